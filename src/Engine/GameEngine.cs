@@ -1,0 +1,142 @@
+using OrbitDrift.Engine.Audio;
+using OrbitDrift.Engine.Backend;
+using OrbitDrift.Engine.Input;
+using OrbitDrift.Engine.Mathematics;
+using OrbitDrift.Engine.Physics;
+using OrbitDrift.Engine.Rendering;
+using OrbitDrift.Engine.Scenes;
+using OrbitDrift.Engine.Storage;
+using OrbitDrift.Engine.Timing;
+using OrbitDrift.Engine.Tweening;
+using OrbitDrift.Engine.UI;
+
+namespace OrbitDrift.Engine;
+
+/// <summary>
+/// One running engine: its clocks, scenes, physics, tweens, routines, input, drawing and sound over a platform.
+/// <see cref="Current"/> is the engine new objects and static game helpers belong to (one per process at a time).
+///
+/// Every <see cref="Tick"/>: read input → route UI pointers → physics steps for the accumulated fixed time (each:
+/// physics-step callbacks, physics tweens, the world step, trigger callbacks) → every-frame callbacks → routines →
+/// tweens → late callbacks → draw (world, post-processing, UI) → present → end-of-frame routines → pending destroys.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    /// <summary>Most physics steps one frame may run; further accumulated time is dropped.</summary>
+    public const int MaxStepsPerFrame = 8;
+
+    private static GameEngine? current;
+
+    public GameEngine(IPlatform platform, IKeyValueStore? store = null, int seed = 0)
+    {
+        current = this;
+        Platform = platform;
+        Store = store ?? new MemoryKeyValueStore();
+        Random = new GameRandom(seed);
+        Seed = seed;
+        Time = new EngineTime();
+        Input = new InputSystem(platform.Input);
+        Layers = new LayerTable();
+        Lifecycle = new Lifecycle();
+        Routines = new RoutineRunner(Time);
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld(this);
+        Tweens = new TweenRunner(this);
+        Renderer = new RenderSystem(this);
+        UI = new UISystem(this);
+        Audio = new AudioSystem(this);
+    }
+
+    /// <summary>The engine of this process; set when an engine is created.</summary>
+    public static GameEngine Current => current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static bool HasCurrent => current != null;
+
+    public IPlatform Platform { get; }
+    public IKeyValueStore Store { get; }
+    public GameRandom Random { get; }
+    public int Seed { get; }
+    public EngineTime Time { get; }
+    public InputSystem Input { get; }
+    public LayerTable Layers { get; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public TweenRunner Tweens { get; }
+    public RenderSystem Renderer { get; }
+    public UISystem UI { get; }
+    public AudioSystem Audio { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Frames per second the host aims for (the window waits; headless ignores it).</summary>
+    public int TargetFrameRate
+    {
+        get => Platform.TargetFrameRate;
+        set => Platform.TargetFrameRate = value;
+    }
+
+    /// <summary>Whether the screen may dim while the game runs; desktop hosts keep it awake regardless.</summary>
+    public bool ScreenSleepAllowed { get; set; } = true;
+
+    /// <summary>True once <see cref="Quit"/> ran.</summary>
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Runs one frame.</summary>
+    public void Tick()
+    {
+        float dt = Platform.BeginFrame();
+        Time.BeginFrame(dt);
+        Input.Update();
+        UI.ProcessInput();
+        Lifecycle.RunStarts();
+
+        int steps = 0;
+        while (Time.FixedAccumulator >= Time.FixedDeltaTime && Time.FixedDeltaTime > 0)
+        {
+            Time.FixedAccumulator -= Time.FixedDeltaTime;
+            if (steps++ >= MaxStepsPerFrame) continue;
+            Time.InFixedStep = true;
+            Lifecycle.RunStarts();
+            Lifecycle.RunFixedUpdates();
+            Tweens.FixedUpdate();
+            Physics.Step(Time.FixedDeltaTime);
+            Time.AdvanceFixed();
+            Time.InFixedStep = false;
+        }
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.Update();
+        Tweens.Update();
+        Lifecycle.RunLateUpdates();
+        Audio.Update();
+
+        Renderer.Render();
+        UI.Render();
+        Platform.EndFrame();
+
+        Routines.EndOfFrame();
+        Lifecycle.FlushDestroys();
+        Scenes.FinishUnloads();
+    }
+
+    /// <summary>Runs frames until the count is reached or the platform asks to quit.</summary>
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames && !Platform.QuitRequested; i++) Tick();
+    }
+
+    /// <summary>Tells every live component that the application quits (once).</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        Lifecycle.QuitAll(Scenes);
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        if (current == this) current = null;
+    }
+}

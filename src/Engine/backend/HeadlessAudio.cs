@@ -1,0 +1,48 @@
+namespace OrbitDrift.Engine.Backend;
+
+/// <summary>
+/// Silent sound output: a sound "plays" for its length on the given clock, so game code that waits for a sound to
+/// end behaves as it would with a speaker.
+/// </summary>
+public sealed class HeadlessAudio : IAudioDevice
+{
+    private readonly Func<double> clock;
+    private readonly Dictionary<int, double> lengths = new();
+    private readonly Dictionary<int, double> endsAt = new();
+    private int nextHandle;
+
+    public HeadlessAudio(Func<double> clock) => this.clock = clock;
+
+    public bool IsAvailable => false;
+
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Sounds started since creation, for tests that check what played.</summary>
+    public int PlayCount { get; private set; }
+
+    public GpuHandle LoadSound(ReadOnlySpan<short> samples, int sampleRate, int channels)
+    {
+        var h = new GpuHandle(++nextHandle);
+        lengths[h.Id] = samples.Length / (double)Math.Max(1, sampleRate * Math.Max(1, channels));
+        return h;
+    }
+
+    public void UnloadSound(GpuHandle sound)
+    {
+        lengths.Remove(sound.Id);
+        endsAt.Remove(sound.Id);
+    }
+
+    public void Play(GpuHandle sound)
+    {
+        if (!lengths.TryGetValue(sound.Id, out var len)) return;
+        endsAt[sound.Id] = clock() + len;
+        PlayCount++;
+    }
+
+    public void Stop(GpuHandle sound) => endsAt.Remove(sound.Id);
+
+    public void SetVolume(GpuHandle sound, float volume) { }
+
+    public bool IsPlaying(GpuHandle sound) => endsAt.TryGetValue(sound.Id, out var end) && clock() < end;
+}

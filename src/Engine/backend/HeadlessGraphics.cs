@@ -1,0 +1,53 @@
+using System.Numerics;
+using OrbitDrift.Engine.Mathematics;
+
+namespace OrbitDrift.Engine.Backend;
+
+/// <summary>A graphics device that draws nothing but hands out handles and counts calls, for headless runs.</summary>
+public sealed class HeadlessGraphics : IGraphicsDevice
+{
+    private int nextHandle;
+
+    public HeadlessGraphics(int viewWidth, int viewHeight)
+    {
+        ViewWidth = viewWidth;
+        ViewHeight = viewHeight;
+    }
+
+    public int ViewWidth { get; }
+    public int ViewHeight { get; }
+
+    /// <summary>Draw calls issued since the last <see cref="ResetCounters"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    public Color LastClearColor { get; private set; }
+
+    public void ResetCounters() => DrawCalls = 0;
+
+    public GpuHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth) => new(++nextHandle);
+    public void DestroyTexture(GpuHandle texture) { }
+    public GpuHandle LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints) => new(++nextHandle);
+
+    /// <summary>A fixed-width estimate: good enough for layout in tests.</summary>
+    public Vector2 MeasureText(GpuHandle font, ReadOnlySpan<char> text, float size, float spacing) =>
+        new(text.Length * size * 0.55f + Math.Max(0, text.Length - 1) * spacing, size);
+
+    public GpuHandle CreateRenderTarget(int width, int height) => new(++nextHandle);
+    public void DestroyRenderTarget(GpuHandle target) { }
+    public GpuHandle LoadShader(string fragmentSource) => new(++nextHandle);
+    public void SetShaderFloat(GpuHandle shader, string uniform, float value) { }
+    public void SetShaderVec2(GpuHandle shader, string uniform, Vector2 value) { }
+    public void BeginTarget(GpuHandle target) { }
+    public void EndTarget() { }
+    public void Clear(Color color) => LastClearColor = color;
+    public void SetBlend(BlendMode mode) { }
+    public void BeginShader(GpuHandle shader) { }
+    public void EndShader() { }
+    public void PushClip(Rect rect) { }
+    public void PopClip() { }
+    public void DrawTexture(GpuHandle texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotation, Color tint) => DrawCalls++;
+    public void DrawRenderTarget(GpuHandle target, Rect destination, Color tint) => DrawCalls++;
+    public void DrawTriangles(GpuHandle texture, ReadOnlySpan<DrawVertex> vertices) => DrawCalls++;
+    public void DrawRectangle(Rect rect, Color color) => DrawCalls++;
+    public void DrawText(GpuHandle font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color color) => DrawCalls++;
+}

@@ -1,0 +1,33 @@
+using OrbitDrift.Engine.Input;
+
+namespace OrbitDrift.Engine.Backend;
+
+/// <summary>
+/// A host for the engine: a window, or nothing at all (headless). The engine asks it for input at the start of a
+/// frame, draws through <see cref="Graphics"/>, and presents at the end of the frame.
+/// </summary>
+public interface IPlatform : IDisposable
+{
+    bool IsHeadless { get; }
+
+    IInputSource Input { get; }
+
+    IGraphicsDevice Graphics { get; }
+
+    IAudioDevice Audio { get; }
+
+    /// <summary>True once the user asked to close the window.</summary>
+    bool QuitRequested { get; }
+
+    /// <summary>Seconds elapsed since the previous frame (the headless host returns its fixed step).</summary>
+    float BeginFrame();
+
+    void EndFrame();
+
+    int TargetFrameRate { get; set; }
+
+    /// <summary>Writes the last presented frame as a PNG; false when the host cannot.</summary>
+    bool SaveScreenshot(string path);
+
+    void ToggleFullscreen();
+}

@@ -1,0 +1,22 @@
+namespace OrbitDrift.Engine.Input;
+
+/// <summary>Input from two sources at once: the window's own and a script (the autopilot plays beside the player).</summary>
+public sealed class CombinedInput : IInputSource
+{
+    private readonly IInputSource first;
+    private readonly IInputSource second;
+
+    public CombinedInput(IInputSource first, IInputSource second)
+    {
+        this.first = first;
+        this.second = second;
+    }
+
+    public void ReadPointers(List<PointerSample> into)
+    {
+        first.ReadPointers(into);
+        second.ReadPointers(into);
+    }
+
+    public bool IsKeyDown(Key key) => first.IsKeyDown(key) || second.IsKeyDown(key);
+}

@@ -1,0 +1,11 @@
+namespace OrbitDrift.Engine.Input;
+
+/// <summary>Where a frame's raw input comes from: the window, or a script in tests and the autopilot.</summary>
+public interface IInputSource
+{
+    /// <summary>Adds every pointer held down now.</summary>
+    void ReadPointers(List<PointerSample> into);
+
+    /// <summary>True while the key is held.</summary>
+    bool IsKeyDown(Key key);
+}

@@ -1,0 +1,16 @@
+namespace OrbitDrift.Engine.Input;
+
+/// <summary>The keys the engine and the game read.</summary>
+public enum Key
+{
+    Space,
+    Escape,
+    Enter,
+    F11,
+    Left,
+    Right,
+    Up,
+    Down,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+}

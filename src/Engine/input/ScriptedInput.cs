@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace OrbitDrift.Engine.Input;
+
+/// <summary>
+/// Input set by code: tests and the autopilot press and release pointers and keys, which the engine reads at the
+/// start of the next frame exactly as it reads the window's. Thread-safe for the autopilot.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly object gate = new();
+    private readonly Dictionary<int, Vector2> pointers = new();
+    private readonly HashSet<Key> keys = new();
+
+    /// <summary>Holds a pointer down at a view position (pixels, y up) until released.</summary>
+    public void Press(int id, Vector2 position)
+    {
+        lock (gate) pointers[id] = position;
+    }
+
+    public void Release(int id)
+    {
+        lock (gate) pointers.Remove(id);
+    }
+
+    public void ReleaseAll()
+    {
+        lock (gate) { pointers.Clear(); keys.Clear(); }
+    }
+
+    public bool IsPressed(int id)
+    {
+        lock (gate) return pointers.ContainsKey(id);
+    }
+
+    public void SetKey(Key key, bool down)
+    {
+        lock (gate)
+        {
+            if (down) keys.Add(key);
+            else keys.Remove(key);
+        }
+    }
+
+    public void ReadPointers(List<PointerSample> into)
+    {
+        lock (gate)
+            foreach (var kv in pointers) into.Add(new PointerSample(kv.Key, kv.Value));
+    }
+
+    public bool IsKeyDown(Key key)
+    {
+        lock (gate) return keys.Contains(key);
+    }
+}

@@ -1,0 +1,9 @@
+namespace OrbitDrift.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,8 @@
+using OrbitDrift.Engine.Scenes;
+
+namespace OrbitDrift.Engine.Rendering;
+
+/// <summary>Draws a sprite on a named sorting layer.</summary>
+public class SpriteRenderer : Behaviour
+{
+}
