@@ -7,6 +7,9 @@ public sealed class UISystem
 
     public GameEngine Engine { get; }
 
+    /// <summary>Toasts drawn above everything else.</summary>
+    public ToastService Toasts { get; } = new();
+
     /// <summary>Routes this frame's touches to interface elements (before the every-frame callbacks).</summary>
     internal void ProcessInput()
     {
@@ -14,5 +17,6 @@ public sealed class UISystem
 
     internal void Render()
     {
+        Toasts.Advance(Engine.Time.UnscaledDeltaTime);
     }
 }
