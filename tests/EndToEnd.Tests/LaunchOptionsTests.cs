@@ -1,0 +1,41 @@
+using OrbitDrift.Desktop;
+
+namespace OrbitDrift.EndToEnd.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void Parse_ReadsEveryOption()
+    {
+        var o = LaunchOptions.Parse(
+            ["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--seconds", "2.5", "--screenshot", "a.png", "--seed", "-7", "--fullscreen"],
+            out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/x", o!.DataDir);
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(2.5f, o.Seconds);
+        Assert.Equal("a.png", o.Screenshot);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "--headless")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--seconds", "NaN")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--nope")]
+    [InlineData("frames")]
+    public void Parse_RefusesMalformedOrUnknown(params string[] args)
+    {
+        Assert.Null(LaunchOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}

@@ -1,0 +1,58 @@
+namespace OrbitDrift.EndToEnd.Tests;
+
+public class ProgramTests
+{
+    [Fact]
+    public void Headless_RunsTheGameForTheGivenFrames_AndExitsCleanly()
+    {
+        var dir = ProgramRunner.TempDir();
+        var r = ProgramRunner.Run(["--headless", "--frames", "120", "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.True(File.Exists(Path.Combine(dir, "progress.db")));
+    }
+
+    [Fact]
+    public void BadOption_PrintsTheUsage_AndExitsWithCode2()
+    {
+        var r = ProgramRunner.Run(["--frames", "many"]);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--frames", r.Stderr);
+        Assert.Contains("Usage:", r.Stderr);
+    }
+
+    [Fact]
+    public void Help_ListsTheOptions()
+    {
+        var r = ProgramRunner.Run(["--help"]);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("--data-dir", r.Stdout);
+        Assert.Contains("--screenshot", r.Stdout);
+    }
+
+    [Fact]
+    public void Window_Screenshot_ShowsTheFirstLevelsBackground()
+    {
+        if (!ProgramRunner.HasXvfb)
+        {
+            // CI installs the virtual display; a developer machine without it cannot open a window here.
+            Assert.Null(Environment.GetEnvironmentVariable("CI"));
+            return;
+        }
+        var dir = ProgramRunner.TempDir();
+        var shot = Path.Combine(dir, "shot.png");
+        var r = ProgramRunner.Run(["--frames", "30", "--data-dir", dir, "--screenshot", shot], underXvfb: true);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var png = PngReader.Read(shot);
+        Assert.True(png.Width >= 270 && png.Height >= 480, $"{png.Width}x{png.Height}");
+        var expected = RoadLevelsColour();
+        var (cr, cg, cb) = png.At(png.Width / 10, png.Height / 20);
+        Assert.True(Math.Abs(cr - expected.R) < 24 && Math.Abs(cg - expected.G) < 24 && Math.Abs(cb - expected.B) < 24,
+            $"corner pixel {cr},{cg},{cb} is not the level colour {expected}");
+    }
+
+    private static (int R, int G, int B) RoadLevelsColour()
+    {
+        var c = OrbitDrift.RoadLevels.All[0].BackgroundColor;
+        return ((int)(c.R * 255), (int)(c.G * 255), (int)(c.B * 255));
+    }
+}
