@@ -13,6 +13,10 @@ internal sealed class StoreConnection : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
+    private const int HeaderSize = 100;
+
+    private static readonly byte[] Magic = "SQLite format 3\0"u8.ToArray();
+
     private static readonly object[] KindValues = { (long)StoredKind.Int, (long)StoredKind.Float, (long)StoredKind.String };
 
     private readonly SqliteCommand upsert;
@@ -41,6 +45,8 @@ internal sealed class StoreConnection : IDisposable
     /// <summary>Opens or creates the file and checks that it is a readable store; throws <see cref="SqliteException"/> if not.</summary>
     public static StoreConnection Open(string path, TimeSpan busyTimeout)
     {
+        // Checked before the database engine sees the file: closing a connection to it may delete its journal.
+        if (!HasDatabaseHeader(path)) throw new SqliteException("file is not a database", SqliteNotADatabase);
         var settings = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -54,14 +60,16 @@ internal sealed class StoreConnection : IDisposable
         {
             connection.Open();
             Execute(connection, "PRAGMA busy_timeout = " + (long)busyTimeout.TotalMilliseconds);
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+            // Checked before anything is written, so a file that is not ours is moved aside unchanged.
             using (var check = connection.CreateCommand())
             {
                 check.CommandText = "PRAGMA quick_check";
                 if (check.ExecuteScalar() is not "ok") throw new SqliteException("the integrity check failed", SqliteCorrupt);
             }
+            Execute(connection, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+            Execute(connection, "SELECT key, kind, value FROM kv LIMIT 0");
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = NORMAL");
             return new StoreConnection(connection);
         }
         catch
@@ -127,6 +135,7 @@ internal sealed class StoreConnection : IDisposable
     {
         key = string.Empty;
         value = default;
+        if (rows.IsDBNull(0) || rows.IsDBNull(1) || rows.IsDBNull(2)) return false;
         if (rows.GetFieldType(0) != typeof(string) || rows.GetFieldType(1) != typeof(long)) return false;
         key = rows.GetString(0);
         long kind = rows.GetInt64(1);
@@ -142,6 +151,16 @@ internal sealed class StoreConnection : IDisposable
         if (bits < int.MinValue || bits > int.MaxValue) return false;
         value = StoredValue.FromBits((StoredKind)kind, (int)bits);
         return true;
+    }
+
+    private static bool HasDatabaseHeader(string path)
+    {
+        if (!File.Exists(path)) return true;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (file.Length == 0) return true;
+        Span<byte> header = stackalloc byte[HeaderSize];
+        if (file.Length < HeaderSize || file.Read(header) < HeaderSize) return false;
+        return header[..Magic.Length].SequenceEqual(Magic);
     }
 
     private static void Execute(SqliteConnection connection, string sql)
