@@ -1,0 +1,60 @@
+using OrbitDrift.Engine.Diagnostics;
+
+namespace OrbitDrift.Engine.Storage;
+
+/// <summary>
+/// Where the user's saves live: the <c>--data-dir</c> value if given, else the platform's per-user
+/// application-data folder ("$XDG_DATA_HOME/orbit-drift", falling back to "~/.local/share/orbit-drift",
+/// on Linux; Application Support on macOS; AppData on Windows). The folder is created if missing.
+/// </summary>
+public static class DataFolder
+{
+    /// <summary>The command-line option that overrides the folder.</summary>
+    public const string Option = "--data-dir";
+
+    /// <summary>The folder's name under the platform's data folder.</summary>
+    public const string AppFolderName = "orbit-drift";
+
+    /// <summary>Resolves and creates the folder; <paramref name="dataDir"/> is the option's value or null. Never throws.</summary>
+    public static string Resolve(string? dataDir) => Ensure(Locate(dataDir, Environment.GetEnvironmentVariable));
+
+    /// <summary>The value given to <see cref="Option"/> (as "--data-dir DIR" or "--data-dir=DIR"), or null.</summary>
+    public static string? FindOption(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (arg == Option) return i + 1 < args.Count ? args[i + 1] : null;
+            if (arg.StartsWith(Option + "=", StringComparison.Ordinal)) return arg[(Option.Length + 1)..];
+        }
+        return null;
+    }
+
+    internal static string Locate(string? dataDir, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrWhiteSpace(dataDir)) return Path.GetFullPath(dataDir);
+        if (OperatingSystem.IsWindows())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
+        }
+        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", AppFolderName);
+        // A relative XDG_DATA_HOME is invalid and must be ignored.
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
+        return Path.Combine(home, ".local", "share", AppFolderName);
+    }
+
+    private static string Ensure(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError("Data folder " + folder + " could not be created (" + e.Message + "); saves will not persist.");
+        }
+        return folder;
+    }
+}

@@ -1,0 +1,179 @@
+using Microsoft.Data.Sqlite;
+
+namespace OrbitDrift.Engine.Storage;
+
+/// <summary>
+/// The store's open database: write-ahead journal with normal sync, which makes every committed write
+/// survive a killed process (only a power cut can lose the last ones), and the three write commands
+/// prepared once and reused.
+/// </summary>
+internal sealed class StoreConnection : IDisposable
+{
+    private const int SqliteError = 1;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private const int HeaderSize = 100;
+
+    private static readonly byte[] Magic = "SQLite format 3\0"u8.ToArray();
+
+    private static readonly object[] KindValues = { (long)StoredKind.Int, (long)StoredKind.Float, (long)StoredKind.String };
+
+    private readonly SqliteCommand upsert;
+    private readonly SqliteParameter upsertKey;
+    private readonly SqliteParameter upsertKind;
+    private readonly SqliteParameter upsertValue;
+    private readonly SqliteCommand delete;
+    private readonly SqliteParameter deleteKey;
+    private readonly SqliteCommand deleteAll;
+
+    private StoreConnection(SqliteConnection connection)
+    {
+        Connection = connection;
+        upsert = Command("INSERT INTO kv (key, kind, value) VALUES ($key, $kind, $value) " +
+                         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
+        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
+        upsertValue = upsert.Parameters.Add("$value", SqliteType.Integer);
+        delete = Command("DELETE FROM kv WHERE key = $key");
+        deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
+        deleteAll = Command("DELETE FROM kv");
+    }
+
+    public SqliteConnection Connection { get; }
+
+    /// <summary>Opens or creates the file and checks that it is a readable store; throws <see cref="SqliteException"/> if not.</summary>
+    public static StoreConnection Open(string path, TimeSpan busyTimeout)
+    {
+        // Checked before the database engine sees the file: closing a connection to it may delete its journal.
+        if (!HasDatabaseHeader(path)) throw new SqliteException("file is not a database", SqliteNotADatabase);
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // The file must be really closed before it can be moved aside or deleted.
+            Pooling = false,
+            DefaultTimeout = Math.Max(1, (int)Math.Ceiling(busyTimeout.TotalSeconds)),
+        };
+        var connection = new SqliteConnection(settings.ToString());
+        try
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA busy_timeout = " + (long)busyTimeout.TotalMilliseconds);
+            // Checked before anything is written, so a file that is not ours is moved aside unchanged.
+            using (var check = connection.CreateCommand())
+            {
+                check.CommandText = "PRAGMA quick_check";
+                if (check.ExecuteScalar() is not "ok") throw new SqliteException("the integrity check failed", SqliteCorrupt);
+            }
+            Execute(connection, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+            Execute(connection, "SELECT key, kind, value FROM kv LIMIT 0");
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, "PRAGMA synchronous = NORMAL");
+            return new StoreConnection(connection);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>True for errors that mean the file is not a store we can read (as opposed to one we cannot reach).</summary>
+    public static bool IsUnreadableFile(SqliteException e) =>
+        e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase || (e.SqliteErrorCode == SqliteError && e.Message.Contains("no such", StringComparison.Ordinal));
+
+    /// <summary>Reads every well-formed row into <paramref name="cache"/> and returns how many rows were skipped.</summary>
+    public int LoadInto(Dictionary<string, StoredValue> cache)
+    {
+        int skipped = 0;
+        using var read = Command("SELECT key, kind, value FROM kv");
+        using var rows = read.ExecuteReader();
+        while (rows.Read())
+        {
+            if (TryReadRow(rows, out string key, out StoredValue value)) cache[key] = value;
+            else skipped++;
+        }
+        return skipped;
+    }
+
+    public void Upsert(string key, StoredValue value)
+    {
+        upsertKey.Value = key;
+        upsertKind.Value = KindValues[(int)value.Kind];
+        if (value.Kind == StoredKind.String)
+        {
+            upsertValue.SqliteType = SqliteType.Text;
+            upsertValue.Value = value.Text;
+        }
+        else
+        {
+            upsertValue.SqliteType = SqliteType.Integer;
+            upsertValue.Value = (long)value.Bits;
+        }
+        upsert.ExecuteNonQuery();
+    }
+
+    public void Delete(string key)
+    {
+        deleteKey.Value = key;
+        delete.ExecuteNonQuery();
+    }
+
+    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+
+    public void Dispose()
+    {
+        upsert.Dispose();
+        delete.Dispose();
+        deleteAll.Dispose();
+        Connection.Dispose();
+    }
+
+    // Rows written by another program (or an older build) may hold anything; those are skipped, never trusted.
+    private static bool TryReadRow(SqliteDataReader rows, out string key, out StoredValue value)
+    {
+        key = string.Empty;
+        value = default;
+        if (rows.IsDBNull(0) || rows.IsDBNull(1) || rows.IsDBNull(2)) return false;
+        if (rows.GetFieldType(0) != typeof(string) || rows.GetFieldType(1) != typeof(long)) return false;
+        key = rows.GetString(0);
+        long kind = rows.GetInt64(1);
+        Type stored = rows.GetFieldType(2);
+        if (kind == (long)StoredKind.String)
+        {
+            if (stored != typeof(string)) return false;
+            value = StoredValue.FromString(rows.GetString(2));
+            return true;
+        }
+        if ((kind != (long)StoredKind.Int && kind != (long)StoredKind.Float) || stored != typeof(long)) return false;
+        long bits = rows.GetInt64(2);
+        if (bits < int.MinValue || bits > int.MaxValue) return false;
+        value = StoredValue.FromBits((StoredKind)kind, (int)bits);
+        return true;
+    }
+
+    private static bool HasDatabaseHeader(string path)
+    {
+        if (!File.Exists(path)) return true;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        if (file.Length == 0) return true;
+        Span<byte> header = stackalloc byte[HeaderSize];
+        if (file.Length < HeaderSize || file.Read(header) < HeaderSize) return false;
+        return header[..Magic.Length].SequenceEqual(Magic);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql)
+    {
+        var command = Connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+}

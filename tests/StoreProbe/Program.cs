@@ -1,0 +1,18 @@
+using OrbitDrift.Engine.Diagnostics;
+using OrbitDrift.Engine.Storage;
+using OrbitDrift.StoreProbe;
+
+// Child process for the kill test: writes numbered values to the store at args[0] without end and
+// reports each round on stdout only after its sets returned. The parent kills it with SIGKILL.
+Debug.WriteToConsole = false;
+var store = new SqliteKeyValueStore(args[0]);
+if (!store.IsPersistent) return 2;
+for (int i = 0; ; i++)
+{
+    store.SetInt("i" + i, i);
+    store.SetFloat("f" + i, ProbeValues.Float(i));
+    store.SetString("s" + i, ProbeValues.Text(i));
+    store.SetInt("last", i);
+    Console.Out.WriteLine("returned " + i);
+    Console.Out.Flush();
+}
