@@ -1,0 +1,16 @@
+global using System.Numerics;
+global using OrbitDrift.Engine;
+global using OrbitDrift.Engine.Animation;
+global using OrbitDrift.Engine.Audio;
+global using OrbitDrift.Engine.Backend;
+global using OrbitDrift.Engine.Diagnostics;
+global using OrbitDrift.Engine.Input;
+global using OrbitDrift.Engine.Mathematics;
+global using OrbitDrift.Engine.Physics;
+global using OrbitDrift.Engine.Rendering;
+global using OrbitDrift.Engine.Scenes;
+global using OrbitDrift.Engine.Storage;
+global using OrbitDrift.Engine.Timing;
+global using OrbitDrift.Engine.Tweening;
+global using OrbitDrift.Engine.UI;
+global using Color = OrbitDrift.Engine.Mathematics.Color;
