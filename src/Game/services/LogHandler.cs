@@ -23,6 +23,12 @@ public sealed class LogHandler : Behaviour
 
     public void HandleLogMessage(string message, string stackTrace, LogType type)
     {
+        if (!LiveInstance.IsLive(this))
+        {
+            // Its engine ended without destroying it (a finished session): let go instead of toasting into the next one.
+            Unsubscribe();
+            return;
+        }
         if (!DebugEnable || handling) return;
         if (type != LogType.Exception && type != LogType.Error) return;
         handling = true;
@@ -51,7 +57,9 @@ public sealed class LogHandler : Behaviour
         subscribed = true;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
     {
         if (!subscribed) return;
         Debug.MessageReceived -= HandleLogMessage;
