@@ -1,0 +1,123 @@
+namespace OrbitDrift;
+
+/// <summary>
+/// This game's part of the profile: the skin lists in market order, the selected car and road skin, the play
+/// counter, the tutorial flag and the total play time. <see cref="Instance"/> is the same object as
+/// <c>PlayerProfile.Instance</c>.
+/// </summary>
+public class GameProfile : PlayerProfile
+{
+    public const string CountOfGameKey = "CountOfGame";
+    public const string TutorialShownKey = "TutorialShown";
+    public const string GameCarIndexKey = "GameCarIndex";
+    public const string GameRoadIndexKey = "GameRoadIndex";
+    public const string GameplayTimeKey = "GameplayTime";
+
+    /// <summary>The car used until the player picks one: the third of the list.</summary>
+    public const int DefaultCarIndex = 2;
+
+    /// <summary>The cars, each a <see cref="CarSetup"/>, in market order (editor data).</summary>
+    public ReorderableListCar carDetails = new();
+
+    /// <summary>The road skins, each a <see cref="RoadSetup"/>, in market order (editor data).</summary>
+    public ReorderableListCar roadDetails = new();
+
+    /// <summary>Games restarted during this run of the application while the player is new; never saved.</summary>
+    public int InitialGameCount;
+
+    private int selectedCarIndex;
+    private bool selectedCarLoaded;
+    private int selectedRoadIndex;
+    private bool selectedRoadLoaded;
+    private int gameplayTime;
+    private bool gameplayTimeLoaded;
+
+    public static new GameProfile? Instance => PlayerProfile.Instance as GameProfile;
+
+    /// <summary>Games played; read from the store on every call.</summary>
+    public int PlayCounter
+    {
+        get => Engine.Store.GetInt(CountOfGameKey, 0);
+        set => Engine.Store.SetInt(CountOfGameKey, value);
+    }
+
+    /// <summary>True only for a stored 1; read from the store on every call.</summary>
+    public bool IsTutorialShown
+    {
+        get => Engine.Store.GetInt(TutorialShownKey, 0) == 1;
+        set => Engine.Store.SetInt(TutorialShownKey, value ? 1 : 0);
+    }
+
+    /// <summary>Index into <see cref="carDetails"/>; not range-checked (the market stores only listed indices).</summary>
+    public int SelectedCarIndex
+    {
+        get
+        {
+            if (!selectedCarLoaded) SelectedCarIndex = Engine.Store.GetInt(GameCarIndexKey, DefaultCarIndex);
+            return selectedCarIndex;
+        }
+        set
+        {
+            selectedCarIndex = value;
+            selectedCarLoaded = true;
+            Engine.Store.SetInt(GameCarIndexKey, value);
+        }
+    }
+
+    /// <summary>Index into <see cref="roadDetails"/>; also the sprite index of the road pieces.</summary>
+    public int SelectedRoadIndex
+    {
+        get
+        {
+            if (!selectedRoadLoaded) SelectedRoadIndex = Engine.Store.GetInt(GameRoadIndexKey, 0);
+            return selectedRoadIndex;
+        }
+        set
+        {
+            selectedRoadIndex = value;
+            selectedRoadLoaded = true;
+            Engine.Store.SetInt(GameRoadIndexKey, value);
+        }
+    }
+
+    /// <summary>Total play time in seconds; read once, then held.</summary>
+    public int GameplayTime
+    {
+        get
+        {
+            if (!gameplayTimeLoaded)
+            {
+                gameplayTime = Engine.Store.GetInt(GameplayTimeKey, 0);
+                gameplayTimeLoaded = true;
+            }
+            return gameplayTime;
+        }
+        set
+        {
+            gameplayTime = value;
+            gameplayTimeLoaded = true;
+            Engine.Store.SetInt(GameplayTimeKey, value);
+        }
+    }
+
+    /// <summary>The selected car, or null when that entry is missing or not a car.</summary>
+    public CarSetup? GetCurrentCarSetup()
+    {
+        int i = SelectedCarIndex;
+        return i >= 0 && i < carDetails.Count ? carDetails[i] as CarSetup : null;
+    }
+
+    /// <summary>The selected road skin, or null when that entry is missing or not a road skin.</summary>
+    public RoadSetup? GetCurrentRoadSetup()
+    {
+        int i = SelectedRoadIndex;
+        return i >= 0 && i < roadDetails.Count ? roadDetails[i] as RoadSetup : null;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        SelectedCarIndex = Engine.Store.GetInt(GameCarIndexKey, DefaultCarIndex);
+        SelectedRoadIndex = Engine.Store.GetInt(GameRoadIndexKey, 0);
+    }
+}

@@ -1,0 +1,54 @@
+using OrbitDrift.Engine.Rendering;
+
+namespace OrbitDrift;
+
+/// <summary>A road skin as the market shows it (the road pieces carry the matching sprites themselves).</summary>
+public class RoadSetup : SkinSetup
+{
+    public int ValueToUnlock;
+    public int accumulatedValue;
+    public bool isUnlockedLoaded;
+    public Sprite? Image;
+    public bool isAccumulatedValueLoaded;
+
+    /// <summary>Free: always; every other kind (daily rewards give no roads) reads the stored state once and holds it.</summary>
+    public override bool IsUnlocked
+    {
+        get
+        {
+            if (UnlockType == UnlockType.Free) return true;
+            if (!isUnlockedLoaded)
+            {
+                isUnlocked = LoadUnlocked();
+                isUnlockedLoaded = true;
+            }
+            return isUnlocked;
+        }
+        set
+        {
+            if (UnlockType == UnlockType.Free) return;
+            base.IsUnlocked = value;
+            isUnlockedLoaded = true;
+        }
+    }
+
+    /// <summary>Rewarded videos watched towards a Video unlock; loaded on the first read, written through on set.</summary>
+    public int AccumulatedValue
+    {
+        get
+        {
+            if (!isAccumulatedValueLoaded)
+            {
+                accumulatedValue = LoadVideoValue();
+                isAccumulatedValueLoaded = true;
+            }
+            return accumulatedValue;
+        }
+        set
+        {
+            accumulatedValue = value;
+            isAccumulatedValueLoaded = true;
+            StoreVideoValue(value);
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Json;
+using OrbitDrift.Engine.Diagnostics;
+
+namespace OrbitDrift;
+
+/// <summary>
+/// The desktop analytics sink: appends one JSON object per event to <c>events.jsonl</c> in the data folder,
+/// flushed at once so a crash loses nothing. Shapes of a line:
+/// <code>
+/// {"time":"2026-12-30T02:15:00.123Z","name":"game_scene_show","value":12}
+/// {"time":"2026-12-30T02:15:00.123Z","name":"rank_click"}
+/// {"time":"2026-12-30T02:15:00.123Z","name":"progression","status":"Start","progression":"3","score":12}
+/// </code>
+/// Once custom dimension 01 is set every line also carries <c>"dimension01":"…"</c>. Time is UTC with milliseconds.
+/// A failed write is logged once as a warning; later events are still attempted (the file is reopened).
+/// </summary>
+public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
+{
+    public const string FileName = "events.jsonl";
+
+    private static readonly byte[] NewLine = { (byte)'\n' };
+
+    private readonly Func<DateTime> utcNow;
+    private readonly ArrayBufferWriter<byte> output = new(256);
+    private FileStream? stream;
+    private HashSet<string>? allowedDimensions;
+    private string? dimension01;
+    private bool failureLogged;
+
+    /// <param name="dataFolder">Folder the file lives in; created when missing.</param>
+    /// <param name="utcNow">Clock for the time field (tests pass a fixed one).</param>
+    public JsonLinesAnalyticsSink(string dataFolder, Func<DateTime>? utcNow = null)
+    {
+        FilePath = Path.Combine(dataFolder, FileName);
+        this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+    }
+
+    public string FilePath { get; }
+
+    public void Initialize() => EnsureOpen();
+
+    public void ConfigureAvailableCustomDimensions01(IReadOnlyList<string> values) =>
+        allowedDimensions = new HashSet<string>(values, StringComparer.Ordinal);
+
+    public void SetCustomDimension01(string value)
+    {
+        if (allowedDimensions != null && !allowedDimensions.Contains(value))
+        {
+            Debug.LogWarning("Analytics: custom dimension 01 value '" + value + "' is not in the configured list; ignored.");
+            return;
+        }
+        dimension01 = value;
+    }
+
+    public void DesignEvent(string name, float value) => Write(name, value, hasValue: true, null, null, 0);
+
+    public void DesignEvent(string name) => Write(name, 0, hasValue: false, null, null, 0);
+
+    public void ProgressionEvent(ProgressionStatus status, string progression, int score) =>
+        Write("progression", 0, hasValue: false, status, progression, score);
+
+    public void Dispose()
+    {
+        stream?.Dispose();
+        stream = null;
+    }
+
+    private void Write(string name, float value, bool hasValue, ProgressionStatus? status, string? progression, int score)
+    {
+        try
+        {
+            output.ResetWrittenCount();
+            using (var json = new Utf8JsonWriter(output))
+            {
+                json.WriteStartObject();
+                json.WriteString("time", utcNow().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+                json.WriteString("name", name);
+                if (hasValue)
+                {
+                    if (float.IsFinite(value)) json.WriteNumber("value", value);
+                    else json.WriteNull("value");
+                }
+                if (status is { } s)
+                {
+                    json.WriteString("status", s == ProgressionStatus.Start ? "Start" : "Complete");
+                    json.WriteString("progression", progression);
+                    json.WriteNumber("score", score);
+                }
+                if (dimension01 != null) json.WriteString("dimension01", dimension01);
+                json.WriteEndObject();
+            }
+            var file = EnsureOpen();
+            if (file == null) return;
+            file.Write(output.WrittenSpan);
+            file.Write(NewLine);
+            file.Flush();
+        }
+        catch (Exception e)
+        {
+            ReportFailure(e);
+            Dispose();
+        }
+    }
+
+    private FileStream? EnsureOpen()
+    {
+        if (stream != null) return stream;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        }
+        catch (Exception e)
+        {
+            ReportFailure(e);
+        }
+        return stream;
+    }
+
+    private void ReportFailure(Exception e)
+    {
+        if (failureLogged) return;
+        failureLogged = true;
+        Debug.LogWarning("Analytics: could not write " + FilePath + ": " + e.Message + " (further failures are not logged)");
+    }
+}

@@ -1,0 +1,8 @@
+namespace OrbitDrift;
+
+/// <summary>The two moments of a run reported as progression events.</summary>
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+}

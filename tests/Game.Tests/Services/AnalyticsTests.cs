@@ -1,0 +1,123 @@
+using System.Text.Json;
+using OrbitDrift.Engine.Diagnostics;
+
+namespace OrbitDrift.Game.Tests.Services;
+
+public sealed class AnalyticsTests : IDisposable
+{
+    private static readonly DateTime FixedTime = new(2026, 12, 30, 2, 15, 0, 123, DateTimeKind.Utc);
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "od-analytics-" + Guid.NewGuid().ToString("N"));
+
+    public AnalyticsTests() => Debug.WriteToConsole = false;
+
+    public void Dispose()
+    {
+        Analytics.Sink = null!;
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void EachEventKind_IsOneJsonLine_WithItsFields()
+    {
+        using (var sink = new JsonLinesAnalyticsSink(folder, () => FixedTime))
+        {
+            Analytics.Sink = sink;
+            Analytics.DesignEvent("game_scene_show", 12);
+            Analytics.DesignEvent("rank_click");
+            Analytics.ProgressionEvent(ProgressionStatus.Complete, "3", 41);
+            Analytics.DesignEvent("reborn_watch_high", -2.5f);
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(folder, "events.jsonl"));
+        Assert.Equal(4, lines.Length);
+        var docs = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.All(docs, d => Assert.Equal("2026-12-30T02:15:00.123Z", d.GetProperty("time").GetString()));
+
+        Assert.Equal("game_scene_show", docs[0].GetProperty("name").GetString());
+        Assert.Equal(12, docs[0].GetProperty("value").GetDouble());
+
+        Assert.Equal("rank_click", docs[1].GetProperty("name").GetString());
+        Assert.False(docs[1].TryGetProperty("value", out _));
+
+        Assert.Equal("progression", docs[2].GetProperty("name").GetString());
+        Assert.Equal("Complete", docs[2].GetProperty("status").GetString());
+        Assert.Equal("3", docs[2].GetProperty("progression").GetString());
+        Assert.Equal(41, docs[2].GetProperty("score").GetInt32());
+
+        Assert.Equal(-2.5, docs[3].GetProperty("value").GetDouble());
+    }
+
+    [Fact]
+    public void Events_AreOnDiskAsSoonAsSent_AndAppendAcrossSessions()
+    {
+        using (var first = new JsonLinesAnalyticsSink(folder))
+            first.DesignEvent("a");
+        using var second = new JsonLinesAnalyticsSink(folder);
+        second.DesignEvent("b", 1);
+
+        // Read while the sink still holds the file open: the line must already be flushed.
+        using var reader = new StreamReader(new FileStream(second.FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        var names = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
+        Assert.Equal(new[] { "a", "b" }, names);
+    }
+
+    [Fact]
+    public void UnwritableFolder_NeverThrows_AndWarnsOnce()
+    {
+        Directory.CreateDirectory(folder);
+        string notAFolder = Path.Combine(folder, "plain-file");
+        File.WriteAllText(notAFolder, "x");
+        using var log = new LogCapture();
+        using var sink = new JsonLinesAnalyticsSink(notAFolder);
+
+        sink.Initialize();
+        for (int i = 0; i < 3; i++) sink.DesignEvent("e", i);
+        sink.ProgressionEvent(ProgressionStatus.Start, "0", 0);
+
+        Assert.Single(log.Messages, m => m.Type == LogType.Warning && m.Message.StartsWith("Analytics: could not write"));
+    }
+
+    [Fact]
+    public void CustomDimension_OutsideTheConfiguredList_IsRefused()
+    {
+        using (var sink = new JsonLinesAnalyticsSink(folder))
+        {
+            sink.ConfigureAvailableCustomDimensions01(new[] { "default", "google_play" });
+            sink.SetCustomDimension01("default");
+            sink.DesignEvent("first");
+            sink.SetCustomDimension01("elsewhere");
+            sink.DesignEvent("second");
+        }
+
+        var dims = File.ReadAllLines(Path.Combine(folder, "events.jsonl"))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("dimension01").GetString());
+        Assert.Equal(new[] { "default", "default" }, dims);
+    }
+
+    [Fact]
+    public void StaticEntry_DropsEventsWithoutSink_AndSurvivesAFailingSink()
+    {
+        Analytics.DesignEvent("dropped", 1);
+        Assert.Same(NullAnalyticsSink.Instance, Analytics.Sink);
+
+        using var log = new LogCapture();
+        Analytics.Sink = new ThrowingSink();
+        Analytics.DesignEvent("x", 1);
+        Analytics.DesignEvent("x");
+        Analytics.ProgressionEvent(ProgressionStatus.Start, "1", 2);
+
+        Assert.Equal(3, log.Messages.Count(m => m.Type == LogType.Warning && m.Message.StartsWith("Analytics:")));
+    }
+
+    private sealed class ThrowingSink : IAnalyticsSink
+    {
+        public void Initialize() => throw new InvalidOperationException();
+        public void ConfigureAvailableCustomDimensions01(IReadOnlyList<string> values) => throw new InvalidOperationException();
+        public void SetCustomDimension01(string value) => throw new InvalidOperationException();
+        public void DesignEvent(string name, float value) => throw new InvalidOperationException();
+        public void DesignEvent(string name) => throw new InvalidOperationException();
+        public void ProgressionEvent(ProgressionStatus status, string progression, int score) => throw new InvalidOperationException();
+    }
+}

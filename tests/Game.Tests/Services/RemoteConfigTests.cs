@@ -1,0 +1,45 @@
+using OrbitDrift.Engine.Scenes;
+
+namespace OrbitDrift.Game.Tests.Services;
+
+public sealed class RemoteConfigTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "od-remote-" + Guid.NewGuid().ToString("N"));
+
+    public RemoteConfigTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(null, "20")]
+    [InlineData("""{"ad_time_conf": "35"}""", "35")]
+    [InlineData("""{"ad_time_conf": 45}""", "45")]
+    [InlineData("""{"ad_time_conf": "soon"}""", "soon")]
+    [InlineData("""{"other": "1"}""", "20")]
+    [InlineData("""{"ad_time_conf": null}""", "20")]
+    [InlineData("""{"ad_time_conf": "35" """, "20")]
+    [InlineData("""["ad_time_conf"]""", "20")]
+    [InlineData("", "20")]
+    public void AdTime_ComesFromTheFile_OrTheDefault(string? fileText, string expected)
+    {
+        if (fileText != null) File.WriteAllText(Path.Combine(folder, RemoteConfig.FileName), fileText);
+        using var game = new HeadlessGame(build: _ => new GameObject("RemoteConfig").AddComponent<RemoteConfig>().DataFolder = folder);
+
+        var config = RemoteConfig.Instance!;
+
+        Assert.Equal(expected, config.GetAdTimeCloudConfig());
+        Assert.False(config.IsNormalMode());
+    }
+
+    [Fact]
+    public void AdTime_IsReadAfreshAtEveryCall()
+    {
+        string path = Path.Combine(folder, RemoteConfig.FileName);
+        using var game = new HeadlessGame(build: _ => new GameObject("RemoteConfig").AddComponent<RemoteConfig>().DataFolder = folder);
+        var config = RemoteConfig.Instance!;
+        Assert.Equal("20", config.GetAdTimeCloudConfig());
+
+        File.WriteAllText(path, """{"ad_time_conf": "60"}""");
+        Assert.Equal("60", config.GetAdTimeCloudConfig());
+    }
+}
