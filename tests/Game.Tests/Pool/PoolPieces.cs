@@ -1,0 +1,85 @@
+using OrbitDrift.Engine.Rendering;
+using OrbitDrift.Engine.Scenes;
+
+namespace OrbitDrift.Game.Tests.Pool;
+
+/// <summary>A pooled kind that counts its hooks.</summary>
+public sealed class Piece : PooledObject
+{
+    public int InitCount;
+    public int CleanUpCount;
+
+    public override void Init() => InitCount++;
+
+    public override void CleanUp() => CleanUpCount++;
+}
+
+/// <summary>Road pieces named like the game's kinds, so their pool keys are the road keys.</summary>
+public sealed class RoadStraight : OrbitDrift.Road
+{
+    public override void Init() { }
+
+    public override void CleanUp() { }
+}
+
+public sealed class FullTurnRoad : OrbitDrift.Road
+{
+    public override void Init() { }
+
+    public override void CleanUp() { }
+}
+
+public sealed class RoadBackTurn : OrbitDrift.Road
+{
+    public override void Init() { }
+
+    public override void CleanUp() { }
+}
+
+/// <summary>Templates and skin sprites for the pool tests.</summary>
+public static class PoolFixture
+{
+    public static readonly Sprite TemplateSprite = MakeSprite("template");
+
+    public static Prefab<Piece> PieceTemplate() =>
+        new("Piece", () => new GameObject("piece").AddComponent<Piece>());
+
+    /// <summary>A road piece with its own renderer plus the given number of normal and perfect child renderers.</summary>
+    public static Prefab<T> RoadTemplate<T>(int renderersPerLook) where T : OrbitDrift.Road, new() =>
+        new(typeof(T).Name, () =>
+        {
+            var go = new GameObject(typeof(T).Name);
+            go.AddComponent<SpriteRenderer>().Sprite = TemplateSprite;
+            var road = go.AddComponent<T>();
+            for (int i = 0; i < renderersPerLook; i++)
+            {
+                road.normalRenderers.Add(Child(go, "normal " + i));
+                road.perfectRenderers.Add(Child(go, "perfect " + i));
+            }
+            return road;
+        });
+
+    public static Sprite MakeSprite(string name) => Sprite.Create(new Texture2D(name, 4, 4, default), 100f);
+
+    /// <summary>Registers distinct sprites for skins 0..count-1 of a kind and returns them by index.</summary>
+    public static OrbitDrift.Road.RoadSkinSprites.Skin[] RegisterSkins(string key, int count)
+    {
+        var skins = new OrbitDrift.Road.RoadSkinSprites.Skin[count];
+        for (int i = 0; i < count; i++)
+        {
+            skins[i] = new(MakeSprite($"{key} normal {i}"), MakeSprite($"{key} perfect {i}"),
+                MakeSprite($"{key} normal1 {i}"), MakeSprite($"{key} perfect1 {i}"));
+            OrbitDrift.Road.RoadSkinSprites.Set(key, i, skins[i]);
+        }
+        return skins;
+    }
+
+    private static SpriteRenderer Child(GameObject parent, string name)
+    {
+        var child = new GameObject(name);
+        child.Transform.SetParent(parent.Transform);
+        var renderer = child.AddComponent<SpriteRenderer>();
+        renderer.Sprite = TemplateSprite;
+        return renderer;
+    }
+}
