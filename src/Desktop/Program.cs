@@ -34,17 +34,18 @@ if (options.Headless)
 {
     platform = new HeadlessPlatform();
 }
-else if (RaylibPlatform.IsDisplayAvailable())
-{
-    platform = new RaylibPlatform(new RaylibPlatformOptions { Title = "Orbit Drift", Fullscreen = options.Fullscreen });
-}
 else
 {
-    Console.Error.WriteLine("OrbitDrift: no display found; run with --headless, or under a display server.");
-    return 1;
+    var window = WindowHost.TryOpen(options, out var windowError);
+    if (window == null)
+    {
+        Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
+        return 1;
+    }
+    platform = window;
 }
 
-using var store = SqliteKeyValueStore.Open(Path.Combine(dataDir, GameBoot.StoreFileName));
+using var store = SqliteKeyValueStore.OpenIn(dataDir);
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
 GameBoot.Start(engine, new GameBootSettings { DataFolder = dataDir });

@@ -1,0 +1,18 @@
+namespace OrbitDrift;
+
+/// <summary>
+/// Starts the game on an engine: the project's layers, the analytics sink, the scene builders, then the boot scene,
+/// whose loader opens "GameScene" and the permanent scene.
+/// </summary>
+public static class GameBoot
+{
+    public const string StoreFileName = SqliteKeyValueStore.DefaultFileName;
+
+    public static void Start(GameEngine engine, GameBootSettings settings)
+    {
+        GameLayers.Define(engine);
+        Analytics.Sink = new JsonLinesAnalyticsSink(settings.DataFolder);
+        GameScenes.Register(engine, settings);
+        engine.Scenes.LoadAdditive(GameScenes.Boot);
+    }
+}

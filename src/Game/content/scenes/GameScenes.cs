@@ -1,0 +1,16 @@
+namespace OrbitDrift;
+
+/// <summary>The scene names and their builders.</summary>
+public static class GameScenes
+{
+    public const string Boot = "Boot";
+    public const string Permanent = "Permanent";
+    public const string Game = "GameScene";
+
+    public static void Register(GameEngine engine, GameBootSettings settings)
+    {
+        engine.Scenes.Register(Boot, _ => BootScene.Build());
+        engine.Scenes.Register(Permanent, _ => PermanentScene.Build(settings));
+        engine.Scenes.Register(Game, _ => GameSceneBuilder.Build(settings));
+    }
+}
