@@ -165,8 +165,7 @@ public sealed class TweenRunner
         while (s.Elapsed >= cycle)
         {
             if (s.Loop == LoopType.none) { progress = 1; return true; }
-            s.CompletedLoops++;
-            if (s.Loops > 0 && s.CompletedLoops >= s.Loops) { progress = pingPong ? 0 : 1; return true; }
+            if (s.Loops > 0 && ++s.CompletedLoops >= s.Loops) { progress = pingPong ? 0 : 1; return true; }
             s.Elapsed -= cycle;
         }
         float phase = s.Elapsed / duration;
