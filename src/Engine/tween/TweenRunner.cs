@@ -14,6 +14,7 @@ public sealed class TweenRunner
 {
     private readonly List<TweenState> tweens = new(64);
     private readonly Stack<TweenState> pool = new(64);
+    private GameRandom? shakeRandom;
     private bool hasStopped;
 
     internal TweenRunner(GameEngine engine) => Engine = engine;
@@ -164,8 +165,7 @@ public sealed class TweenRunner
         while (s.Elapsed >= cycle)
         {
             if (s.Loop == LoopType.none) { progress = 1; return true; }
-            s.CompletedLoops++;
-            if (s.Loops > 0 && s.CompletedLoops >= s.Loops) { progress = pingPong ? 0 : 1; return true; }
+            if (s.Loops > 0 && ++s.CompletedLoops >= s.Loops) { progress = pingPong ? 0 : 1; return true; }
             s.Elapsed -= cycle;
         }
         float phase = s.Elapsed / duration;
@@ -228,7 +228,7 @@ public sealed class TweenRunner
                     // The shake's amplitude decays along the ease; the last frame lands on the start exactly.
                     t.LocalRotation = final
                         ? s.FromFloat
-                        : s.FromFloat + Engine.Random.Range(-1f, 1f) * s.ToFloat * (1f - e);
+                        : s.FromFloat + ShakeRandom.Range(-1f, 1f) * s.ToFloat * (1f - e);
                     break;
             }
             s.ProgressCallback?.Invoke(e);
@@ -241,6 +241,9 @@ public sealed class TweenRunner
         }
         return s.Running;
     }
+
+    // Shakes are looks, not rules: their own stream leaves the game's random sequence as it would be without them.
+    private GameRandom ShakeRandom => shakeRandom ??= new GameRandom(Engine.Seed);
 
     private bool Invoke(TweenState s, Action callback)
     {
