@@ -18,6 +18,9 @@ public static class DataFolder
     /// <summary>Resolves and creates the folder; <paramref name="dataDir"/> is the option's value or null. Never throws.</summary>
     public static string Resolve(string? dataDir) => Ensure(Locate(dataDir, Environment.GetEnvironmentVariable));
 
+    /// <summary>The platform's default folder, without creating it.</summary>
+    public static string Default => Locate(null, Environment.GetEnvironmentVariable);
+
     /// <summary>The value given to <see cref="Option"/> (as "--data-dir DIR" or "--data-dir=DIR"), or null.</summary>
     public static string? FindOption(IReadOnlyList<string> args)
     {

@@ -15,7 +15,7 @@ public sealed class RemoteConfig : Singleton<RemoteConfig>
     public const string AdTimeDefault = "20";
 
     /// <summary>The folder holding the file (set by the scene builder from the program's data folder).</summary>
-    public string DataFolder = UserDataFolder.Default;
+    public string DataFolder = OrbitDrift.Engine.Storage.DataFolder.Default;
 
     private string? lastWarning;
 
