@@ -1,8 +1,8 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using OrbitDrift.Engine.Mathematics;
 using OrbitDrift.Engine.Scenes;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
 namespace OrbitDrift.Engine.Physics;
 
