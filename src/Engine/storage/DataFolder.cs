@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OrbitDrift.Engine.Diagnostics;
 
 namespace OrbitDrift.Engine.Storage;
@@ -16,7 +17,7 @@ public static class DataFolder
     public const string AppFolderName = "orbit-drift";
 
     /// <summary>Resolves and creates the folder; <paramref name="dataDir"/> is the option's value or null. Never throws.</summary>
-    public static string Resolve(string? dataDir) => Ensure(Locate(dataDir, Environment.GetEnvironmentVariable));
+    public static string Resolve(string? dataDir) => Ensure(Locate(dataDir, Environment.GetEnvironmentVariable, HostPlatform()));
 
     /// <summary>The platform's default folder, without creating it.</summary>
     public static string Default => Locate(null, Environment.GetEnvironmentVariable);
@@ -33,20 +34,23 @@ public static class DataFolder
         return null;
     }
 
-    internal static string Locate(string? dataDir, Func<string, string?> environment)
+    internal static string Locate(string? dataDir, Func<string, string?> environment, OSPlatform platform)
     {
         if (!string.IsNullOrWhiteSpace(dataDir)) return Path.GetFullPath(dataDir);
-        if (OperatingSystem.IsWindows())
+        if (platform == OSPlatform.Windows)
         {
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolderName);
         }
         string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", AppFolderName);
+        if (platform == OSPlatform.OSX) return Path.Combine(home, "Library", "Application Support", AppFolderName);
         // A relative XDG_DATA_HOME is invalid and must be ignored.
         string? xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolderName);
         return Path.Combine(home, ".local", "share", AppFolderName);
     }
+
+    private static OSPlatform HostPlatform() =>
+        OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
 
     private static string Ensure(string folder)
     {

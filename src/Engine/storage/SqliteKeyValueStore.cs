@@ -26,7 +26,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private bool writeFailing;
     private bool disposed;
 
-    /// <summary>Opens (or creates) the store at <paramref name="path"/>. Never throws; see <see cref="IsPersistent"/>.</summary>
+    /// <summary>
+    /// Opens (or creates) the store at <paramref name="path"/>. Never throws; see <see cref="IsPersistent"/>.
+    /// <paramref name="busyTimeout"/> is how long a write waits for another instance's (default 2 s, at least 1 s).
+    /// </summary>
     public SqliteKeyValueStore(string path, TimeSpan? busyTimeout = null)
     {
         FilePath = Path.GetFullPath(path);

@@ -27,9 +27,12 @@ internal sealed class StoreConnection : IDisposable
     private readonly SqliteParameter deleteKey;
     private readonly SqliteCommand deleteAll;
 
-    private StoreConnection(SqliteConnection connection)
+    private readonly StoreCheckpointer checkpointer;
+
+    private StoreConnection(SqliteConnection connection, string connectionString)
     {
         Connection = connection;
+        checkpointer = new StoreCheckpointer(connectionString);
         upsert = Command("INSERT INTO kv (key, kind, value) VALUES ($key, $kind, $value) " +
                          "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
         upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
@@ -70,7 +73,10 @@ internal sealed class StoreConnection : IDisposable
             Execute(connection, "SELECT key, kind, value FROM kv LIMIT 0");
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
-            return new StoreConnection(connection);
+            // Checkpoints run on their own thread; this inline one only bounds the journal when writes come
+            // so fast that a background checkpoint never catches up with the last frame.
+            Execute(connection, "PRAGMA wal_autocheckpoint = 2000");
+            return new StoreConnection(connection, settings.ToString());
         }
         catch
         {
@@ -112,18 +118,25 @@ internal sealed class StoreConnection : IDisposable
             upsertValue.Value = (long)value.Bits;
         }
         upsert.ExecuteNonQuery();
+        checkpointer.NoteWrite();
     }
 
     public void Delete(string key)
     {
         deleteKey.Value = key;
         delete.ExecuteNonQuery();
+        checkpointer.NoteWrite();
     }
 
-    public void DeleteAll() => deleteAll.ExecuteNonQuery();
+    public void DeleteAll()
+    {
+        deleteAll.ExecuteNonQuery();
+        checkpointer.NoteWrite();
+    }
 
     public void Dispose()
     {
+        checkpointer.Dispose();
         upsert.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
