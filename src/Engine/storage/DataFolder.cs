@@ -20,7 +20,7 @@ public static class DataFolder
     public static string Resolve(string? dataDir) => Ensure(Locate(dataDir, Environment.GetEnvironmentVariable, HostPlatform()));
 
     /// <summary>The platform's default folder, without creating it.</summary>
-    public static string Default => Locate(null, Environment.GetEnvironmentVariable);
+    public static string Default => Locate(null, Environment.GetEnvironmentVariable, HostPlatform());
 
     /// <summary>The value given to <see cref="Option"/> (as "--data-dir DIR" or "--data-dir=DIR"), or null.</summary>
     public static string? FindOption(IReadOnlyList<string> args)
