@@ -7,7 +7,7 @@ namespace OrbitDrift.Engine.UI;
 /// A scroll view: drags move <see cref="Content"/> inside <see cref="Viewport"/> (which clips what is drawn and
 /// touched below it), with inertia after release and elastic ends. <see cref="NormalizedPosition"/> is 0 at the
 /// left/bottom end and 1 at the right/top end. Motion uses unscaled time, so it works while the game is paused.
-/// <see cref="OnValueChanged"/> fires whenever the content moved during the frame's late update or a drag.
+/// The content follows the finger from where it went down. <see cref="OnValueChanged"/> fires whenever the content moved during the frame's late update or a drag.
 /// </summary>
 public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
@@ -85,7 +85,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         canvasScale = GameObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
         dragging = true;
         velocity = Vector2.Zero;
-        dragStartPointer = PointerInParent(eventData.Position);
+        dragStartPointer = PointerInParent(eventData.PressPosition);
         dragStartContent = Content.AnchoredPosition;
     }
 
