@@ -142,7 +142,7 @@ public abstract class Road : PooledObject
         return ruby;
     }
 
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!enterCollider.Enabled || !other.GameObject.CompareTag(CarTag)) return;
         enterCollider.Enabled = false;
