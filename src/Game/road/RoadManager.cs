@@ -22,6 +22,7 @@ public partial class RoadManager : Singleton<RoadManager>
     public int poolCount = 16;
     public HighScoreLine? highScoreLine;
     public CarController? currentCar;
+    /// <summary>The level whose pieces are being laid.</summary>
     public int currentRoadLevel;
     public int transitionRoadCount = 10;
 
@@ -149,14 +150,18 @@ public partial class RoadManager : Singleton<RoadManager>
 
         if (car == null || !car.HasActiveRopeConnection || activeRoad is RoadBackTurn) UpdateActivePin();
 
-        if (roads.IndexOf(piece) > roads.Count - RecycleWindow && roads.Count > 0)
-        {
-            var oldest = roads[0];
-            roads.RemoveAt(0);
-            oldest.OnCarEntered -= onCarEntered;
-            oldest.Deactivate();
-            SpawnNextRoad();
-        }
+        if (roads.IndexOf(piece) > roads.Count - RecycleWindow) RecycleOldest();
         piece.OnCarEntered -= onCarEntered;
+    }
+
+    /// <summary>Returns the oldest piece to the pool and lays the next one.</summary>
+    internal void RecycleOldest()
+    {
+        if (roads.Count == 0) return;
+        var oldest = roads[0];
+        roads.RemoveAt(0);
+        oldest.OnCarEntered -= onCarEntered;
+        oldest.Deactivate();
+        SpawnNextRoad();
     }
 }
