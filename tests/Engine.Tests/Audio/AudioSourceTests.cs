@@ -102,6 +102,33 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void WarmSources_PlayAndTickWithoutAllocating()
+    {
+        var clips = new[] { Tone(0.05f), Tone(0.05f) };
+        var group = new AudioMixerGroup("Sfx");
+        var a = Source(clips[0]);
+        var b = Source(clips[1], loop: true);
+        a.OutputGroup = group;
+        for (int i = 0; i < 2; i++)
+        {
+            a.Clip = clips[i];
+            a.Play();
+            b.Play();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            a.Clip = clips[i % 2];
+            a.Play();
+            group.Volume = i % 3 / 2f;
+            t.Engine.Audio.Update();
+            if (i % 50 == 0) b.Stop();
+            else if (!b.IsPlaying) b.Play();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void GroupParentCycle_IsRefused()
     {
         var a = new AudioMixerGroup("A");
