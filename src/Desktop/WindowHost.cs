@@ -13,6 +13,8 @@ internal static class WindowHost
             return null;
         }
         error = null;
-        return new RaylibPlatform(new RaylibPlatformOptions(Title: "Orbit Drift", Fullscreen: options.Fullscreen));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var audio = new RaylibAudio(() => clock.Elapsed.TotalSeconds);
+        return new RaylibPlatform(new RaylibPlatformOptions(Title: "Orbit Drift", Fullscreen: options.Fullscreen), audio);
     }
 }

@@ -170,7 +170,8 @@ public class Animator : Behaviour
         {
             var c = conditions[i];
             int index = controller!.IndexOfParameter(c.Parameter);
-            if (index < 0 || index >= values.Length) return false;
+            if (index < 0) return false;
+            if (index >= values.Length) GrowValues();
             float v = values[index];
             bool holds = c.Mode switch
             {

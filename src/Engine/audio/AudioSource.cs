@@ -50,6 +50,8 @@ public class AudioSource : Behaviour
 
     private float MixVolume => volume * (OutputGroup?.EffectiveVolume ?? 1f);
 
+    internal GpuHandle PlayingVoice => playingVoice;
+
     /// <summary>Starts <see cref="Clip"/> from its beginning (restarting it if it plays). Refused without a clip or while inactive.</summary>
     public void Play()
     {

@@ -5,8 +5,10 @@ namespace OrbitDrift.Engine.Backend;
 
 /// <summary>
 /// Sound output on raylib's audio device, opened by the constructor and closed by <see cref="Dispose"/>. Sounds
-/// are handed over as an in-memory WAV. Without a working device (no sound card, a CI machine) every call still
-/// succeeds: sounds report as playing for their length on the given clock, silently. A sound's aliases must be
+/// are handed over as an in-memory WAV. A sound is playing from <see cref="Play"/> until <see cref="Stop"/> or
+/// until its length has passed on the given clock, with or without a device, so the game times the same on every
+/// machine (a null output drains buffers faster than real time, and a real one lags by its latency). Without a
+/// working device (no sound card, a CI machine) every call still succeeds, silently. A sound's aliases must be
 /// unloaded before the sound itself.
 /// </summary>
 public sealed class RaylibAudio : IAudioDevice, IDisposable
@@ -123,8 +125,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     public bool IsPlaying(GpuHandle sound)
     {
         if (!TryGet(sound, out int i)) return false;
-        ref var e = ref entries[i];
-        return e.Native ? Raylib.IsSoundPlaying(e.Sound) : clock() < e.EndsAt;
+        return clock() < entries[i].EndsAt;
     }
 
     /// <summary>Whether a handle has real device audio behind it (false when it only keeps time).</summary>

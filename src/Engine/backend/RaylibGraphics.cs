@@ -247,8 +247,11 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
         uint texId = textures.TryGetValue(texture.Id, out var t) ? t.Id : Rlgl.GetTextureIdDefault();
+        // A texture change opens a new batch entry in quad mode, and Begin resets the texture when it switches the
+        // entry to triangles: setting the texture on both sides of Begin leaves a triangle entry with our texture.
         Rlgl.SetTexture(texId);
         Rlgl.Begin(RlTriangles);
+        Rlgl.SetTexture(texId);
         for (int i = 0; i < count; i++)
         {
             if (i % 3 == 0) Rlgl.CheckRenderBatchLimit(3);

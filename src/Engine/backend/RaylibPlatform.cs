@@ -124,6 +124,7 @@ public sealed class RaylibPlatform : IPlatform
         if (disposed) return;
         disposed = true;
         graphics.ReleaseAll();
+        (Audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
     }
 

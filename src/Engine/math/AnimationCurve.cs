@@ -6,31 +6,31 @@ namespace OrbitDrift.Engine.Mathematics;
 /// </summary>
 public sealed class AnimationCurve
 {
-    private readonly Keyframe[] keys;
+    private readonly CurveKey[] keys;
 
     /// <summary>Keys in any order; they are sorted by time.</summary>
-    public AnimationCurve(params Keyframe[] keys)
+    public AnimationCurve(params CurveKey[] keys)
     {
-        this.keys = (Keyframe[])keys.Clone();
+        this.keys = (CurveKey[])keys.Clone();
         Array.Sort(this.keys, (a, b) => a.Time.CompareTo(b.Time));
     }
 
     public int Length => keys.Length;
 
-    public Keyframe this[int index] => keys[index];
+    public CurveKey this[int index] => keys[index];
 
-    public static AnimationCurve Constant(float value) => new(new Keyframe(0, value), new Keyframe(1, value));
+    public static AnimationCurve Constant(float value) => new(new CurveKey(0, value), new CurveKey(1, value));
 
     /// <summary>A straight line between two points.</summary>
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
     {
         float slope = t1 != t0 ? (v1 - v0) / (t1 - t0) : 0;
-        return new AnimationCurve(new Keyframe(t0, v0, slope, slope), new Keyframe(t1, v1, slope, slope));
+        return new AnimationCurve(new CurveKey(t0, v0, slope, slope), new CurveKey(t1, v1, slope, slope));
     }
 
     /// <summary>An S-curve with flat ends between two points.</summary>
     public static AnimationCurve EaseInOut(float t0, float v0, float t1, float v1) =>
-        new(new Keyframe(t0, v0), new Keyframe(t1, v1));
+        new(new CurveKey(t0, v0), new CurveKey(t1, v1));
 
     public float Evaluate(float time)
     {

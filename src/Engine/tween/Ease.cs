@@ -56,38 +56,38 @@ public static class Ease
             case EaseType.easeInBack: return t * t * ((Back + 1f) * t - Back);
             case EaseType.easeOutBack: { float u = t - 1f; return u * u * ((Back + 1f) * u + Back) + 1f; }
             case EaseType.easeInOutBack:
-            {
-                const float s = Back * 1.525f;
-                float u = 2f * t;
-                if (u < 1f) return 0.5f * (u * u * ((s + 1f) * u - s));
-                u -= 2f;
-                return 0.5f * (u * u * ((s + 1f) * u + s) + 2f);
-            }
+                {
+                    const float s = Back * 1.525f;
+                    float u = 2f * t;
+                    if (u < 1f) return 0.5f * (u * u * ((s + 1f) * u - s));
+                    u -= 2f;
+                    return 0.5f * (u * u * ((s + 1f) * u + s) + 2f);
+                }
             case EaseType.easeInElastic:
-            {
-                const float p = 0.3f;
-                float u = t - 1f;
-                return -(MathF.Pow(2f, 10f * u) * MathF.Sin((u - p / 4f) * TwoPi / p));
-            }
+                {
+                    const float p = 0.3f;
+                    float u = t - 1f;
+                    return -(MathF.Pow(2f, 10f * u) * MathF.Sin((u - p / 4f) * TwoPi / p));
+                }
             case EaseType.easeOutElastic:
-            {
-                const float p = 0.3f;
-                return MathF.Pow(2f, -10f * t) * MathF.Sin((t - p / 4f) * TwoPi / p) + 1f;
-            }
+                {
+                    const float p = 0.3f;
+                    return MathF.Pow(2f, -10f * t) * MathF.Sin((t - p / 4f) * TwoPi / p) + 1f;
+                }
             case EaseType.easeInOutElastic:
-            {
-                const float p = 0.3f * 1.5f;
-                float u = 2f * t - 1f;
-                float wave = MathF.Sin((u - p / 4f) * TwoPi / p);
-                return u < 0f
-                    ? -0.5f * MathF.Pow(2f, 10f * u) * wave
-                    : 0.5f * MathF.Pow(2f, -10f * u) * wave + 1f;
-            }
+                {
+                    const float p = 0.3f * 1.5f;
+                    float u = 2f * t - 1f;
+                    float wave = MathF.Sin((u - p / 4f) * TwoPi / p);
+                    return u < 0f
+                        ? -0.5f * MathF.Pow(2f, 10f * u) * wave
+                        : 0.5f * MathF.Pow(2f, -10f * u) * wave + 1f;
+                }
             case EaseType.punch:
-            {
-                const float p = 0.3f;
-                return MathF.Pow(2f, -10f * t) * MathF.Sin(t * TwoPi / p);
-            }
+                {
+                    const float p = 0.3f;
+                    return MathF.Pow(2f, -10f * t) * MathF.Sin(t * TwoPi / p);
+                }
             default: return t;
         }
     }

@@ -13,7 +13,7 @@ public static class GameBoot
         GameLayers.Define(engine);
         engine.UI.DefaultFont = GameFonts.LoadMain();
         Analytics.Sink = new JsonLinesAnalyticsSink(settings.DataFolder);
-        GameScenes.Register(engine, settings);
+        GameScenes.Register(engine, settings, new GameAssets());
         engine.Scenes.LoadAdditive(GameScenes.Boot);
     }
 }

@@ -49,7 +49,7 @@ public sealed class GameSettings
     public int RandomUnlockPrice = 1500;
 
     /// <summary>Shape of the market car's idle bobbing over one period (input and output 0..1); null keeps it still.</summary>
-    public Func<float, float>? CarMarketAnimation;
+    public AnimationCurve? CarMarketAnimation;
 
     /// <summary>Period of the market car's bobbing, seconds.</summary>
     public float CarMarketAnimationTime = 8f;

@@ -17,38 +17,15 @@ public class RoadSetup : SkinSetup
         get
         {
             if (UnlockType == UnlockType.Free) return true;
-            if (!isUnlockedLoaded)
-            {
-                isUnlocked = LoadUnlocked();
-                isUnlockedLoaded = true;
-            }
-            return isUnlocked;
+            return HeldUnlocked(ref isUnlockedLoaded);
         }
-        set
-        {
-            if (UnlockType == UnlockType.Free) return;
-            base.IsUnlocked = value;
-            isUnlockedLoaded = true;
-        }
+        set => HoldUnlocked(value, ref isUnlockedLoaded);
     }
 
     /// <summary>Rewarded videos watched towards a Video unlock; loaded on the first read, written through on set.</summary>
     public int AccumulatedValue
     {
-        get
-        {
-            if (!isAccumulatedValueLoaded)
-            {
-                accumulatedValue = LoadVideoValue();
-                isAccumulatedValueLoaded = true;
-            }
-            return accumulatedValue;
-        }
-        set
-        {
-            accumulatedValue = value;
-            isAccumulatedValueLoaded = true;
-            StoreVideoValue(value);
-        }
+        get => HeldVideoValue(ref isAccumulatedValueLoaded, ref accumulatedValue);
+        set => HoldVideoValue(value, ref isAccumulatedValueLoaded, ref accumulatedValue);
     }
 }

@@ -24,15 +24,54 @@ public class SkinSetup
         set
         {
             if (UnlockType == UnlockType.Free) return;
-            isUnlocked = value;
-            GameEngine.Current.Store.SetInt(UnlockedKey, value ? 1 : 0);
+            StoreUnlocked(value);
         }
     }
 
     /// <summary>Reads the stored unlock state: true only for a stored 1.</summary>
     protected bool LoadUnlocked() => GameEngine.Current.Store.GetInt(UnlockedKey, 0) == 1;
 
-    protected int LoadVideoValue() => GameEngine.Current.Store.GetInt(VideoValueKey, 0);
+    /// <summary>The stored unlock state, loaded on the first call into the skin's own cache fields and held after.</summary>
+    protected bool HeldUnlocked(ref bool loaded)
+    {
+        if (!loaded)
+        {
+            isUnlocked = LoadUnlocked();
+            loaded = true;
+        }
+        return isUnlocked;
+    }
 
-    protected void StoreVideoValue(int value) => GameEngine.Current.Store.SetInt(VideoValueKey, value);
+    /// <summary>Holds and stores an unlock state; Free skins ignore it.</summary>
+    protected void HoldUnlocked(bool value, ref bool loaded)
+    {
+        if (UnlockType == UnlockType.Free) return;
+        StoreUnlocked(value);
+        loaded = true;
+    }
+
+    /// <summary>The stored video count, loaded on the first call into the skin's own cache fields and held after.</summary>
+    protected int HeldVideoValue(ref bool loaded, ref int value)
+    {
+        if (!loaded)
+        {
+            value = GameEngine.Current.Store.GetInt(VideoValueKey, 0);
+            loaded = true;
+        }
+        return value;
+    }
+
+    /// <summary>Holds and stores a video count.</summary>
+    protected void HoldVideoValue(int newValue, ref bool loaded, ref int value)
+    {
+        value = newValue;
+        loaded = true;
+        GameEngine.Current.Store.SetInt(VideoValueKey, newValue);
+    }
+
+    private void StoreUnlocked(bool value)
+    {
+        isUnlocked = value;
+        GameEngine.Current.Store.SetInt(UnlockedKey, value ? 1 : 0);
+    }
 }

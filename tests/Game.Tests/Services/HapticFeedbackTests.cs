@@ -149,4 +149,22 @@ public sealed class HapticFeedbackTests
 
         Assert.Equal(2, log.Count(TriggerLine + "ImpactLight, advanced mode: True", LogType.Log));
     }
+
+    [Fact]
+    public void TestPanel_EachButtonTriggersItsKind()
+    {
+        using var game = GameWithHaptics(out _, h => h.GameObject.AddComponent<HapticTestPanel>());
+        game.Frames(2);
+        using var log = new LogCapture();
+
+        // Row 3 of the panel (ImpactHeavy): 60 canvas units per row from the top, 0.75 view pixels per canvas unit.
+        var point = new System.Numerics.Vector2(100, game.Platform.Graphics.ViewHeight - (60 * 3 + 25) * 0.75f);
+        game.Platform.Script.Press(1, point);
+        game.Frames(2);
+        game.Platform.Script.Release(1);
+        game.Frames(2);
+
+        Assert.Equal(new[] { TriggerLine + "ImpactHeavy, advanced mode: False" },
+            log.Messages.Where(m => m.Message.StartsWith(TriggerLine)).Select(m => m.Message));
+    }
 }

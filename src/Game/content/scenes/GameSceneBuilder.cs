@@ -3,12 +3,12 @@ namespace OrbitDrift;
 /// <summary>The playable scene: the run's scene-bound singletons, the camera and, as they come, the road and the car.</summary>
 public static class GameSceneBuilder
 {
-    public static void Build(GameBootSettings settings)
+    public static void Build(GameBootSettings settings, GameAssets assets)
     {
         var remote = new GameObject("RemoteConfig").AddComponent<RemoteConfig>();
         remote.DataFolder = settings.DataFolder;
 
-        new GameObject("ObjectPool").AddComponent<ObjectPool>();
+        SoundContent.BuildManager(assets);
         MainCamera.Build(RoadLevels.All[0].BackgroundColor);
     }
 }

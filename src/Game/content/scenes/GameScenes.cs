@@ -7,10 +7,10 @@ public static class GameScenes
     public const string Permanent = "Permanent";
     public const string Game = "GameScene";
 
-    public static void Register(GameEngine engine, GameBootSettings settings)
+    public static void Register(GameEngine engine, GameBootSettings settings, GameAssets assets)
     {
         engine.Scenes.Register(Boot, _ => BootScene.Build());
         engine.Scenes.Register(Permanent, _ => PermanentScene.Build(settings));
-        engine.Scenes.Register(Game, _ => GameSceneBuilder.Build(settings));
+        engine.Scenes.Register(Game, _ => GameSceneBuilder.Build(settings, assets));
     }
 }

@@ -1,6 +1,9 @@
 namespace OrbitDrift;
 
-/// <summary>The long-lived services: they survive every reload of the playable scene.</summary>
+/// <summary>
+/// The long-lived services: they survive every reload of the playable scene. The object pool lives here too, so
+/// the copies it lends to the playable scene come back to it, and outlive the scene, at every retry.
+/// </summary>
 public static class PermanentScene
 {
     public static void Build(GameBootSettings settings)
@@ -13,5 +16,8 @@ public static class PermanentScene
         new GameObject("LogHandler").AddComponent<LogHandler>();
         new GameObject(MainThreadDispatcher.HostName).AddComponent<MainThreadDispatcher>();
         new GameObject("iOS Haptic Feedback").AddComponent<HapticFeedback>();
+
+        var pool = new GameObject("ObjectPool").AddComponent<ObjectPool>();
+        pool.ItemsToPool.Add(SoundContent.PoolItem());
     }
 }

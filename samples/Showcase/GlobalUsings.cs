@@ -1,0 +1,10 @@
+global using System.Numerics;
+global using OrbitDrift.Engine;
+global using OrbitDrift.Engine.Animation;
+global using OrbitDrift.Engine.Mathematics;
+global using OrbitDrift.Engine.Physics;
+global using OrbitDrift.Engine.Rendering;
+global using OrbitDrift.Engine.Scenes;
+global using OrbitDrift.Engine.Tweening;
+global using OrbitDrift.Engine.UI;
+global using Color = OrbitDrift.Engine.Mathematics.Color;

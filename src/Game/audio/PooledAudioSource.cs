@@ -1,0 +1,61 @@
+using System.Collections;
+
+namespace OrbitDrift;
+
+/// <summary>
+/// One pooled voice: plays a clip on its own audio source and goes back to the pool as soon as the source falls
+/// silent, so any number of effects can overlap without creating sources during play.
+/// </summary>
+public class PooledAudioSource : PooledObject
+{
+    private AudioSource? audioSource;
+    private Routine? endWatch;
+
+    public AudioClip? Clip
+    {
+        get => GetAudioSource().Clip;
+        set => GetAudioSource().Clip = value;
+    }
+
+    public AudioMixerGroup? Group
+    {
+        get => GetAudioSource().OutputGroup;
+        set => GetAudioSource().OutputGroup = value;
+    }
+
+    public float volume
+    {
+        get => GetAudioSource().Volume;
+        set => GetAudioSource().Volume = value;
+    }
+
+    public AudioSource GetAudioSource() => audioSource ??= GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+
+    public override void Init() { }
+
+    public override void CleanUp() { }
+
+    public void Play(AudioClip? clip, AudioMixerGroup? group)
+    {
+        var source = GetAudioSource();
+        source.Clip = clip;
+        source.OutputGroup = group;
+        source.Play();
+        if (endWatch != null) StopCoroutine(endWatch);
+        endWatch = StartCoroutine(EndWatch());
+    }
+
+    public void Stop() => GetAudioSource().Stop();
+
+    /// <summary>Tween callback of the screech fades.</summary>
+    public void VolumeControl(float value) => volume = value;
+
+    private IEnumerator EndWatch()
+    {
+        yield return null;
+        var source = GetAudioSource();
+        while (source.IsPlaying) yield return null;
+        endWatch = null;
+        Deactivate();
+    }
+}

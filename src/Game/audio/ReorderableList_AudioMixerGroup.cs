@@ -1,0 +1,6 @@
+namespace OrbitDrift;
+
+/// <summary>The sound manager's volume-group list, indexed by <see cref="SoundType"/>.</summary>
+public class ReorderableList_AudioMixerGroup : ReorderableList<AudioMixerGroup?>
+{
+}

@@ -1,0 +1,34 @@
+namespace OrbitDrift;
+
+/// <summary>The sound manager as a designer would set it up, and the pooled voice it plays on.</summary>
+public static class SoundContent
+{
+    /// <summary>Enough voices for a busy moment (a ruby chain during a screech); the pool grows past it if needed.</summary>
+    public const int PooledVoices = 12;
+
+    public static readonly Prefab<PooledAudioSource> VoiceTemplate = new("PooledAudioSource", () =>
+    {
+        var go = new GameObject("PooledAudioSource");
+        go.AddComponent<AudioSource>();
+        return go.AddComponent<PooledAudioSource>();
+    });
+
+    public static ObjectPoolItem PoolItem() => new(VoiceTemplate, PooledVoices, shouldExpand: true);
+
+    public static SoundManager BuildManager(GameAssets assets)
+    {
+        var manager = new GameObject("SoundManager").AddComponent<SoundManager>();
+        var library = assets.Sounds;
+        foreach (SoundType type in Enum.GetValues<SoundType>())
+        {
+            manager.clips.Add(library.Get(type));
+            manager.groups.Add(IsInterfaceSound(type) ? assets.Interface : assets.Effects);
+        }
+        manager.tireScreechingClips.AddRange(library.TireScreeches);
+        manager.tireScreechingGroup = assets.Screech;
+        return manager;
+    }
+
+    private static bool IsInterfaceSound(SoundType type) =>
+        type is SoundType.ButtonDown or SoundType.ButtonUp or SoundType.ScrollTick or SoundType.PopupOpen;
+}
