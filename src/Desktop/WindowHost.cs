@@ -7,7 +7,12 @@ internal static class WindowHost
 {
     public static IPlatform? TryOpen(LaunchOptions options, out string? error)
     {
-        error = "the window backend is not available in this build";
-        return null;
+        if (!RaylibPlatform.IsDisplayAvailable())
+        {
+            error = "no display found";
+            return null;
+        }
+        error = null;
+        return new RaylibPlatform(new RaylibPlatformOptions(Title: "Orbit Drift", Fullscreen: options.Fullscreen));
     }
 }

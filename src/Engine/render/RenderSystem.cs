@@ -1,19 +1,162 @@
 using OrbitDrift.Engine.Mathematics;
+using OrbitDrift.Engine.Scenes;
 
 namespace OrbitDrift.Engine.Rendering;
 
-/// <summary>Draws the world through the main camera, then post-processing.</summary>
+/// <summary>
+/// Draws the world through the main camera, then post-processing. Renderers and cameras register themselves while
+/// enabled; each frame the visible renderers are sorted (layer, order, registration) into a reused buffer.
+/// </summary>
 public sealed class RenderSystem
 {
-    internal RenderSystem(GameEngine engine) => Engine = engine;
+    private readonly List<Renderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private readonly RenderContext context;
+    private readonly PostProcessor post;
+    private DrawItem[] drawList = new DrawItem[64];
+    private int drawCount;
+    private int nextSequence;
+    private Sprite? defaultParticleSprite;
+
+    internal RenderSystem(GameEngine engine)
+    {
+        Engine = engine;
+        context = new RenderContext(engine.Platform.Graphics);
+        post = new PostProcessor(engine.Platform.Graphics);
+    }
 
     public GameEngine Engine { get; }
 
-    /// <summary>Colour the view is cleared to when no camera draws.</summary>
+    /// <summary>Colour the view is cleared to when no camera draws, and around a partial viewport.</summary>
     public Color FallbackBackground { get; set; } = Color.Black;
+
+    public SortingLayers SortingLayers { get; } = new();
+
+    /// <summary>The camera the world is drawn through this frame, or none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (c.IsMain && (best == null || !best.IsMain || c.Depth < best.Depth)) best = c;
+                else if (best == null) best = c;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>Renderers drawn in the last frame.</summary>
+    public int DrawnCount => drawCount;
+
+    /// <summary>Renderers enabled now (drawn or culled).</summary>
+    public int RegisteredCount => renderers.Count;
+
+    /// <summary>The camera mapping of the last frame (for converting pointers to world positions).</summary>
+    public RenderContext Context => context;
+
+    /// <summary>A soft white dot, made once, that particle systems use when given no sprite.</summary>
+    public Sprite DefaultParticleSprite => defaultParticleSprite ??= MakeSoftDot();
+
+    /// <summary>Copies the renderers drawn in the last frame, in draw order.</summary>
+    public void CopyDrawOrder(List<Component> into)
+    {
+        for (int i = 0; i < drawCount; i++) into.Add(drawList[i].Renderer);
+    }
+
+    internal void Register(Renderer r)
+    {
+        r.RegistrationSequence = nextSequence++;
+        renderers.Add(r);
+    }
+
+    internal void Unregister(Renderer r)
+    {
+        renderers.Remove(r);
+        for (int i = 0; i < drawCount; i++)
+            if (drawList[i].Renderer == r) drawList[i].Renderer = null!;
+    }
+
+    internal void RegisterCamera(Camera c) => cameras.Add(c);
+
+    internal void UnregisterCamera(Camera c) => cameras.Remove(c);
 
     internal void Render()
     {
-        Engine.Platform.Graphics.Clear(FallbackBackground);
+        var g = Engine.Platform.Graphics;
+        var cam = MainCamera;
+        if (cam == null)
+        {
+            drawCount = 0;
+            g.Clear(FallbackBackground);
+            return;
+        }
+
+        context.Setup(cam.Transform.Position2D, cam.OrthographicSize, cam.Viewport, g.ViewWidth, g.ViewHeight);
+        context.Time = Engine.Time.Time;
+        BuildDrawList();
+
+        bool postActive = post.Begin(cam.PostProcess, g.ViewWidth, g.ViewHeight);
+        g.Clear(FallbackBackground);
+        g.DrawRectangle(context.PixelViewport, cam.BackgroundColor);
+        g.PushClip(context.PixelViewport);
+        for (int i = 0; i < drawCount; i++)
+        {
+            var r = drawList[i].Renderer;
+            if (r == null) continue;
+            try { r.Draw(context); }
+            catch (Exception e) { Diagnostics.Debug.LogException(e); }
+        }
+        g.PopClip();
+        if (postActive) post.End(cam.PostProcess);
+    }
+
+    private void BuildDrawList()
+    {
+        if (drawList.Length < renderers.Count) drawList = new DrawItem[Math.Max(renderers.Count, drawList.Length * 2)];
+        var view = context.WorldView;
+        drawCount = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.TryGetBounds(out var b) || !b.Overlaps(view)) continue;
+            drawList[drawCount++] = new DrawItem(SortingLayers.ValueOf(r.SortingLayerName), r.SortingOrder, r.RegistrationSequence, r);
+        }
+        drawList.AsSpan(0, drawCount).Sort(new DrawItemComparer());
+    }
+
+    private static Sprite MakeSoftDot()
+    {
+        var canvas = new PixelCanvas(32, 32);
+        canvas.FillCircle(16, 16, 15, Paint.Radial(new System.Numerics.Vector2(16, 16), 15, Color.White, Color.White.WithAlpha(0)));
+        return canvas.ToSprite(32f, name: "ParticleDot");
+    }
+
+    private struct DrawItem
+    {
+        public int Layer;
+        public int Order;
+        public int Sequence;
+        public Renderer Renderer;
+
+        public DrawItem(int layer, int order, int sequence, Renderer renderer)
+        {
+            Layer = layer;
+            Order = order;
+            Sequence = sequence;
+            Renderer = renderer;
+        }
+    }
+
+    private readonly struct DrawItemComparer : IComparer<DrawItem>
+    {
+        public int Compare(DrawItem a, DrawItem b)
+        {
+            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
+            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+            return a.Sequence.CompareTo(b.Sequence);
+        }
     }
 }

@@ -9,5 +9,6 @@ public static class GameSceneBuilder
         remote.DataFolder = settings.DataFolder;
 
         new GameObject("ObjectPool").AddComponent<ObjectPool>();
+        MainCamera.Build(RoadLevels.All[0].BackgroundColor);
     }
 }

@@ -1,0 +1,56 @@
+using System.Numerics;
+using OrbitDrift.Engine.Input;
+using Raylib_cs;
+
+namespace OrbitDrift.Engine.Backend;
+
+/// <summary>
+/// The window's pointers and keys: the left mouse button, real touches and Space (a pointer at the view centre),
+/// in view pixels with the origin bottom-left and y up. Pointers outside the letterboxed view are dropped.
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private readonly RaylibPlatform platform;
+
+    internal RaylibInput(RaylibPlatform platform) => this.platform = platform;
+
+    public void ReadPointers(List<PointerSample> into)
+    {
+        if (Raylib.IsMouseButtonDown(MouseButton.Left)) Add(into, PointerIds.Mouse, Raylib.GetMousePosition());
+        int touches = Raylib.GetTouchPointCount();
+        for (int i = 0; i < touches; i++) Add(into, Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
+        if (Raylib.IsKeyDown(KeyboardKey.Space))
+        {
+            var g = platform.Graphics;
+            into.Add(new PointerSample(PointerIds.SpaceKey, new Vector2(g.ViewWidth * 0.5f, g.ViewHeight * 0.5f)));
+        }
+    }
+
+    public bool IsKeyDown(Key key)
+    {
+        int k = (int)key;
+        return k >= 0 && k < KeyMap.Length && Raylib.IsKeyDown(KeyMap[k]);
+    }
+
+    private void Add(List<PointerSample> into, int id, Vector2 windowPos)
+    {
+        if (platform.WindowToView(windowPos, out var view)) into.Add(new PointerSample(id, view));
+    }
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[Enum.GetValues<Key>().Length];
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.F11] = KeyboardKey.F11;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
+        for (int i = 0; i < 10; i++) map[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
+        return map;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using OrbitDrift.Engine.Diagnostics;
+using OrbitDrift.Engine.Input;
+using Raylib_cs;
+using Rect = OrbitDrift.Engine.Mathematics.Rect;
+
+namespace OrbitDrift.Engine.Backend;
+
+/// <summary>
+/// The desktop window: a resizable window with the game's 9:16 view letterboxed inside it (black bars), F11 for
+/// fullscreen, mouse, touch and Space as pointers, and a PNG screenshot of the last presented view.
+/// Check <see cref="IsDisplayAvailable"/> first: opening a window without a display crashes the native library.
+/// </summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    private readonly RaylibGraphics graphics = new();
+    private readonly RaylibInput input;
+    private Rect box;
+    private int targetFrameRate = 60;
+    private bool disposed;
+
+    /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when there is no display.</summary>
+    public RaylibPlatform(RaylibPlatformOptions? options = null, IAudioDevice? audio = null)
+    {
+        if (!IsDisplayAvailable()) throw new InvalidOperationException("No display is available for a window.");
+        options ??= new RaylibPlatformOptions();
+        input = new RaylibInput(this);
+        Audio = audio ?? new HeadlessAudio(Raylib.GetTime);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(90, 160);
+        var (w, h) = Letterbox.DefaultWindow(options.Width, options.Height, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
+        if (w != options.Width || h != options.Height) Raylib.SetWindowSize(w, h);
+        Raylib.SetTargetFPS(targetFrameRate);
+        if (options.Fullscreen) ToggleFullscreen();
+        UpdateView();
+    }
+
+    /// <summary>False on Linux when neither an X11 nor a Wayland display is named in the environment.</summary>
+    public static bool IsDisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+               || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    public bool IsHeadless => false;
+    public IInputSource Input => input;
+    public RaylibGraphics Graphics => graphics;
+    IGraphicsDevice IPlatform.Graphics => graphics;
+    public IAudioDevice Audio { get; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Where the view sits in the window, in window pixels.</summary>
+    public Rect ViewRect => box;
+
+    public bool IsFullscreen { get; private set; }
+
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = Math.Max(0, value);
+            Raylib.SetTargetFPS(targetFrameRate);
+        }
+    }
+
+    public float BeginFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        QuitRequested |= Raylib.WindowShouldClose();
+        UpdateView();
+        Raylib.BeginDrawing();
+        graphics.BeginViewFrame();
+        return Raylib.GetFrameTime();
+    }
+
+    public void EndFrame()
+    {
+        graphics.EndViewFrame();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var tex = graphics.ViewTarget.Texture;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
+            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the view as last presented (without the bars) as a PNG.</summary>
+    public unsafe bool SaveScreenshot(string path)
+    {
+        var tex = graphics.ViewTarget.Texture;
+        if (tex.Id == 0) return false;
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir != null) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromTexture(tex);
+            Raylib.ImageFlipVertical(&image);
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!ok) Debug.LogError($"Screenshot could not be written to '{path}'.");
+            return ok;
+        }
+        catch (IOException e)
+        {
+            Debug.LogError($"Screenshot could not be written to '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        graphics.ReleaseAll();
+        Raylib.CloseWindow();
+    }
+
+    internal bool WindowToView(Vector2 window, out Vector2 view) =>
+        Letterbox.WindowToView(box, graphics.ViewWidth, graphics.ViewHeight, window, out view);
+
+    private void UpdateView()
+    {
+        box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        graphics.EnsureView((int)box.Width, (int)box.Height);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using OrbitDrift.Engine.Mathematics;
+
+namespace OrbitDrift.Engine.Rendering;
+
+/// <summary>
+/// One line of text in the world at its object's position (not rotated). <see cref="CharacterSize"/> is the line
+/// height in world units, scaled by the transform's y scale. Without a <see cref="Font"/> the backend's built-in one draws.
+/// </summary>
+public class TextMesh : Renderer
+{
+    public string Text { get; set; } = "";
+    public Font? Font { get; set; }
+
+    /// <summary>Line height in world units.</summary>
+    public float CharacterSize { get; set; } = 0.5f;
+
+    public Color Color { get; set; } = Color.White;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    protected internal override bool TryGetBounds(out Rect worldBounds)
+    {
+        worldBounds = default;
+        if (string.IsNullOrEmpty(Text) || Color.A <= 0) return false;
+        float h = CharacterSize * MathF.Abs(Transform.LossyScale.Y);
+        // Generous: glyphs rarely run wider than a line height each.
+        float w = Text.Length * h;
+        var p = Transform.Position2D;
+        worldBounds = new Rect(p.X - w, p.Y - h, 2 * w, 2 * h);
+        return true;
+    }
+
+    protected internal override void Draw(RenderContext context)
+    {
+        float size = CharacterSize * MathF.Abs(Transform.LossyScale.Y) * context.PixelsPerUnit;
+        if (size < 1f) return;
+        var handle = Font?.Handle ?? default;
+        float spacing = size * (Font?.SpacingFactor ?? 0.1f);
+        var g = context.Graphics;
+        var measured = g.MeasureText(handle, Text, size, spacing);
+        var at = context.WorldToView(Transform.Position2D);
+        float x = Alignment switch
+        {
+            TextAlignment.Left => at.X,
+            TextAlignment.Right => at.X - measured.X,
+            _ => at.X - measured.X * 0.5f,
+        };
+        g.DrawText(handle, Text, new Vector2(x, at.Y - size * 0.5f), size, spacing, Color);
+    }
+}
