@@ -9,6 +9,7 @@ public sealed class HeadlessAudio : IAudioDevice
     private readonly Func<double> clock;
     private readonly Dictionary<int, double> lengths = new();
     private readonly Dictionary<int, double> endsAt = new();
+    private readonly Dictionary<int, float> volumes = new();
     private int nextHandle;
 
     public HeadlessAudio(Func<double> clock) => this.clock = clock;
@@ -27,10 +28,19 @@ public sealed class HeadlessAudio : IAudioDevice
         return h;
     }
 
+    public GpuHandle LoadSoundAlias(GpuHandle sound)
+    {
+        if (!lengths.TryGetValue(sound.Id, out var len)) return default;
+        var h = new GpuHandle(++nextHandle);
+        lengths[h.Id] = len;
+        return h;
+    }
+
     public void UnloadSound(GpuHandle sound)
     {
         lengths.Remove(sound.Id);
         endsAt.Remove(sound.Id);
+        volumes.Remove(sound.Id);
     }
 
     public void Play(GpuHandle sound)
@@ -42,7 +52,13 @@ public sealed class HeadlessAudio : IAudioDevice
 
     public void Stop(GpuHandle sound) => endsAt.Remove(sound.Id);
 
-    public void SetVolume(GpuHandle sound, float volume) { }
+    public void SetVolume(GpuHandle sound, float volume)
+    {
+        if (lengths.ContainsKey(sound.Id)) volumes[sound.Id] = volume;
+    }
+
+    /// <summary>The volume last set on a sound (1 if never set), for tests that check what the mix asked for.</summary>
+    public float VolumeOf(GpuHandle sound) => volumes.TryGetValue(sound.Id, out var v) ? v : 1f;
 
     public bool IsPlaying(GpuHandle sound) => endsAt.TryGetValue(sound.Id, out var end) && clock() < end;
 }

@@ -11,6 +11,13 @@ public interface IAudioDevice
     /// <summary>Loads 16-bit PCM samples as a playable sound.</summary>
     GpuHandle LoadSound(ReadOnlySpan<short> samples, int sampleRate, int channels);
 
+    /// <summary>
+    /// A second voice of a loaded sound: it shares the samples but plays, stops and sets its volume on its own, so
+    /// one sound can be heard from several sources at once. Unload it with <see cref="UnloadSound"/> before its sound.
+    /// </summary>
+    GpuHandle LoadSoundAlias(GpuHandle sound);
+
+    /// <summary>Frees a sound or an alias.</summary>
     void UnloadSound(GpuHandle sound);
 
     void Play(GpuHandle sound);

@@ -40,6 +40,8 @@ public readonly struct Paint
     public static Paint Radial(Vector2 centre, float radius, Color inner, Color outer) =>
         new(Kind.Radial, inner, outer, centre, default, radius > 1e-6f ? 1f / radius : 0);
 
+    internal bool IsSolid => kind == Kind.Solid;
+
     public static implicit operator Paint(Color color) => Solid(color);
 
     /// <summary>The colour at a canvas position.</summary>

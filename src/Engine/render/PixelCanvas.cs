@@ -138,10 +138,13 @@ public sealed partial class PixelCanvas
     public Sprite ToSprite(float pixelsPerUnit, Vector2? pivot = null, string name = "Canvas", Vector4 border = default, bool smooth = true) =>
         Sprite.Create(ToTexture(name, smooth), pixelsPerUnit, pivot, border);
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private PixelCanvas Fill<TShape>(TShape shape, float x0, float y0, float x1, float y1, Paint paint) where TShape : struct, ICanvasShape
     {
         int ix0 = Math.Max(0, (int)MathF.Floor(x0) - 1), iy0 = Math.Max(0, (int)MathF.Floor(y0) - 1);
         int ix1 = Math.Min(Width - 1, (int)MathF.Ceiling(x1) + 1), iy1 = Math.Min(Height - 1, (int)MathF.Ceiling(y1) + 1);
+        bool solid = paint.IsSolid;
+        var solidColor = paint.At(0, 0);
         for (int y = iy0; y <= iy1; y++)
         {
             float py = y + 0.5f;
@@ -149,10 +152,16 @@ public sealed partial class PixelCanvas
             for (int x = ix0; x <= ix1; x++)
             {
                 float px = x + 0.5f;
-                float coverage = 0.5f - shape.Distance(px, py);
-                if (coverage <= 0) continue;
+                float d = shape.Distance(px, py);
+                float coverage = 0.5f - d;
+                if (coverage <= 0)
+                {
+                    // Every shape's distance is a lower bound, so the next d - 1 pixels of the row are empty too.
+                    if (d > 2f) x += (int)d - 1;
+                    continue;
+                }
                 if (coverage > 1) coverage = 1;
-                var c = paint.At(px, py);
+                var c = solid ? solidColor : paint.At(px, py);
                 float a = c.A * coverage;
                 if (a <= 0) continue;
                 Blend((row + x) * 4, c.R, c.G, c.B, a);

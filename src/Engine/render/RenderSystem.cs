@@ -124,7 +124,26 @@ public sealed class RenderSystem
             if (!r.TryGetBounds(out var b) || !b.Overlaps(view)) continue;
             drawList[drawCount++] = new DrawItem(SortingLayers.ValueOf(r.SortingLayerName), r.SortingOrder, r.RegistrationSequence, r);
         }
-        drawList.AsSpan(0, drawCount).Sort(new DrawItemComparer());
+        // Insertion sort: stable, allocation-free (the framework sorts wrap a comparer in a delegate), and the list
+        // arrives in registration order, which is mostly sorted already.
+        for (int i = 1; i < drawCount; i++)
+        {
+            var item = drawList[i];
+            int j = i - 1;
+            while (j >= 0 && Compare(drawList[j], item) > 0)
+            {
+                drawList[j + 1] = drawList[j];
+                j--;
+            }
+            drawList[j + 1] = item;
+        }
+    }
+
+    private static int Compare(in DrawItem a, in DrawItem b)
+    {
+        if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        return a.Sequence.CompareTo(b.Sequence);
     }
 
     private static Sprite MakeSoftDot()
@@ -147,16 +166,6 @@ public sealed class RenderSystem
             Order = order;
             Sequence = sequence;
             Renderer = renderer;
-        }
-    }
-
-    private readonly struct DrawItemComparer : IComparer<DrawItem>
-    {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            return a.Sequence.CompareTo(b.Sequence);
         }
     }
 }

@@ -1,22 +1,150 @@
+using System.Numerics;
+using OrbitDrift.Engine.Rendering;
+using OrbitDrift.Engine.Scenes;
+
 namespace OrbitDrift.Engine.UI;
 
-/// <summary>The UI canvases and the event system: pointer routing after input, drawing on top of the world.</summary>
+/// <summary>
+/// The UI canvases and the event system: pointer routing after input, drawing on top of the world, and the toasts
+/// drawn above everything. Canvases register themselves while enabled.
+/// </summary>
 public sealed class UISystem
 {
-    internal UISystem(GameEngine engine) => Engine = engine;
+    private readonly List<Canvas> canvases = new();
+    private readonly UIDrawContext context = new();
+    private readonly ToastPresenter toastPresenter = new();
+    private bool orderDirty;
+    private int enableSerial;
+
+    internal UISystem(GameEngine engine)
+    {
+        Engine = engine;
+        EventSystem = new EventSystem(this);
+    }
 
     public GameEngine Engine { get; }
 
     /// <summary>Toasts drawn above everything else.</summary>
     public ToastService Toasts { get; } = new();
 
+    /// <summary>Routes touches to interface elements and answers whether a finger is over one.</summary>
+    public EventSystem EventSystem { get; }
+
+    /// <summary>Font used by texts without their own; null draws with the backend's built-in font.</summary>
+    public Font? DefaultFont { get; set; }
+
+    /// <summary>Root canvases in drawing order (lowest sorting order first).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get { SortCanvases(); return canvases; }
+    }
+
     /// <summary>Routes this frame's touches to interface elements (before the every-frame callbacks).</summary>
     internal void ProcessInput()
     {
+        RefreshCanvases();
+        EventSystem.Process(Engine.Input.Touches);
     }
 
     internal void Render()
     {
+        RefreshCanvases();
+        var device = Engine.Platform.Graphics;
+        context.DefaultFont = DefaultFont;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            context.Begin(device, canvas.ScaleFactor, canvas.Size);
+            DrawNode(canvas.Transform, 1f);
+        }
         Toasts.Advance(Engine.Time.UnscaledDeltaTime);
+        toastPresenter.Draw(this, context, device);
+    }
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (canvases.Contains(c)) return;
+        c.EnableSerial = ++enableSerial;
+        canvases.Add(c);
+        orderDirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    internal void MarkCanvasOrderDirty() => orderDirty = true;
+
+    /// <summary>The topmost raycast-target graphic under a touch position (view pixels, y up), or null.</summary>
+    public Graphic? Raycast(Vector2 viewPixels)
+    {
+        RefreshCanvases();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            var hit = RaycastNode(canvas.Transform, canvas.ScreenToCanvas(viewPixels));
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private void RefreshCanvases()
+    {
+        SortCanvases();
+        for (int i = 0; i < canvases.Count; i++) canvases[i].Refresh();
+    }
+
+    private void SortCanvases()
+    {
+        if (!orderDirty) return;
+        orderDirty = false;
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, canvases[j])) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.EnableSerial < b.EnableSerial);
+
+    private void DrawNode(Transform t, float alpha)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled) alpha *= g.Alpha;
+        if (alpha <= 0f) return;
+        bool clip = t is RectTransform { ClipCount: > 0 } crt;
+        if (clip) context.PushClip(((RectTransform)t).GetCanvasRect());
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic gr && gr.IsActiveAndEnabled) gr.DrawInternal(context, alpha);
+        for (int i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i), alpha);
+        if (clip) context.PopClip();
+    }
+
+    private static Graphic? RaycastNode(Transform t, Vector2 point)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return null;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled && !g.BlocksRaycasts) return null;
+        if (t is RectTransform { ClipCount: > 0 } clip && !clip.ContainsCanvasPoint(point)) return null;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = RaycastNode(t.GetChild(i), point);
+            if (hit != null) return hit;
+        }
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            if (comps[i] is Graphic gr && gr.IsActiveAndEnabled && gr.RaycastTarget && gr.RectTransform is { } rt
+                && rt.ContainsCanvasPoint(point))
+                return gr;
+        }
+        return null;
     }
 }

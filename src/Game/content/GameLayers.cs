@@ -24,6 +24,15 @@ public static class GameLayers
         engine.Layers.Define(Car, "Car");
         engine.Layers.Define(OverCar, "OverCar");
 
+        // A car on "Car" drives under a road crossing on "OverRoad"; on "OverCar" it drives over it.
+        var sorting = engine.Renderer.SortingLayers;
+        sorting.Define("Background", -10);
+        sorting.Define("Road", 10);
+        sorting.Define("Car", 20);
+        sorting.Define("OverRoad", 30);
+        sorting.Define("OverCar", 40);
+        sorting.Define("Effects", 50);
+
         var physics = engine.Physics;
         foreach (int car in new[] { Car, OverCar })
             physics.SetLayerCollision(car, DeactiveRoad, false);

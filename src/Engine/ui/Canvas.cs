@@ -1,0 +1,76 @@
+using System.Numerics;
+using OrbitDrift.Engine.Diagnostics;
+using OrbitDrift.Engine.Scenes;
+
+namespace OrbitDrift.Engine.UI;
+
+/// <summary>
+/// The root of an interface tree, on an object made with a <see cref="RectTransform"/>. Its space is canvas units
+/// with the origin at the centre and y up: <see cref="ReferenceResolution"/> high, as wide as the view's aspect
+/// gives, scaled to the view by <see cref="ScaleFactor"/> (view height / reference height). Canvases draw after the
+/// world in ascending <see cref="SortingOrder"/> (ties by the order they were enabled); higher orders take touches
+/// first. A canvas below another canvas is drawn as part of that one.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    private int sortingOrder;
+
+    public Vector2 ReferenceResolution { get; set; } = new(720f, 1280f);
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set { if (sortingOrder != value) { sortingOrder = value; Engine.UI.MarkCanvasOrderDirty(); } }
+    }
+
+    /// <summary>View pixels per canvas unit.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>Width and height of the canvas in canvas units.</summary>
+    public Vector2 Size { get; private set; }
+
+    public bool IsRootCanvas { get; private set; }
+
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    /// <summary>A touch position (view pixels, origin bottom-left, y up) in canvas space.</summary>
+    public Vector2 ScreenToCanvas(Vector2 viewPixels) =>
+        new(viewPixels.X / ScaleFactor - Size.X * 0.5f, viewPixels.Y / ScaleFactor - Size.Y * 0.5f);
+
+    /// <summary>A canvas point as view pixels, origin bottom-left, y up (the touch convention).</summary>
+    public Vector2 CanvasToScreen(Vector2 canvasPoint) =>
+        new((canvasPoint.X + Size.X * 0.5f) * ScaleFactor, (canvasPoint.Y + Size.Y * 0.5f) * ScaleFactor);
+
+    internal int EnableSerial;
+
+    protected internal override void Awake()
+    {
+        if (Transform is not UI.RectTransform)
+            Debug.LogWarning($"Canvas on '{Name}' needs a RectTransform; nothing below it will draw.");
+    }
+
+    protected internal override void OnEnable()
+    {
+        IsRootCanvas = Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
+        if (!IsRootCanvas || RectTransform is not { } rt) return;
+        rt.LocalPosition = Vector3.Zero;
+        rt.LocalRotation = 0;
+        rt.LocalScale = Vector3.One;
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        Refresh();
+        Engine.UI.AddCanvas(this);
+    }
+
+    protected internal override void OnDisable() => Engine.UI.RemoveCanvas(this);
+
+    /// <summary>Follows the view size; cheap when nothing changed.</summary>
+    internal void Refresh()
+    {
+        var g = Engine.Platform.Graphics;
+        float refH = ReferenceResolution.Y > 0 ? ReferenceResolution.Y : 1280f;
+        ScaleFactor = g.ViewHeight > 0 ? g.ViewHeight / refH : 1f;
+        var size = new Vector2(g.ViewWidth / ScaleFactor, refH);
+        Size = size;
+        if (RectTransform is { } rt && rt.SizeDelta != size) rt.SizeDelta = size;
+    }
+}

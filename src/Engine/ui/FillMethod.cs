@@ -1,0 +1,10 @@
+namespace OrbitDrift.Engine.UI;
+
+public enum FillMethod
+{
+    /// <summary>Fills from the left (origin 0) or the right (origin 1).</summary>
+    Horizontal,
+
+    /// <summary>Fills a full turn round the centre, starting at the bottom (0), right (1), top (2) or left (3).</summary>
+    Radial360,
+}

@@ -1,0 +1,13 @@
+using OrbitDrift.Engine.Backend;
+using OrbitDrift.Engine.Mathematics;
+
+namespace OrbitDrift.Engine.UI;
+
+/// <summary>
+/// Implemented by a component beside an <see cref="Image"/> to change its vertices each time it is drawn
+/// (colour gradients, say). Positions are in the element's local space; <paramref name="rect"/> is the drawn rectangle.
+/// </summary>
+public interface IMeshModifier
+{
+    void ModifyMesh(Span<DrawVertex> vertices, Rect rect);
+}

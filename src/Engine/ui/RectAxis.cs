@@ -1,0 +1,7 @@
+namespace OrbitDrift.Engine.UI;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

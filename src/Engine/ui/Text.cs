@@ -1,0 +1,158 @@
+using System.Numerics;
+using OrbitDrift.Engine.Backend;
+using OrbitDrift.Engine.Mathematics;
+using OrbitDrift.Engine.Rendering;
+
+namespace OrbitDrift.Engine.UI;
+
+/// <summary>
+/// A string drawn in its rect transform: aligned by one of nine anchors, wrapped at word (and CJK) boundaries
+/// within the width, optionally shrunk to fit. <c>&lt;size=NN%&gt;…&lt;/size&gt;</c> scales the enclosed run relative
+/// to <see cref="FontSize"/> (<c>&lt;size=NN&gt;</c> sets it in canvas units). Layout is cached and rebuilt only when
+/// the string, font, size or rectangle changes. Rotation is not applied to text; scale is.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private const float BuiltInSpacing = 0.1f;
+
+    private readonly TextLayout layout = new();
+    private string value = string.Empty;
+    private Font? font;
+    private float fontSize = 32f;
+    private bool wordWrap = true;
+    private bool bestFit;
+    private float minFontSize = 10f;
+    private float lineSpacing = 1f;
+    private bool dirty = true;
+    private Vector2 builtSize;
+    private Font? builtFont;
+
+    /// <summary>The string shown, tags included; null is taken as empty.</summary>
+    public string Value
+    {
+        get => value;
+        set
+        {
+            value ??= string.Empty;
+            if (string.Equals(this.value, value, StringComparison.Ordinal)) return;
+            this.value = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>The font; null uses <see cref="UISystem.DefaultFont"/>, then the backend's built-in font.</summary>
+    public Font? Font
+    {
+        get => font;
+        set { if (font != value) { font = value; dirty = true; } }
+    }
+
+    /// <summary>Line height in canvas units (the largest size allowed when best fit is on).</summary>
+    public float FontSize
+    {
+        get => fontSize;
+        set { if (fontSize != value) { fontSize = MathF.Max(0, value); dirty = true; } }
+    }
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    public bool WordWrap
+    {
+        get => wordWrap;
+        set { if (wordWrap != value) { wordWrap = value; dirty = true; } }
+    }
+
+    /// <summary>Shrinks the size (down to <see cref="MinFontSize"/>) until the text fits its rectangle.</summary>
+    public bool BestFit
+    {
+        get => bestFit;
+        set { if (bestFit != value) { bestFit = value; dirty = true; } }
+    }
+
+    public float MinFontSize
+    {
+        get => minFontSize;
+        set { if (minFontSize != value) { minFontSize = value; dirty = true; } }
+    }
+
+    /// <summary>Line advance as a multiple of the line's largest size.</summary>
+    public float LineSpacing
+    {
+        get => lineSpacing;
+        set { if (lineSpacing != value) { lineSpacing = value; dirty = true; } }
+    }
+
+    /// <summary>Width and height of the laid-out text in canvas units.</summary>
+    public Vector2 TextSize { get { EnsureLayout(); return new Vector2(layout.Width, layout.Height); } }
+
+    /// <summary>The size actually used (smaller than <see cref="FontSize"/> when best fit shrank it).</summary>
+    public float UsedFontSize { get { EnsureLayout(); return layout.UsedFontSize; } }
+
+    /// <summary>Number of lines after wrapping.</summary>
+    public int LineCount { get { EnsureLayout(); return layout.Lines.Count; } }
+
+    /// <summary>The shown string without tags.</summary>
+    public string PlainText { get { EnsureLayout(); return layout.PlainText; } }
+
+    internal TextLayout Layout { get { EnsureLayout(); return layout; } }
+
+    private Font? EffectiveFont => font ?? (GameObject.Engine.UI.DefaultFont);
+
+    private void EnsureLayout()
+    {
+        var rt = RectTransform;
+        var size = rt?.Rect.Size ?? Vector2.Zero;
+        var f = EffectiveFont;
+        if (!dirty && size == builtSize && ReferenceEquals(f, builtFont)) return;
+        dirty = false;
+        builtSize = size;
+        builtFont = f;
+        var device = GameObject.Engine.Platform.Graphics;
+        var handle = f?.Handle ?? default;
+        float spacing = f?.SpacingFactor ?? BuiltInSpacing;
+        layout.LineSpacing = lineSpacing;
+        layout.Build(value, device, handle, spacing, fontSize, size.X, wordWrap);
+        if (!bestFit) return;
+        float s = fontSize;
+        while (s > minFontSize && (layout.Height > size.Y + 0.01f || layout.Width > size.X + 0.01f))
+        {
+            s = MathF.Max(minFontSize, s - MathF.Max(1f, s * 0.05f));
+            layout.Build(value, device, handle, spacing, s, size.X, wordWrap);
+        }
+    }
+
+    internal override void Draw(UIDrawContext ctx, RectTransform rt, Color color)
+    {
+        EnsureLayout();
+        if (layout.Chars.Length == 0) return;
+        DrawLayout(ctx, layout, rt.Rect, Alignment, rt.LocalToWorld, MathF.Abs(rt.LossyScale.Y), EffectiveFont, color);
+    }
+
+    internal static void DrawLayout(UIDrawContext ctx, TextLayout layout, Rect r, TextAnchor alignment, Matrix3x2 localToCanvas,
+        float scaleY, Font? font, Color color)
+    {
+        var align = TextLayout.AlignFactors(alignment);
+        var m = localToCanvas * ctx.CanvasToPixels;
+        GpuHandle handle = font?.Handle ?? default;
+        float spacingFactor = font?.SpacingFactor ?? BuiltInSpacing;
+        float lineTop = r.YMax - (r.Height - layout.Height) * align.Y;
+        var lines = layout.Lines;
+        var segments = layout.Segments;
+        var chars = layout.Chars;
+        for (int li = 0; li < lines.Count; li++)
+        {
+            var line = lines[li];
+            float x0 = r.X + (r.Width - line.Width) * align.X;
+            for (int si = line.FirstSegment; si < line.FirstSegment + line.SegmentCount; si++)
+            {
+                var seg = segments[si];
+                var local = new Vector2(x0 + seg.X, lineTop - (line.MaxSize - seg.Size));
+                var px = Vector2.Transform(local, m);
+                float sizePx = seg.Size * ctx.Scale * scaleY;
+                if (sizePx < 0.5f) continue;
+                ctx.Device.DrawText(handle, chars.Slice(seg.Start, seg.Length), px, sizePx, sizePx * spacingFactor, color);
+            }
+            lineTop -= line.MaxSize * layout.LineSpacing;
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using OrbitDrift.Engine.Backend;
+using OrbitDrift.Engine.Mathematics;
+
+namespace OrbitDrift.Engine.UI;
+
+/// <summary>Draws the current toast as a dark rounded pill near the bottom of the view, fading in and out.</summary>
+internal sealed class ToastPresenter
+{
+    private const float ReferenceHeight = 1280f;
+    private const float FontSize = 30f;
+    private const float MaxTextWidth = 560f;
+    private const float PaddingX = 36f;
+    private const float PaddingY = 20f;
+    private const float BottomOffset = 180f;
+    private const float FadeSeconds = 0.25f;
+    private const int ArcSegments = 10;
+
+    private static readonly Color Background = new(0.1f, 0.1f, 0.12f, 0.85f);
+
+    private readonly TextLayout layout = new();
+    private string? laidOut;
+    private Rendering.Font? laidOutFont;
+
+    /// <summary>Opacity for a toast with this much time left of this total: ramps over the first and last moments.</summary>
+    internal static float Opacity(float remaining, float total)
+    {
+        float shown = total - remaining;
+        float fade = MathF.Min(FadeSeconds, total * 0.5f);
+        if (fade <= 0) return 1f;
+        return Mathf.Clamp01(MathF.Min(shown / fade, remaining / fade));
+    }
+
+    public void Draw(UISystem ui, UIDrawContext ctx, IGraphicsDevice device)
+    {
+        if (!ui.Toasts.TryGetCurrent(out var message, out float remaining, out float total)) return;
+        float alpha = Opacity(remaining, total);
+        if (alpha <= 0) return;
+        float scale = device.ViewHeight > 0 ? device.ViewHeight / ReferenceHeight : 1f;
+        var canvasSize = new Vector2(device.ViewWidth / scale, ReferenceHeight);
+        ctx.Begin(device, scale, canvasSize);
+        var font = ui.DefaultFont;
+        if (!ReferenceEquals(message, laidOut) || !ReferenceEquals(font, laidOutFont))
+        {
+            layout.Build(message, device, font?.Handle ?? default, font?.SpacingFactor ?? 0.1f, FontSize,
+                MathF.Min(MaxTextWidth, canvasSize.X - 2 * PaddingX - 40f), true);
+            laidOut = message;
+            laidOutFont = font;
+        }
+
+        float w = layout.Width + 2 * PaddingX;
+        float h = layout.Height + 2 * PaddingY;
+        float cy = -canvasSize.Y * 0.5f + BottomOffset + h * 0.5f;
+        var pill = new Rect(-w * 0.5f, cy - h * 0.5f, w, h);
+        AddPill(ctx, pill, Background.WithAlpha(Background.A * alpha));
+        ctx.Flush(default, Matrix3x2.Identity);
+        var textRect = new Rect(pill.X + PaddingX, pill.Y + PaddingY, layout.Width, layout.Height);
+        Text.DrawLayout(ctx, layout, textRect, TextAnchor.MiddleCenter, Matrix3x2.Identity, 1f, font, Color.White.WithAlpha(alpha));
+    }
+
+    private static void AddPill(UIDrawContext ctx, Rect r, Color color)
+    {
+        float radius = MathF.Min(r.Height * 0.5f, r.Width * 0.5f);
+        var inner = new Rect(r.X + radius, r.Y, r.Width - 2 * radius, r.Height);
+        ctx.AddQuad(inner, Vector2.Zero, Vector2.Zero, color);
+        AddHalfDisc(ctx, new Vector2(inner.X, r.Center.Y), radius, 90f, color);
+        AddHalfDisc(ctx, new Vector2(inner.XMax, r.Center.Y), radius, -90f, color);
+    }
+
+    private static void AddHalfDisc(UIDrawContext ctx, Vector2 center, float radius, float startDegrees, Color color)
+    {
+        var prev = center + Mathf.Rotate(new Vector2(radius, 0), startDegrees);
+        for (int i = 1; i <= ArcSegments; i++)
+        {
+            var p = center + Mathf.Rotate(new Vector2(radius, 0), startDegrees + 180f * i / ArcSegments);
+            ctx.AddTriangle(center, prev, p, Vector2.Zero, Vector2.Zero, Vector2.Zero, color);
+            prev = p;
+        }
+    }
+}
