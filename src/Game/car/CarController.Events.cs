@@ -48,7 +48,7 @@ public partial class CarController
         }
         if (GameProfile.Instance is { IsTutorialShown: false } && !isTutorialMode)
         {
-            CarSounds.SetGlobalVolume(0f);
+            Engine.Audio.GlobalVolume = 0f;
             StartCoroutine(TutorialRoutine());
         }
     }

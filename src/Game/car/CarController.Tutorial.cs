@@ -64,6 +64,6 @@ public partial class CarController
         }
         time.TimeScale = 1f;
         time.FixedDeltaTime *= 2f;
-        CarSounds.SetGlobalVolume(1f);
+        Engine.Audio.GlobalVolume = 1f;
     }
 }

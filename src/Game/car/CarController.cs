@@ -47,6 +47,7 @@ public partial class CarController : BaseBehaviour
     public bool IsSwinging => isSwinging;
     public bool IsTransitioning => isTransitioning;
     public bool IsTutorialMode => isTutorialMode;
+    public bool TutorialReleaseReached => tutorialReleaseReached;
     public Road? CurrentRoad => currentRoad;
 
     protected override void Start()

@@ -107,7 +107,7 @@ public partial class GameManager
         if (resumeCountdownText != null) resumeCountdownText.Enabled = true;
         for (int i = 0; i < CountdownTexts.Length; i++)
         {
-            if (resumeCountdownText != null) resumeCountdownText.Text = CountdownTexts[i];
+            if (resumeCountdownText != null) resumeCountdownText.Value = CountdownTexts[i];
             yield return countdownWait;
         }
         if (resumeCountdownText != null) resumeCountdownText.Enabled = false;

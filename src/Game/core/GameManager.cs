@@ -24,7 +24,7 @@ public partial class GameManager : Singleton<GameManager>
     public TutorialPanel? tutorial;
     public PerfectText? perfectText;
     public PostProcessProfile? ppp;
-    public TextMesh? resumeCountdownText;
+    public Text? resumeCountdownText;
     public RunServices Services = new();
 
     /// <summary>Saved with the scene: 0 is the normal look, 1 full fever.</summary>

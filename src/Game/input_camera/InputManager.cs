@@ -13,12 +13,6 @@ public class InputManager : Singleton<InputManager>
     public bool LeftSideTouchDownReading;
     public bool RightSideTouchDownReading;
 
-    /// <summary>
-    /// Answers whether an interface element lies under a finger; touches it claims are ignored. The scene wires the
-    /// UI event system here; without one every touch counts.
-    /// </summary>
-    public Func<int, bool>? IsPointerOverInterface;
-
     protected override bool IsSceneBound => true;
 
     public static bool LeftSideTouching => Instance?.LeftSideTouchingReading ?? false;
@@ -42,12 +36,13 @@ public class InputManager : Singleton<InputManager>
         var touches = Engine.Input.Touches;
         if (touches.Count == 0) return;
         float width = Engine.Platform.Graphics.ViewWidth;
+        var events = Engine.UI.EventSystem;
         for (int i = 0; i < touches.Count; i++)
         {
             var touch = touches[i];
             // An ended touch is reported for one frame after the finger lifted; it no longer holds anything.
             if (touch.Phase == TouchPhase.Ended) continue;
-            if (IsPointerOverInterface != null && IsPointerOverInterface(touch.FingerId)) continue;
+            if (events.IsPointerOverGameObject(touch.FingerId)) continue;
             bool began = touch.Phase == TouchPhase.Began;
             if (width > 0 && touch.Position.X / width > 0.5f)
             {

@@ -37,8 +37,8 @@ public class CommentPanel : Singleton<CommentPanel>
         if (shown == null) return;
         shown.SetActive(true);
         Slide.Appear(GameObject, appearEase, onAppearComplete);
-        if (type == CommentType.CommentGood && !string.IsNullOrEmpty(text) && shown.GetComponent<TextMesh>() is { } label)
-            label.Text = text;
+        if (type == CommentType.CommentGood && !string.IsNullOrEmpty(text) && shown.GetComponent<Text>() is { } label)
+            label.Value = text;
     }
 
     public void OnAppearComplete() => Slide.MoveX(GameObject, 100f, 2f, showEase, "Show", onShowComplete);

@@ -5,7 +5,7 @@ public class PerfectText : BaseBehaviour
 {
     public float ScaleSize = 1f;
 
-    private TextMesh? text;
+    private Text? text;
     private readonly Action<float> onFadeUpdate;
     private readonly Action onScaleComplete;
 
@@ -15,15 +15,11 @@ public class PerfectText : BaseBehaviour
         onScaleComplete = OnScaleComplete;
     }
 
-    /// <summary>The text as marked up (the "x" drawn smaller by the size tags).</summary>
-    public string MarkedUpText { get; private set; } = string.Empty;
-
     public void ShowRoutine()
     {
         int count = (GameManager.Instance?.PerfectStreak ?? 0) + 1;
-        MarkedUpText = string.Format("awesome <size=80%>x<size=100%>{0}", count);
-        var label = Text();
-        if (label != null) label.Text = RichText.Strip(MarkedUpText);
+        var label = Label();
+        if (label != null) label.Value = string.Format("awesome <size=80%>x<size=100%>{0}", count);
         Tween.StopAll(GameObject);
         Transform.LocalScale = Vector3.Zero;
         OnFadeUpdate(0);
@@ -35,9 +31,9 @@ public class PerfectText : BaseBehaviour
 
     public void OnFadeUpdate(float val)
     {
-        var label = Text();
+        var label = Label();
         if (label != null) label.Color = Extensions.WithAlpha(label.Color, 1f - val);
     }
 
-    private TextMesh? Text() => text ??= GetComponent<TextMesh>();
+    private Text? Label() => text ??= GetComponent<Text>();
 }

@@ -3,11 +3,11 @@ namespace OrbitDrift;
 /// <summary>A plain label.</summary>
 public class TextLabel : BaseBehaviour
 {
-    public TextMesh? meshPro;
+    public Text? meshPro;
 
     public void SetText(string text)
     {
-        if (meshPro != null) meshPro.Text = text;
+        if (meshPro != null) meshPro.Value = text;
     }
 
     protected override void Start() => SetText("0.0 m");

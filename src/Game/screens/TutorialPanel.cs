@@ -7,7 +7,7 @@ public class TutorialPanel : BaseBehaviour
     public GameObject? hold;
     public GameObject? release;
 
-    private readonly List<TextMesh> texts = new();
+    private CanvasGroup? group;
     private readonly Action<float> onFadeUpdate;
     private readonly Action resetPanels;
 
@@ -17,8 +17,7 @@ public class TutorialPanel : BaseBehaviour
         resetPanels = ResetPanels;
     }
 
-    /// <summary>The panel's opacity (what a canvas group's alpha is to an interface panel).</summary>
-    public float Alpha { get; private set; }
+    public float Alpha => Group()?.Alpha ?? 0f;
 
     public void ShowTapAndHold() => Show(tapAndHold);
 
@@ -49,10 +48,14 @@ public class TutorialPanel : BaseBehaviour
 
     public void OnFadeUpdate(float val)
     {
-        Alpha = val;
-        texts.Clear();
-        GameObject.GetComponentsInChildren(texts, includeInactive: true);
-        for (int i = 0; i < texts.Count; i++) texts[i].Color = Extensions.WithAlpha(texts[i].Color, val);
+        var g = Group();
+        if (g != null) g.Alpha = val;
+    }
+
+    private CanvasGroup? Group()
+    {
+        if (group == null || group.IsDestroyed) group = GetComponent<CanvasGroup>();
+        return group;
     }
 
     private void Show(GameObject? message)
