@@ -11,6 +11,7 @@ public static class GameBoot
     public static void Start(GameEngine engine, GameBootSettings settings)
     {
         GameLayers.Define(engine);
+        engine.UI.DefaultFont = GameFonts.LoadMain();
         Analytics.Sink = new JsonLinesAnalyticsSink(settings.DataFolder);
         GameScenes.Register(engine, settings);
         engine.Scenes.LoadAdditive(GameScenes.Boot);

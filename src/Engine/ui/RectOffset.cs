@@ -1,0 +1,20 @@
+namespace OrbitDrift.Engine.UI;
+
+/// <summary>Insets of a rectangle's four edges, in canvas units.</summary>
+public sealed class RectOffset
+{
+    public RectOffset() { }
+
+    public RectOffset(float left, float right, float top, float bottom)
+    {
+        Left = left;
+        Right = right;
+        Top = top;
+        Bottom = bottom;
+    }
+
+    public float Left { get; set; }
+    public float Right { get; set; }
+    public float Top { get; set; }
+    public float Bottom { get; set; }
+}
