@@ -42,10 +42,19 @@ public partial class CarController : BaseBehaviour
     private bool isTransitioning;
 
     /// <summary>The rope is shown to the active pin (held), whether or not the car is attached yet.</summary>
-    public bool HasActiveRopeConnection { get; private set; }
+    public bool HasActiveRopeConnection { get; set; }
 
     public bool IsSwinging => isSwinging;
     public bool IsTransitioning => isTransitioning;
+
+    /// <summary>Speed factor of the transition: 4 up to the middle marker, then 1.</summary>
+    public float TransitionSpeedFactor => transitionSpeedFactor;
+
+    /// <summary>Steering factor of the transition: 2 from the middle marker to the end marker, else 1.</summary>
+    public float TransitionTurnFactor => transitionTurnFactor;
+
+    /// <summary>The line the car is held to during a transition: from the begin piece along its heading.</summary>
+    public Ray TransitionLine => transitionLine;
     public bool IsTutorialMode => isTutorialMode;
     public bool TutorialReleaseReached => tutorialReleaseReached;
     public Road? CurrentRoad => currentRoad;

@@ -60,15 +60,24 @@ public partial class GameManager
 
     public void IncreaseCurrency() => IncreaseCurrency(1);
 
-    public void IncreaseCurrency(int amount) => SetCurrency(GetCurrency() + amount);
+    /// <summary>Adds rubies; a negative amount is refused.</summary>
+    public void IncreaseCurrency(int amount)
+    {
+        if (amount < 0)
+        {
+            Debug.LogWarning("Quorline: IncreaseCurrency refused " + amount + ".");
+            return;
+        }
+        SetCurrency(GetCurrency() + amount);
+    }
 
     public int GetCurrency() => GameProfile.Instance?.Currency ?? 0;
 
-    public bool CanAfford(int price) => GetCurrency() >= price;
+    public bool CanAfford(int price) => price >= 0 && GetCurrency() >= price;
 
     public bool SpendCurrency(int price)
     {
-        if (GetCurrency() < price) return false;
+        if (!CanAfford(price)) return false;
         SetCurrency(GetCurrency() - price);
         return true;
     }

@@ -46,7 +46,12 @@ public partial class GameManager : Singleton<GameManager>
     public bool IsFeverMode { get; set; }
     public int PerfectStreak { get; private set; }
     public float GlobalDifficulty { get; private set; }
-    public float FeverDial => feverDial;
+    /// <summary>How far the fever look is blended in, 0 (normal) to 1 (full fever); kept within 0..1.</summary>
+    public float FeverDial
+    {
+        get => feverDial;
+        set => feverDial = Mathf.Clamp01(value);
+    }
     public TutorialPanel? Tutorial => tutorial;
 
     /// <summary>Seconds of this run's play not yet added to the profile.</summary>
