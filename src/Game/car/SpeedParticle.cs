@@ -1,31 +1,33 @@
 namespace OrbitDrift;
 
-/// <summary>The speed lines shown while the car races through a level transition; the road manager starts and stops them.</summary>
+/// <summary>The speed lines of a level transition, started and stopped by the road manager.</summary>
 public class SpeedParticle : BaseBehaviour
 {
-    private Action<float>? onEmissionUpdate;
+    private readonly Action<float> onEmittionUpdate;
 
-    /// <summary>Lines along the transition road, ramping up to 70 a second over half a second.</summary>
+    public SpeedParticle() => onEmittionUpdate = OnEmittionUpdate;
+
     public void StartEmitting(Transform piece)
     {
         Transform.Rotation = piece.LocalRotation;
-        RampTo(70f, 0.5f);
+        Tween.StopAll(GameObject);
+        var ps = GetParticleSystem();
+        if (ps == null) return;
+        if (!ps.IsEmitting) ps.Play();
+        Tween.ValueTo(GameObject, ps.RateOverTime, 70f, 0.5f, onEmittionUpdate).SetEase(EaseType.easeInSine);
     }
 
-    /// <summary>Fades the lines out over 1.5 s from whatever rate they reached.</summary>
-    public void StopEmitting() => RampTo(0f, 1.5f);
-
-    public void OnEmittionUpdate(float rate)
-    {
-        var particles = GetParticleSystem();
-        if (particles != null) particles.RateOverTime = rate;
-    }
-
-    private void RampTo(float rate, float time)
+    public void StopEmitting()
     {
         Tween.StopAll(GameObject);
-        float from = GetParticleSystem()?.RateOverTime ?? 0f;
-        onEmissionUpdate ??= OnEmittionUpdate;
-        Tween.ValueTo(GameObject, from, rate, time, onEmissionUpdate).SetEase(EaseType.easeInSine);
+        var ps = GetParticleSystem();
+        if (ps == null) return;
+        Tween.ValueTo(GameObject, ps.RateOverTime, 0f, 1.5f, onEmittionUpdate).SetEase(EaseType.easeInSine);
+    }
+
+    public void OnEmittionUpdate(float value)
+    {
+        var ps = GetParticleSystem();
+        if (ps != null) ps.RateOverTime = value;
     }
 }
