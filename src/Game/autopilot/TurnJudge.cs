@@ -9,7 +9,7 @@ internal sealed class TurnJudge
 
     public bool ShouldHold(CarController car, Road road)
     {
-        var pivot = RoadGeometry.PivotPoint(road).ToVector2();
+        var pivot = road.GetPivotPoint().Position.ToVector2();
         return Vector2.Distance(car.Transform.Position2D, pivot) < HoldDistance;
     }
 
@@ -24,9 +24,9 @@ internal sealed class TurnJudge
         var v = body.Velocity;
         float speed = v.Length();
         if (speed < 1e-3f) return false;
-        var exit = RoadGeometry.EndPoint(road).Up;
+        var exit = road.GetEndPoint().Up;
         if (Vector2.Dot(v / speed, exit) < AlignedCos) return false;
-        var perfect = RoadGeometry.PerfectPoint(road).ToVector2();
+        var perfect = road.GetPerfectPoint().Position.ToVector2();
         float along = Vector2.Dot(car.Transform.Position2D - perfect, exit);
         float halfFrame = speed * car.Engine.Time.UnscaledDeltaTime * 0.5f;
         return along >= lagSeconds * speed - halfFrame;

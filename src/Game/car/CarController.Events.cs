@@ -56,7 +56,7 @@ public partial class CarController
     /// <summary>The crash: the car stops, burns and turns black, the score is booked and the run halts.</summary>
     public void KillCar()
     {
-        CarSounds.PlaySound?.Invoke("CarCrash");
+        SoundManager.PlaySound(SoundType.CarCrash);
         var body = GetRigidbody2D();
         if (body != null) body.Velocity = Vector2.Zero;
         if (leftTireTrail != null) ReleaseTireTrails();
@@ -115,7 +115,7 @@ public partial class CarController
         IsDrifting = false;
         perfectParticle?.Play();
         dustParticle?.Stop();
-        CarSounds.PlaySound?.Invoke("Transition");
+        SoundManager.PlaySound(SoundType.Transition);
         transitionSpeedFactor = 4f;
         isTransitioning = true;
         float angle = road.Transform.Rotation;

@@ -57,7 +57,7 @@ public partial class CarController
         string layer = GetSpriteRenderer()?.SortingLayerName ?? CarLayer;
         leftTireTrail?.ChangeSortingLayer(layer);
         rightTireTrail?.ChangeSortingLayer(layer);
-        CarSounds.PlayTireScreech?.Invoke(0.2f);
+        SoundManager.PlayTireScreech(0.2f);
     }
 
     private TireTrail? TakeTrail(Transform? wheel)
@@ -85,7 +85,7 @@ public partial class CarController
         }
         leftTireTrail = null;
         rightTireTrail = null;
-        CarSounds.StopTireScreech?.Invoke(0.1f);
+        SoundManager.StopTireScreech(0.1f);
     }
 
     private void StopDriftEffects()

@@ -70,7 +70,7 @@ public partial class CarController : BaseBehaviour
         var gm = GameManager.Instance;
         if (gm == null || !gm.IsStarted || gm.IsFinished) return;
         UpdateShadow();
-        if (isTutorialMode && currentRoad != null && Vector2.Distance(Transform.Position2D, RoadGeometry.EndPoint(currentRoad).Position2D) < gm.GameSettings.PerfectEndPointDistance)
+        if (isTutorialMode && currentRoad != null && Vector2.Distance(Transform.Position2D, currentRoad.GetEndPoint().Position2D) < gm.GameSettings.PerfectEndPointDistance)
             tutorialReleaseReached = true;
 
         bool held = InputManager.AnySideTouching || isTutorialMode;
@@ -180,8 +180,8 @@ public partial class CarController : BaseBehaviour
         var gm = GameManager.Instance;
         if (gm == null) return;
         var p = Transform.Position;
-        float m1 = Vector3.Distance(RoadGeometry.PerfectPoint(road), p);
-        float m2 = Vector3.Distance(p, RoadGeometry.PivotPoint(road));
+        float m1 = Vector3.Distance(road.GetPerfectPoint().Position, p);
+        float m2 = Vector3.Distance(p, road.GetPivotPoint().Position);
         if (m1 < gm.GameSettings.PerfectEndPointDistance && road.GetInnerPerfectRadius() < m2 && m2 < road.GetOuterPerfectRadius())
             gm.PerfectSuccess();
         else
@@ -192,7 +192,7 @@ public partial class CarController : BaseBehaviour
     {
         var body = GetRigidbody2D();
         if (body == null) return;
-        var exit = RoadGeometry.EndPoint(road).Up;
+        var exit = road.GetEndPoint().Up;
         float d = ReleaseAngle(exit, body.Velocity, road.Transform.LocalScale.X);
         float difficulty = GameManager.Instance?.GlobalDifficulty ?? 0f;
         if (MathF.Abs(d) > Mathf.Lerp(45f, 40f, difficulty)) return;

@@ -32,6 +32,7 @@ public class RoadRuby : PooledObject
         GetAnimator()?.SetTrigger(CollectTrigger);
         var missions = MissionManager.Instance;
         missions?.EventReport(MissionType.RubyCollected, amount);
+        SoundManager.PlaySound(SoundType.RubyCollect);
         missions?.EventReport(MissionType.RubyCollected, 1);
     }
 }

@@ -42,7 +42,7 @@ public class RoadDriveTests
         Assert.False(world.Car!.IsTransitioning);
         Assert.NotEqual(firstColor, world.Camera.BackgroundColor);
         Assert.True(layerSwaps >= 2, $"the probe crossed {layerSwaps} back turns");
-        Assert.Contains(world.Missions.ReportedEvents, e => e.Type == MissionType.RubyCollected);
+        Assert.True(world.Missions.GetCurrentActiveMission()!.CurrentValue > 0, "no ruby reached the active mission");
         Assert.True(world.Manager.GetCurrency() > 0);
         Assert.Empty(world.Game.Errors);
     }

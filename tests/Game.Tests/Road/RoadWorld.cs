@@ -12,12 +12,16 @@ public sealed class RoadWorld : IDisposable
     {
         Game = new TestGame(seed: seed);
         GameLayers.Define(Game.Engine);
+        // The first-turn tutorial freezes time until a touch; the probe drives a profile that has seen it.
+        Game.Engine.Store.SetInt(GameProfile.TutorialShownKey, 1);
         new GameObject("Profile").AddComponent<GameProfile>();
         Manager = new GameObject("GameManager").AddComponent<GameManager>();
         Missions = new GameObject("MissionManager").AddComponent<MissionManager>();
+        Missions.Missions.Add(new BaseMission { Name = "Collect rubies", Type = MissionType.RubyCollected, IsAdditive = true, Target = 100000, SaveKey = "RoadWorldRubies", Reward = 1 });
         Pool = new GameObject("ObjectPool").AddComponent<ObjectPool>();
         Camera = MainCamera.Build(RoadLevels.All[0].BackgroundColor);
-        Parts = GameSceneRoad.Build(Pool, Camera);
+        GameSceneRoad.AddPoolItems(Pool);
+        Parts = GameSceneRoad.Build(Camera);
         if (pointsToChange != null)
             for (int i = 0; i < pointsToChange.Length && i < Road.roadLevels.Count; i++)
                 Road.roadLevels[i].PointToChange = pointsToChange[i];

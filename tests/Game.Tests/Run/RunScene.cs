@@ -30,11 +30,12 @@ public sealed class RunScene : IDisposable
         {
             var profile = new GameObject("Profile").AddComponent<GameProfile>();
             CarSkins.AddTo(profile.carDetails);
+            CarArt.Apply(profile.carDetails);
             new GameObject("Haptics").AddComponent<HapticFeedback>();
         });
         Engine.Scenes.Register("GameScene", _ =>
         {
-            new GameObject("ObjectPool").AddComponent<ObjectPool>();
+            GameSceneRun.AddPoolItems(new GameObject("ObjectPool").AddComponent<ObjectPool>());
             var camera = MainCamera.Build(Color.Black);
             buildRoad?.Invoke();
             Manager = GameSceneRun.Build(null, camera);

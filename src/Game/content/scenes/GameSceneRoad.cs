@@ -23,12 +23,11 @@ public static class GameSceneRoad
         CameraShake CameraShake,
         CameraBackground CameraBackground);
 
-    public static Parts Build(ObjectPool pool, Camera camera)
+    public static Parts Build(Camera camera)
     {
         var engine = GameEngine.Current;
         DefineSortingLayers(engine.Renderer.SortingLayers);
         RoadArt.EnsureCreated();
-        AddPoolItems(pool);
 
         var rig = CameraRig(camera);
         var roadsParent = new GameObject("Roads").Transform;
@@ -50,8 +49,10 @@ public static class GameSceneRoad
             if (!layers.IsDefined(name)) layers.Define(name, value);
     }
 
-    private static void AddPoolItems(ObjectPool pool)
+    /// <summary>The road kinds and the rubies, for the pool of the permanent scene.</summary>
+    public static void AddPoolItems(ObjectPool pool)
     {
+        RoadArt.EnsureCreated();
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Straight(), 24, true));
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Turn(), 6, true));
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.FullTurn(), 6, true));

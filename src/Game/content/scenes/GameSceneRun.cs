@@ -15,16 +15,11 @@ public static class GameSceneRun
         DefineSortingLayers(GameEngine.Current.Renderer.SortingLayers);
         var dot = EffectArt.SoftDot("Dot");
 
-        var pool = ObjectPool.Instance;
-        pool?.ItemsToPool.Add(new ObjectPoolItem(CarTemplates.TireTrailPrefab, CarTemplates.TireTrailPoolSize, true));
-
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.GameSettings = settings ?? GameSettingsAsset.Create();
         new GameObject("InputManager").AddComponent<InputManager>();
         var missions = new GameObject("MissionManager").AddComponent<MissionManager>();
         MissionList.AddTo(missions.Missions);
-
-        if (GameProfile.Instance is { } profile) CarArt.Apply(profile.carDetails);
 
         var car = CarTemplates.BuildCar(dot);
         if (startPiece != null) car.Transform.SetPositionAndRotation(startPiece.Position, startPiece.Rotation);
@@ -40,6 +35,10 @@ public static class GameSceneRun
         InGameTexts.Build(gm);
         return gm;
     }
+
+    /// <summary>The tire trails, for the pool of the permanent scene.</summary>
+    public static void AddPoolItems(ObjectPool pool) =>
+        pool.ItemsToPool.Add(new ObjectPoolItem(CarTemplates.TireTrailPrefab, CarTemplates.TireTrailPoolSize, true));
 
     // The car draws over the road it drives on and under a crossing road; on "OverCar" it draws over both.
     private static void DefineSortingLayers(SortingLayers layers)
