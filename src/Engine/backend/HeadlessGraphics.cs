@@ -22,6 +22,9 @@ public sealed class HeadlessGraphics : IGraphicsDevice
 
     public Color LastClearColor { get; private set; }
 
+    /// <summary>The arguments of the last textured quad drawn, for tests of where things land.</summary>
+    public (Rect Source, Vector2 Position, Vector2 Size, Vector2 Origin, float Rotation) LastTexture { get; private set; }
+
     public void ResetCounters() => DrawCalls = 0;
 
     public GpuHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth) => new(++nextHandle);
@@ -45,7 +48,11 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public void EndShader() { }
     public void PushClip(Rect rect) { }
     public void PopClip() { }
-    public void DrawTexture(GpuHandle texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotation, Color tint) => DrawCalls++;
+    public void DrawTexture(GpuHandle texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotation, Color tint)
+    {
+        DrawCalls++;
+        LastTexture = (source, position, size, origin, rotation);
+    }
     public void DrawRenderTarget(GpuHandle target, Rect destination, Color tint) => DrawCalls++;
     public void DrawTriangles(GpuHandle texture, ReadOnlySpan<DrawVertex> vertices) => DrawCalls++;
     public void DrawRectangle(Rect rect, Color color) => DrawCalls++;

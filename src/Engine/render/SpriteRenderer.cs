@@ -52,8 +52,11 @@ public class SpriteRenderer : Renderer
         size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
         var at = context.WorldToView(Transform.Position2D);
         float rotation = -Transform.Rotation;
-        // Pivot offset from the sprite's top-left in view pixels (y down).
-        var pivot = new Vector2(sprite.Pivot.X * size.X, (1 - sprite.Pivot.Y) * size.Y);
+        // Pivot offset from the drawn rect's top-left in view pixels (y down). A flip mirrors the sprite about its
+        // pivot (as a negative scale mirrors about the object's origin), so the pivot moves to the mirrored side.
+        float pivotX = flipX ? 1 - sprite.Pivot.X : sprite.Pivot.X;
+        float pivotY = flipY ? sprite.Pivot.Y : 1 - sprite.Pivot.Y;
+        var pivot = new Vector2(pivotX * size.X, pivotY * size.Y);
 
         switch (DrawMode)
         {
