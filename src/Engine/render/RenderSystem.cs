@@ -35,6 +35,9 @@ public sealed class RenderSystem
 
     public SortingLayers SortingLayers { get; } = new();
 
+    /// <summary>The font of world text that names none; null leaves the backend's built-in font.</summary>
+    public Font? DefaultFont { get; set; }
+
     /// <summary>The camera the world is drawn through this frame, or none.</summary>
     public Camera? MainCamera
     {

@@ -5,7 +5,7 @@ namespace OrbitDrift.Engine.Rendering;
 
 /// <summary>
 /// One line of text in the world at its object's position (not rotated). <see cref="CharacterSize"/> is the line
-/// height in world units, scaled by the transform's y scale. Without a <see cref="Font"/> the backend's built-in one draws.
+/// height in world units, scaled by the transform's y scale. Without a <see cref="Font"/> the renderer's default font draws, else the backend's built-in one.
 /// </summary>
 public class TextMesh : Renderer
 {
@@ -34,8 +34,9 @@ public class TextMesh : Renderer
     {
         float size = CharacterSize * MathF.Abs(Transform.LossyScale.Y) * context.PixelsPerUnit;
         if (size < 1f) return;
-        var handle = Font?.Handle ?? default;
-        float spacing = size * (Font?.SpacingFactor ?? 0.1f);
+        var font = Font ?? Engine.Renderer.DefaultFont;
+        var handle = font?.Handle ?? default;
+        float spacing = size * (font?.SpacingFactor ?? 0.1f);
         var g = context.Graphics;
         var measured = g.MeasureText(handle, Text, size, spacing);
         var at = context.WorldToView(Transform.Position2D);

@@ -71,13 +71,26 @@ public class Transform : Component
         set => Position = new Vector3(value, Position.Z);
     }
 
-    /// <summary>World rotation about z in degrees.</summary>
+    /// <summary>
+    /// World rotation about z in degrees. Under a mirrored parent (an odd number of negative scales above) a local
+    /// rotation turns the other way in the world, as the world matrix does.
+    /// </summary>
     public float Rotation
     {
         get { UpdateWorld(); return worldRotation; }
         set
         {
-            LocalRotation = parent == null ? value : value - parent.Rotation;
+            LocalRotation = parent == null ? value : parent.IsMirrored ? parent.Rotation - value : value - parent.Rotation;
+        }
+    }
+
+    /// <summary>True when the world matrix flips handedness (an odd number of negative scale axes up the chain).</summary>
+    public bool IsMirrored
+    {
+        get
+        {
+            var m = LocalToWorld;
+            return m.M11 * m.M22 - m.M12 * m.M21 < 0;
         }
     }
 
@@ -132,7 +145,7 @@ public class Transform : Component
             {
                 var l = newParent.InverseTransformPoint(new Vector2(worldPos.X, worldPos.Y));
                 localPosition = new Vector3(l.X, l.Y, worldPos.Z - newParent.WorldZ());
-                localRotation = worldRot - newParent.Rotation;
+                localRotation = newParent.IsMirrored ? newParent.Rotation - worldRot : worldRot - newParent.Rotation;
                 var ps = newParent.LossyScale;
                 localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
             }
@@ -185,7 +198,7 @@ public class Transform : Component
         else
         {
             worldMatrix = local * parent.LocalToWorld;
-            worldRotation = parent.Rotation + localRotation;
+            worldRotation = parent.IsMirrored ? parent.Rotation - localRotation : parent.Rotation + localRotation;
         }
         worldDirty = false;
     }

@@ -12,6 +12,7 @@ public static class GameBoot
     {
         GameLayers.Define(engine);
         engine.UI.DefaultFont = GameFonts.LoadMain();
+        engine.Renderer.DefaultFont = engine.UI.DefaultFont;
         Analytics.Sink = new JsonLinesAnalyticsSink(settings.DataFolder);
         GameScenes.Register(engine, settings, new GameAssets());
         engine.Scenes.LoadAdditive(GameScenes.Boot);

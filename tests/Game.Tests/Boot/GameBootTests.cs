@@ -26,7 +26,12 @@ public class GameBootTests
         Assert.NotNull(ObjectPool.Instance);
         Assert.Equal(1, game.Engine.Store.GetInt(PlayerProfile.IsNewUserKey));
         Assert.Equal(GameProfile.DefaultCarIndex, game.Engine.Store.GetInt(GameProfile.GameCarIndexKey));
-        Assert.Equal(RoadLevels.All[0].BackgroundColor, game.Engine.Renderer.MainCamera!.BackgroundColor);
+        var expected = RoadLevels.All[0].BackgroundColor;
+        var shown = game.Engine.Renderer.MainCamera!.BackgroundColor;
+        Assert.Equal((expected.R8, expected.G8, expected.B8), (shown.R8, shown.G8, shown.B8));
+        Assert.NotNull(RoadManager.Instance);
+        Assert.NotNull(GameManager.Instance!.car);
+        Assert.Equal(5, RoadManager.Instance!.Roads.TakeWhile(r => r.GetRoadType() == RoadType.Straight).Count());
         Assert.Empty(game.Errors);
     }
 }

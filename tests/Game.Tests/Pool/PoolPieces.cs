@@ -14,22 +14,32 @@ public sealed class Piece : PooledObject
     public override void CleanUp() => CleanUpCount++;
 }
 
+/// <summary>A road piece with nothing but its looks, for the skin switch.</summary>
+public abstract class SkinOnlyRoad : OrbitDrift.Road
+{
+    public override RoadType GetRoadType() => RoadType.Straight;
+
+    public override void ShowRubies(int count) { }
+
+    public override void ShowHighScoreLine(HighScoreLine line) { }
+}
+
 /// <summary>Road pieces named like the game's kinds, so their pool keys are the road keys.</summary>
-public sealed class RoadStraight : OrbitDrift.Road
+public sealed class RoadStraight : SkinOnlyRoad
 {
     public override void Init() { }
 
     public override void CleanUp() { }
 }
 
-public sealed class FullTurnRoad : OrbitDrift.Road
+public sealed class FullTurnRoad : SkinOnlyRoad
 {
     public override void Init() { }
 
     public override void CleanUp() { }
 }
 
-public sealed class RoadBackTurn : OrbitDrift.Road
+public sealed class RoadBackTurn : SkinOnlyRoad
 {
     public override void Init() { }
 

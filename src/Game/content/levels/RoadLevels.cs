@@ -16,6 +16,16 @@ public static class RoadLevels
         Level("#5A3A1A", "#CAFFBF", 175),
     ];
 
+    /// <summary>Fills an editor list with fresh copies of every level, first to last.</summary>
+    public static void AddTo(ReorderableListLevel list)
+    {
+        for (int i = 0; i < All.Count; i++)
+        {
+            var level = All[i];
+            list.Add(new RoadLevelDetails { BackgroundColor = level.BackgroundColor, TextColor = level.TextColor, PointToChange = level.PointToChange });
+        }
+    }
+
     private static RoadLevelDetails Level(string background, string text, int pointToChange) => new()
     {
         BackgroundColor = Color.FromHex(background),

@@ -10,6 +10,7 @@ public static class PermanentScene
     {
         var profile = new GameObject("Profile").AddComponent<GameProfile>();
         CarSkins.AddTo(profile.carDetails);
+        CarArt.Apply(profile.carDetails);
         RoadSkins.AddTo(profile.roadDetails);
 
         new GameObject("Ombrel").AddComponent<Ombrel>();
@@ -19,5 +20,7 @@ public static class PermanentScene
 
         var pool = new GameObject("ObjectPool").AddComponent<ObjectPool>();
         pool.ItemsToPool.Add(SoundContent.PoolItem());
+        GameSceneRoad.AddPoolItems(pool);
+        GameSceneRun.AddPoolItems(pool);
     }
 }

@@ -1,0 +1,125 @@
+namespace OrbitDrift;
+
+/// <summary>
+/// A bot that plays through the player's own input: it presses and releases one pointer on a scripted input and
+/// only reads the game's state to decide. It starts the run, holds for each turn, lets go near the turn's ideal
+/// point and retries after a crash. <see cref="Skill"/> 1 plays as well as it can; lower skill adds timing noise.
+/// Survives scene reloads.
+/// </summary>
+public class Autopilot : Behaviour
+{
+    public const int PointerId = 7001;
+
+    /// <summary>The input the bot presses; the host combines it with the window's.</summary>
+    public ScriptedInput? Input;
+
+    /// <summary>0..1: how precisely the bot times its releases.</summary>
+    public float Skill = 1f;
+
+    /// <summary>Seconds to wait on the end screen before retrying.</summary>
+    public float RetryDelay = 1.5f;
+
+    private readonly TurnJudge judge = new();
+    private float waitSeconds;
+    private float releaseLag;
+    private bool pressed;
+    private bool lastTurnJudged;
+
+    /// <summary>Makes a bot on its own object that outlives scene loads.</summary>
+    public static Autopilot Create(ScriptedInput input, float skill)
+    {
+        var go = new GameObject("Autopilot");
+        GameObject.DontDestroyOnLoad(go);
+        var bot = go.AddComponent<Autopilot>();
+        bot.Input = input;
+        bot.Skill = Mathf.Clamp01(skill);
+        return bot;
+    }
+
+    public bool IsPressed => pressed;
+
+    protected override void Update()
+    {
+        if (Input == null) return;
+        float dt = Engine.Time.UnscaledDeltaTime;
+        var gm = GameManager.Instance;
+        if (gm == null || gm.car == null)
+        {
+            SetPressed(false);
+            return;
+        }
+        if (!gm.IsStarted)
+        {
+            Tap(dt);
+            return;
+        }
+        if (gm.IsFinished)
+        {
+            if (gm.IsGameOver) Tap(dt);
+            else SetPressed(false);
+            return;
+        }
+        waitSeconds = RetryDelay;
+        SetPressed(WantsHold(gm.car, gm));
+    }
+
+    private bool WantsHold(CarController car, GameManager gm)
+    {
+        if (car.IsTutorialMode) return !car.TutorialReleaseReached;
+        var roads = RoadManager.Instance;
+        var road = roads?.GetActiveRoad();
+        if (roads?.GetActivePin() == null || road == null || car.IsTransitioning) return false;
+        if (!pressed)
+        {
+            // A new turn: hold once the car is near it, with a release lag drawn for this turn.
+            if (!judge.ShouldHold(car, road)) return false;
+            releaseLag = DrawLag();
+            lastTurnJudged = false;
+            return true;
+        }
+        if (!car.IsSwinging) return true;
+        if (lastTurnJudged) return false;
+        if (judge.ShouldRelease(car, road, gm.GameSettings, releaseLag))
+        {
+            lastTurnJudged = true;
+            return false;
+        }
+        return true;
+    }
+
+    // Seconds the release comes late (or early, when negative); none at skill 1.
+    private float DrawLag()
+    {
+        float spread = (1f - Skill) * 0.12f;
+        if (spread <= 0f) return 0f;
+        var random = Engine.Random;
+        return (random.Value + random.Value - 1f) * spread;
+    }
+
+    private void Tap(float dt)
+    {
+        if (pressed)
+        {
+            SetPressed(false);
+            return;
+        }
+        waitSeconds -= dt;
+        if (waitSeconds > 0f) return;
+        waitSeconds = RetryDelay;
+        SetPressed(true);
+    }
+
+    private void SetPressed(bool down)
+    {
+        if (down == pressed || Input == null) return;
+        pressed = down;
+        if (down) Input.Press(PointerId, PressPoint());
+        else Input.Release(PointerId);
+    }
+
+    private Vector2 PressPoint()
+    {
+        var g = Engine.Platform.Graphics;
+        return new Vector2(g.ViewWidth * 0.25f, g.ViewHeight * 0.3f);
+    }
+}

@@ -1,0 +1,118 @@
+namespace OrbitDrift;
+
+/// <summary>
+/// Draws the road's sprites once at start-up, for every road skin: asphalt with edge lines for the normal look
+/// and glowing edges for the perfect look, as straights and as quarter arcs, and registers them as the pieces'
+/// skin sprites. Arcs cover one quadrant round their centre (their pivot); straights start at their pivot.
+/// </summary>
+public static class RoadArt
+{
+    public const float PixelsPerUnit = 50f;
+
+    /// <summary>Room around the road for the fever glow, world units.</summary>
+    public const float Margin = 0.25f;
+
+    private const float EdgeBand = 0.06f;
+    private const float LineOuter = 0.12f;
+    private const float LineWidth = 0.12f;
+    private const float DashLength = 0.5f;
+
+    /// <summary>Draws and registers every skin's road sprites unless they are registered already.</summary>
+    public static void EnsureCreated()
+    {
+        if (Road.RoadSkinSprites.TryGet(ObjectPool.RoadStraightKey, 0, out _)) return;
+        for (int i = 0; i < RoadSkinLook.All.Count; i++) Register(i, RoadSkinLook.All[i]);
+    }
+
+    private static void Register(int index, RoadSkinLook look)
+    {
+        var section = new Vector2(0.5f, RoadGeometry.BackCrossing.Y / RoadGeometry.BackSection);
+        Road.RoadSkinSprites.Set(ObjectPool.RoadStraightKey, index, new Road.RoadSkinSprites.Skin(
+            Straight(look, false, RoadGeometry.StraightLength, new Vector2(0.5f, 0f), index),
+            Straight(look, true, RoadGeometry.StraightLength, new Vector2(0.5f, 0f), index)));
+        Road.RoadSkinSprites.Set(ObjectPool.RoadTurnKey, index, new Road.RoadSkinSprites.Skin(
+            Arc(look, false, RoadGeometry.QuarterRadius, index), Arc(look, true, RoadGeometry.QuarterRadius, index)));
+        var halfNormal = Arc(look, false, RoadGeometry.HalfRadius, index);
+        var halfPerfect = Arc(look, true, RoadGeometry.HalfRadius, index);
+        Road.RoadSkinSprites.Set(ObjectPool.FullTurnRoadKey, index, new Road.RoadSkinSprites.Skin(halfNormal, halfPerfect));
+        Road.RoadSkinSprites.Set(ObjectPool.RoadBackTurnKey, index, new Road.RoadSkinSprites.Skin(halfNormal, halfPerfect,
+            Straight(look, false, RoadGeometry.BackSection, section, index),
+            Straight(look, true, RoadGeometry.BackSection, section, index)));
+    }
+
+    private static Sprite Straight(RoadSkinLook look, bool perfect, float length, Vector2 pivot, int index)
+    {
+        int w = Px(RoadGeometry.Width + 2f * Margin), h = Px(length);
+        var canvas = new PixelCanvas(w, h);
+        for (int py = 0; py < h; py++)
+        {
+            float along = (h - py - 0.5f) / PixelsPerUnit;
+            for (int px = 0; px < w; px++)
+            {
+                float across = (px + 0.5f) / PixelsPerUnit - (RoadGeometry.HalfWidth + Margin);
+                canvas.SetPixel(px, py, Shade(look, perfect, across, along, px, py));
+            }
+        }
+        return canvas.ToSprite(PixelsPerUnit, pivot, Name("straight", length, perfect, index));
+    }
+
+    /// <summary>The top-left quadrant round the centre, where a right-hand turn runs from its entry clockwise.</summary>
+    private static Sprite Arc(RoadSkinLook look, bool perfect, float radius, int index)
+    {
+        int size = Px(radius + RoadGeometry.HalfWidth + Margin);
+        float extent = size / PixelsPerUnit;
+        var canvas = new PixelCanvas(size, size);
+        for (int py = 0; py < size; py++)
+        {
+            float y = extent - (py + 0.5f) / PixelsPerUnit;
+            for (int px = 0; px < size; px++)
+            {
+                float x = (px + 0.5f) / PixelsPerUnit - extent;
+                float r = MathF.Sqrt(x * x + y * y);
+                float along = (MathF.PI - MathF.Atan2(y, x)) * radius;
+                canvas.SetPixel(px, py, Shade(look, perfect, r - radius, along, px, py));
+            }
+        }
+        return canvas.ToSprite(PixelsPerUnit, new Vector2(1f, 0f), Name("arc", radius, perfect, index));
+    }
+
+    /// <summary>The colour at a distance across the road (0 at the centre line) and along it.</summary>
+    private static Color Shade(RoadSkinLook look, bool perfect, float across, float along, int px, int py)
+    {
+        float d = MathF.Abs(across);
+        float half = RoadGeometry.HalfWidth;
+        if (d > half)
+        {
+            if (!perfect) return Color.Clear;
+            float glow = 1f - Mathf.Clamp01((d - half) / Margin);
+            return look.Glow.WithAlpha(0.55f * glow * glow);
+        }
+        float grain = (Hash(px, py) - 0.5f) * 0.05f;
+        var fill = perfect ? look.GlowFill : look.Fill;
+        fill = new Color(fill.R + grain, fill.G + grain, fill.B + grain);
+        float coverage = Mathf.Clamp01((half - d) * PixelsPerUnit);
+
+        Color c;
+        if (d > half - EdgeBand) c = perfect ? look.Glow : look.Edge;
+        else if (d > half - LineOuter - LineWidth && d < half - LineOuter) c = perfect ? Color.Lerp(look.Glow, Color.White, 0.5f) : look.Line;
+        else if (perfect) c = Color.Lerp(fill, look.Glow, 0.35f * Mathf.Clamp01(d / half) * Mathf.Clamp01(d / half));
+        else if (d < 0.06f && Mathf.Repeat(along, 2f * DashLength) < DashLength) c = look.Dash;
+        else c = fill;
+        return c.WithAlpha(coverage);
+    }
+
+    private static float Hash(int x, int y)
+    {
+        unchecked
+        {
+            uint h = (uint)(x * 374761393 + y * 668265263);
+            h = (h ^ (h >> 13)) * 1274126177u;
+            return (h ^ (h >> 16)) / (float)uint.MaxValue;
+        }
+    }
+
+    private static int Px(float units) => (int)MathF.Ceiling(units * PixelsPerUnit);
+
+    private static string Name(string kind, float size, bool perfect, int index) =>
+        $"Road {kind} {size:0.###} {(perfect ? "perfect" : "normal")} {index}";
+}

@@ -1,0 +1,79 @@
+namespace OrbitDrift;
+
+/// <summary>
+/// The road part of "GameScene": the road manager with its levels, the roads parent, the high-score and start
+/// lines, the camera rig on the main camera, and the pool's road kinds. The road is laid before the first frame.
+/// </summary>
+public static class GameSceneRoad
+{
+    /// <summary>Draw order of the road and car layers: the car drives above "Road" and below "OverRoad" unless it is on "OverCar".</summary>
+    public static readonly (string Name, int Value)[] SortingLayers =
+    [
+        (Road.RoadLayer, 10), ("Car", 20), (Road.OverRoadLayer, 30), ("OverCar", 40),
+    ];
+
+    /// <summary>What the builder made, for the scene's other builders to wire (the car becomes the follow target).</summary>
+    public sealed record Parts(
+        RoadManager RoadManager,
+        Transform RoadsParent,
+        HighScoreLine HighScoreLine,
+        StartLine StartLine,
+        CameraFollow CameraFollow,
+        CameraZoom CameraZoom,
+        CameraShake CameraShake,
+        CameraBackground CameraBackground);
+
+    public static Parts Build(Camera camera)
+    {
+        var engine = GameEngine.Current;
+        DefineSortingLayers(engine.Renderer.SortingLayers);
+        RoadArt.EnsureCreated();
+
+        var rig = CameraRig(camera);
+        var roadsParent = new GameObject("Roads").Transform;
+        var manager = new GameObject("RoadManager").AddComponent<RoadManager>();
+        RoadLevels.AddTo(manager.roadLevels);
+        manager.roadsParent = roadsParent;
+        manager.camBackground = rig.Background;
+        manager.levelUIHandler = rig.Zoom;
+        manager.highScoreLine = RoadMarkerTemplates.HighScoreLine(roadsParent);
+        manager.GameObject.AddComponent<RoadGizmoRenderer>().roadManager = manager;
+        var startLine = RoadMarkerTemplates.StartLine(roadsParent, new Vector2(0f, 5f), rig.Follow);
+
+        return new Parts(manager, roadsParent, manager.highScoreLine, startLine, rig.Follow, rig.Zoom, rig.Shake, rig.Background);
+    }
+
+    public static void DefineSortingLayers(SortingLayers layers)
+    {
+        foreach (var (name, value) in SortingLayers)
+            if (!layers.IsDefined(name)) layers.Define(name, value);
+    }
+
+    /// <summary>The road kinds and the rubies, for the pool of the permanent scene.</summary>
+    public static void AddPoolItems(ObjectPool pool)
+    {
+        RoadArt.EnsureCreated();
+        pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Straight(), 24, true));
+        pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Turn(), 6, true));
+        pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.FullTurn(), 6, true));
+        pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.BackTurn(), 4, true));
+        pool.ItemsToPool.Add(new ObjectPoolItem(RoadMarkerTemplates.Ruby(), 40, true));
+    }
+
+    /// <summary>The follow moves a rig; the camera under it shakes about the rig's centre, so the two never fight.</summary>
+    private static (CameraFollow Follow, CameraZoom Zoom, CameraShake Shake, CameraBackground Background) CameraRig(Camera camera)
+    {
+        var rig = new GameObject("Camera Rig");
+        rig.Transform.Position = camera.Transform.Position;
+        camera.Transform.SetParent(rig.Transform);
+        camera.Transform.LocalPosition = Vector3.Zero;
+        var follow = rig.AddComponent<CameraFollow>();
+        var shake = camera.GameObject.AddComponent<CameraShake>();
+        shake.camTransform = camera.Transform;
+        var zoom = camera.GameObject.AddComponent<CameraZoom>();
+        zoom.currentCamera = camera;
+        zoom.postProcessing = camera.PostProcess;
+        var background = camera.GameObject.AddComponent<CameraBackground>();
+        return (follow, zoom, shake, background);
+    }
+}

@@ -1,0 +1,56 @@
+namespace OrbitDrift;
+
+/// <summary>
+/// The run's part of "GameScene", built after the road: game manager, input, missions, the car on the third road
+/// piece with its rope and effects, the in-game texts on their canvas, and the tire trails in the pool.
+/// </summary>
+public static class GameSceneRun
+{
+    /// <summary>
+    /// Builds the run. <paramref name="startPiece"/> is the road piece the car starts on (the third laid piece);
+    /// <paramref name="camera"/> is the main camera whose bloom follows the fever dial.
+    /// </summary>
+    public static GameManager Build(Transform? startPiece, Camera? camera, GameSettings? settings = null)
+    {
+        DefineSortingLayers(GameEngine.Current.Renderer.SortingLayers);
+        var dot = EffectArt.SoftDot("Dot");
+
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        gm.GameSettings = settings ?? GameSettingsAsset.Create();
+        new GameObject("InputManager").AddComponent<InputManager>();
+        var missions = new GameObject("MissionManager").AddComponent<MissionManager>();
+        MissionList.AddTo(missions.Missions);
+
+        var car = CarTemplates.BuildCar(dot);
+        if (startPiece != null) car.Transform.SetPositionAndRotation(startPiece.Position, startPiece.Rotation);
+        gm.car = car;
+
+        if (camera != null)
+        {
+            camera.PostProcess.Bloom.Enabled = true;
+            camera.PostProcess.Bloom.Threshold = 0.6f;
+            gm.ppp = camera.PostProcess;
+        }
+
+        InGameTexts.Build(gm);
+        return gm;
+    }
+
+    /// <summary>The tire trails, for the pool of the permanent scene.</summary>
+    public static void AddPoolItems(ObjectPool pool) =>
+        pool.ItemsToPool.Add(new ObjectPoolItem(CarTemplates.TireTrailPrefab, CarTemplates.TireTrailPoolSize, true));
+
+    // The car draws over the road it drives on and under a crossing road; on "OverCar" it draws over both.
+    private static void DefineSortingLayers(SortingLayers layers)
+    {
+        Define(layers, "Road", 10);
+        Define(layers, CarController.CarLayer, 20);
+        Define(layers, "OverRoad", 30);
+        Define(layers, CarController.OverCarLayer, 40);
+    }
+
+    private static void Define(SortingLayers layers, string name, int value)
+    {
+        if (!layers.IsDefined(name)) layers.Define(name, value);
+    }
+}

@@ -1,0 +1,71 @@
+namespace OrbitDrift;
+
+/// <summary>The in-game texts on their own canvas: perfect pop-up, comment banner, restart text, tutorial hints and the resume countdown.</summary>
+public static class InGameTexts
+{
+    public static void Build(GameManager gm)
+    {
+        var canvasGo = new GameObject("InGameCanvas", new RectTransform());
+        canvasGo.Layer = GameLayers.UI;
+        var canvas = canvasGo.AddComponent<Canvas>();
+        canvas.SortingOrder = 5;
+
+        var perfectGo = Label(canvasGo, "PerfectText", "", 64, new Vector2(0, 330), Color.White);
+        perfectGo.Transform.LocalScale = Vector3.Zero;
+        gm.perfectText = perfectGo.AddComponent<PerfectText>();
+
+        var panelGo = Element(canvasGo, "CommentPanel", new Vector2(CommentPanel.RestX, 460), new Vector2(520, 110));
+        panelGo.Transform.LocalScale = new Vector3(1, 0, 1);
+        var panel = panelGo.AddComponent<CommentPanel>();
+        panel.perfectText = Hidden(Label(panelGo, "Perfect", "PERFECT!", 84, Vector2.Zero, Color.FromHex("#FFD166")));
+        panel.greatText = Hidden(Label(panelGo, "Great", "GREAT!", 84, Vector2.Zero, Color.FromHex("#7FE7DC")));
+        panel.goodText = Hidden(Label(panelGo, "Good", "GOOD", 84, Vector2.Zero, Color.White));
+
+        var restartGo = Element(canvasGo, "RestartComment", new Vector2(CommentPanel.RestX, 250), new Vector2(520, 90));
+        var restart = restartGo.AddComponent<RestartComment>();
+        restart.restartText = Hidden(Label(restartGo, "RestartText", "TAP TO RETRY", 60, Vector2.Zero, Color.White));
+
+        var tutorialGo = Element(canvasGo, "TutorialPanel", new Vector2(0, -330), new Vector2(640, 160));
+        var group = tutorialGo.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        var tutorial = tutorialGo.AddComponent<TutorialPanel>();
+        tutorial.tapAndHold = Hidden(Label(tutorialGo, "TapAndHold", "TAP AND HOLD", 72, Vector2.Zero, Color.White));
+        tutorial.hold = Hidden(Label(tutorialGo, "Hold", "HOLD!", 72, Vector2.Zero, Color.White));
+        tutorial.release = Hidden(Label(tutorialGo, "Release", "RELEASE!", 72, Vector2.Zero, Color.White));
+        gm.tutorial = tutorial;
+
+        var countdown = Label(canvasGo, "ResumeCountdown", "3", 160, new Vector2(0, 120), Color.White).GetComponent<Text>()!;
+        countdown.Enabled = false;
+        gm.resumeCountdownText = countdown;
+    }
+
+    private static GameObject Element(GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var rt = new RectTransform();
+        var go = new GameObject(name, rt);
+        go.Layer = GameLayers.UI;
+        rt.SetParent(parent.Transform, false);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return go;
+    }
+
+    private static GameObject Label(GameObject parent, string name, string value, float size, Vector2 position, Color color)
+    {
+        var go = Element(parent, name, position, new Vector2(640, size * 1.4f));
+        var text = go.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return go;
+    }
+
+    private static GameObject Hidden(GameObject go)
+    {
+        go.SetActive(false);
+        return go;
+    }
+}

@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Globalization;
+
+namespace OrbitDrift;
+
+/// <summary>
+/// The run's spine: start, score and difficulty, the perfect streak and fever mode with its dial, play time, the
+/// crash sequence, continue and restart; and the hub through which car, panels and missions reach the services.
+/// Scene-bound: found on first access.
+/// </summary>
+public partial class GameManager : Singleton<GameManager>
+{
+    public const string HighestPerfectKey = "highest_perfect";
+    public const string GameCountKey = "GameCountKey";
+    public const float CrashZoomSize = 10f;
+    public const float ResumeZoomSize = 8.5f;
+
+    private const float FeverTweenSeconds = 0.5f;
+
+    public GameSettings GameSettings = new();
+    public CarController? car;
+    public CameraZoom? cameraZoom;
+    public CameraShake? shake;
+    public TutorialPanel? tutorial;
+    public PerfectText? perfectText;
+    public PostProcessProfile? ppp;
+    public Text? resumeCountdownText;
+    public RunServices Services = new();
+
+    /// <summary>Saved with the scene: 0 is the normal look, 1 full fever.</summary>
+    public float feverDial;
+
+    private int score;
+    private int difficultyPoints;
+    private bool hadPerfectFail;
+    private float runPlaySeconds;
+    private bool isCountingPlayTime;
+    private readonly Action<float> onFeverDialChange;
+
+    public GameManager() => onFeverDialChange = OnFeverDialChange;
+
+    public bool IsStarted { get; set; }
+    public bool IsFinished { get; set; }
+    public bool IsGameOver { get; set; }
+    public bool IsContinueUsed { get; set; }
+    public bool IsFeverMode { get; set; }
+    public int PerfectStreak { get; private set; }
+    public float GlobalDifficulty { get; private set; }
+    /// <summary>How far the fever look is blended in, 0 (normal) to 1 (full fever); kept within 0..1.</summary>
+    public float FeverDial
+    {
+        get => feverDial;
+        set => feverDial = Mathf.Clamp01(value);
+    }
+    public TutorialPanel? Tutorial => tutorial;
+
+    /// <summary>Seconds of this run's play not yet added to the profile.</summary>
+    public float RunPlaySeconds => runPlaySeconds;
+
+    /// <summary>The number of the last turn passed; the difficulty follows it from score 6 to 65.</summary>
+    public int Score
+    {
+        get => score;
+        set
+        {
+            difficultyPoints += value - score;
+            score = value;
+            GlobalDifficulty = Mathf.InverseLerp(6f, 65f, difficultyPoints);
+        }
+    }
+
+    protected override bool IsSceneBound => true;
+
+    protected override void Start()
+    {
+        var profile = GameProfile.Instance;
+        isCountingPlayTime = profile != null && profile.GameplayTime < GameSettings.PlayerTargetSeconds;
+        IsStarted = false;
+        IsFinished = false;
+        IsGameOver = false;
+        IsContinueUsed = false;
+        if (profile != null) profile.PlayCounter++;
+        Score = 0;
+        difficultyPoints = 0;
+        UpdateFeverValues();
+        runPlaySeconds = 0;
+        Analytics.DesignEvent("game_scene_show", (int)(profile?.HighScore ?? 0));
+    }
+
+    protected override void Update()
+    {
+        if (isCountingPlayTime && IsStarted && !IsFinished) runPlaySeconds += GameTime.DeltaTime();
+    }
+
+    public void StartGame()
+    {
+        if (IsStarted) return;
+        Services.StartNewGameplayTimer?.Invoke();
+        Analytics.ProgressionEvent(ProgressionStatus.Start, LevelText(), (int)(GameProfile.Instance?.HighScore ?? 0));
+        RoadManager.Instance?.UpdateActivePin();
+        IsStarted = true;
+    }
+
+    public void PerfectSuccess()
+    {
+        int streak = PerfectStreak;
+        var missions = MissionManager.Instance;
+        missions?.EventReport(MissionType.Perfect, 1);
+        if (!hadPerfectFail) missions?.EventReport(MissionType.FlawlessPerfect, 1);
+        perfectText?.ShowRoutine();
+        switch (streak)
+        {
+            case 0: Haptic(FeedbackType.ImpactLight); break;
+            case 1: Haptic(FeedbackType.ImpactMedium); break;
+            case 2:
+                StartFever();
+                Haptic(FeedbackType.NotificationSuccess);
+                break;
+            default: Haptic(FeedbackType.ImpactHeavy); break;
+        }
+        PerfectStreak++;
+        missions?.EventReport(MissionType.PerfectStreak, PerfectStreak);
+        var store = Engine.Store;
+        if (store.GetInt(HighestPerfectKey, 0) < PerfectStreak) store.SetInt(HighestPerfectKey, PerfectStreak);
+    }
+
+    public void PerfectFail()
+    {
+        hadPerfectFail = true;
+        PerfectStreak = 0;
+        if (IsFeverMode) EndFever();
+    }
+
+    public void UpdateFeverValues()
+    {
+        ApplyFeverLook(feverDial);
+        car?.UpdateCarTrailColor(CurrentLevelColor());
+    }
+
+    /// <summary>Update callback of the fever tweens: the whole look follows the dial.</summary>
+    public void OnFeverDialChange(float value)
+    {
+        ApplyFeverLook(value);
+        RoadManager.Instance?.SetBackgroundColor();
+    }
+
+    public void OnCameraSizeUpdate(float size)
+    {
+        var camera = Engine.Renderer.MainCamera;
+        if (camera != null) camera.OrthographicSize = size;
+    }
+
+    /// <summary>Gives the car the profile's selected car.</summary>
+    public void UpdateSelectedCar()
+    {
+        var setup = GameProfile.Instance?.GetCurrentCarSetup();
+        if (setup != null) car?.ChangeSelectedCar(setup);
+    }
+
+    private void StartFever()
+    {
+        MissionManager.Instance?.EventReport(MissionType.FeverStarted, 1);
+        IsFeverMode = true;
+        Tween.Stop(GameObject, "FeverEnd");
+        Tween.ValueTo(GameObject, feverDial, 1f, FeverTweenSeconds, onFeverDialChange).SetName("FeverStart").SetEase(EaseType.easeOutCirc);
+        car?.UpdateCarTrailColor(CurrentLevelColor());
+        car?.SetPerfectCar();
+    }
+
+    private void EndFever()
+    {
+        IsFeverMode = false;
+        Tween.Stop(GameObject, "FeverStart");
+        Tween.ValueTo(GameObject, feverDial, 0f, FeverTweenSeconds, onFeverDialChange).SetName("FeverEnd").SetEase(EaseType.easeOutCirc);
+        car?.SetNormalCar();
+    }
+
+    private void ApplyFeverLook(float d)
+    {
+        feverDial = d;
+        var settings = GameSettings;
+        if (ppp != null) ppp.Bloom.Intensity = Mathf.Lerp(settings.BloomMin, settings.BloomMax, d);
+        var trail = Color.Lerp(settings.TireTrailMin, CurrentLevelColor(), d);
+        if (car != null)
+        {
+            car.CurrentTrailColor = trail;
+            car.UpdateTireTrailColors(trail);
+            car.UpdateCarTrailLength(Mathf.Lerp(settings.CarTrailMin, settings.CarTrailMax, d));
+        }
+        RoadManager.Instance?.HandlePerfectRoads();
+    }
+
+    private static Color CurrentLevelColor() => RoadManager.Instance?.GetCurrentLevelColor() ?? Color.White;
+
+    private static string LevelText() =>
+        (RoadManager.Instance?.currentRoadLevel ?? 0).ToString(CultureInfo.InvariantCulture);
+
+    private static void Haptic(FeedbackType kind) => HapticFeedback.Instance.Trigger(kind);
+}

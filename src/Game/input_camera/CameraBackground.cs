@@ -1,0 +1,32 @@
+namespace OrbitDrift;
+
+/// <summary>The camera's background: the level colour, pulled toward brightness 0.3 as the fever dial rises.</summary>
+public class CameraBackground : BaseBehaviour
+{
+    public const float FeverBrightness = 0.3f;
+
+    private Action<Color>? onColor;
+
+    public void ChangeBackgroundColor(Color c, bool animate)
+    {
+        if (!animate)
+        {
+            OnColorUpdate(c);
+            return;
+        }
+        var camera = TargetCamera();
+        var from = camera?.BackgroundColor ?? c;
+        Tween.ColorTo(GameObject, from, c, 1f, onColor ??= OnColorUpdate).SetEase(EaseType.linear);
+    }
+
+    public void OnColorUpdate(Color c)
+    {
+        var camera = TargetCamera();
+        if (camera == null) return;
+        float dial = GameManager.Instance?.FeverDial ?? 0f;
+        var hsv = new HsvColor(c);
+        camera.BackgroundColor = HsvColor.ToColor(hsv with { v = Mathf.Lerp(hsv.v, FeverBrightness, dial) });
+    }
+
+    private Camera? TargetCamera() => Engine.Renderer.MainCamera ?? GetComponent<Camera>();
+}

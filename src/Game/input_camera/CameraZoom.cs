@@ -1,0 +1,47 @@
+namespace OrbitDrift;
+
+/// <summary>Animates the camera's size (wide in level transitions and after a crash) and the transition motion blur.</summary>
+public class CameraZoom : BaseBehaviour
+{
+    public const float TransitionSize = 10.5f;
+    public const float RestSize = MainCamera.Size;
+
+    public PostProcessProfile postProcessing = null!;
+    public Camera currentCamera = null!;
+
+    private Action<float>? onSize;
+    private Action<float>? onPost;
+    private Action? onPostComplete;
+
+    public void TransitionStart()
+    {
+        SizeTween(TransitionSize, 1f, EaseType.easeOutSine);
+        postProcessing.MotionBlur.Enabled = true;
+        Tween.ValueTo(GameObject, 0f, 30f, 0.25f, onPost ??= OnPostProcessUpdate).SetEase(EaseType.easeOutSine);
+    }
+
+    public void TransitionEnd()
+    {
+        SizeTween(RestSize, 1f, EaseType.easeInSine);
+        float from = postProcessing.MotionBlur.Strength;
+        Tween.ValueTo(GameObject, from, 0f, 0.25f, onPost ??= OnPostProcessUpdate).SetEase(EaseType.easeOutSine)
+            .OnComplete(onPostComplete ??= OnPostProcessComplete);
+    }
+
+    /// <summary>Stops every zoom and blur tween and eases the size to <paramref name="size"/> over 2 s.</summary>
+    public void AnimateToZoom(float size)
+    {
+        Tween.StopAll(GameObject);
+        SizeTween(size, 2f, EaseType.easeOutSine);
+    }
+
+    public void OnCameraSizeUpdate(float size) => currentCamera.OrthographicSize = size;
+
+    /// <summary>The blur's strength is the profile's own; the tween only times when it switches off.</summary>
+    public void OnPostProcessUpdate(float value) { }
+
+    public void OnPostProcessComplete() => postProcessing.MotionBlur.Enabled = false;
+
+    private void SizeTween(float to, float time, EaseType ease) =>
+        Tween.ValueTo(GameObject, currentCamera.OrthographicSize, to, time, onSize ??= OnCameraSizeUpdate).SetEase(ease);
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+
+namespace OrbitDrift;
+
+/// <summary>
+/// The one gesture, read per screen half: whether a counted touch lies on it this frame and whether the last such
+/// touch began this frame. Touches over interface elements are not counted. Scene-bound: found on first access.
+/// </summary>
+public class InputManager : Singleton<InputManager>
+{
+    public bool LeftSideTouchingReading;
+    public bool RightSideTouchingReading;
+    public bool LeftSideTouchDownReading;
+    public bool RightSideTouchDownReading;
+
+    protected override bool IsSceneBound => true;
+
+    public static bool LeftSideTouching => Instance?.LeftSideTouchingReading ?? false;
+    public static bool RightSideTouching => Instance?.RightSideTouchingReading ?? false;
+    public static bool LeftSideTouchDown => Instance?.LeftSideTouchDownReading ?? false;
+    public static bool RightSideTouchDown => Instance?.RightSideTouchDownReading ?? false;
+    public static bool ScreenTouchDown => LeftSideTouchDown || RightSideTouchDown;
+
+    /// <summary>Either half is held.</summary>
+    public static bool AnySideTouching => LeftSideTouching || RightSideTouching;
+
+    protected override void Start()
+    {
+        ClearReadings();
+        StartCoroutine(ClearTouchDownAfterFirstFrame());
+    }
+
+    protected override void Update()
+    {
+        ClearReadings();
+        var touches = Engine.Input.Touches;
+        if (touches.Count == 0) return;
+        float width = Engine.Platform.Graphics.ViewWidth;
+        var events = Engine.UI.EventSystem;
+        for (int i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
+            // An ended touch is reported for one frame after the finger lifted; it no longer holds anything.
+            if (touch.Phase == TouchPhase.Ended) continue;
+            if (events.IsPointerOverGameObject(touch.FingerId)) continue;
+            bool began = touch.Phase == TouchPhase.Began;
+            if (width > 0 && touch.Position.X / width > 0.5f)
+            {
+                RightSideTouchingReading = true;
+                RightSideTouchDownReading = began;
+            }
+            else
+            {
+                LeftSideTouchingReading = true;
+                LeftSideTouchDownReading = began;
+            }
+        }
+    }
+
+    private void ClearReadings()
+    {
+        LeftSideTouchingReading = false;
+        RightSideTouchingReading = false;
+        LeftSideTouchDownReading = false;
+        RightSideTouchDownReading = false;
+    }
+
+    // The scene's first frame may see a touch that was already down while the previous scene unloaded.
+    private IEnumerator ClearTouchDownAfterFirstFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        LeftSideTouchDownReading = false;
+        RightSideTouchDownReading = false;
+    }
+}

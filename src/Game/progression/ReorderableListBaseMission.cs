@@ -1,0 +1,6 @@
+namespace OrbitDrift;
+
+/// <summary>The mission manager's editor list, in mission order.</summary>
+public class ReorderableListBaseMission : ReorderableList<BaseMission>
+{
+}

@@ -1,0 +1,6 @@
+namespace OrbitDrift;
+
+/// <summary>The road manager's editor list of levels, first to last.</summary>
+public class ReorderableListLevel : ReorderableList<RoadLevelDetails>
+{
+}

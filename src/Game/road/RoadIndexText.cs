@@ -1,0 +1,37 @@
+namespace OrbitDrift;
+
+/// <summary>The number on a turn piece; it lights up when the car passes the turn's scoring point.</summary>
+public class RoadIndexText : BaseBehaviour
+{
+    public TextMesh text = null!;
+
+    private int index;
+
+    /// <summary>The turn's number; setting it writes the number as the text.</summary>
+    public int Index
+    {
+        get => index;
+        set
+        {
+            index = value;
+            text.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void SetColor(Color color) => text.Color = color;
+
+    /// <summary>Full brightness and a short pop of the scale.</summary>
+    public void LightText()
+    {
+        Tween.StopAll(GameObject);
+        text.Color = text.Color.WithAlpha(1f);
+        var rest = Transform.LocalScale;
+        Transform.LocalScale = rest * 1.25f;
+        Tween.ScaleTo(GameObject, new Vector3(rest.X, rest.Y, Transform.LocalScale.Z), 0.25f).SetEase(EaseType.easeInSine);
+    }
+
+    /// <summary>Stops the pop (the piece goes back to the pool).</summary>
+    public void Reset() => Tween.StopAll(GameObject);
+
+    public void ChangeSortingLayer(string layer) => text.SortingLayerName = layer;
+}

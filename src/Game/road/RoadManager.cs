@@ -1,0 +1,167 @@
+namespace OrbitDrift;
+
+/// <summary>
+/// Lays the endless road: an ordered chain of pooled pieces, each placed at the previous piece's end point, of
+/// kinds chosen by the heading rules. Numbers the turns, marks the turn past the best score, lays a transition into
+/// the next level once enough turns are laid, and recycles the oldest piece as the car reaches the newest ones.
+/// Scene-bound: found on first access.
+/// </summary>
+public partial class RoadManager : Singleton<RoadManager>
+{
+    /// <summary>Pieces counted from the end of the chain whose arrival recycles the oldest piece.</summary>
+    public const int RecycleWindow = 10;
+
+    /// <summary>Where the first piece goes; the scene places the car on the third.</summary>
+    public static readonly Vector3 FirstPiecePosition = new(0f, -8.5f, 0f);
+
+    public CameraZoom? levelUIHandler;
+    public SpeedParticle? speedParticle;
+    public CameraBackground? camBackground;
+    public ReorderableListLevel roadLevels = new();
+    public Transform roadsParent = null!;
+    public int poolCount = 16;
+    public HighScoreLine? highScoreLine;
+    public CarController? currentCar;
+    /// <summary>The level whose pieces are being laid.</summary>
+    public int currentRoadLevel;
+    public int transitionRoadCount = 10;
+
+    /// <summary>The piece the car entered last.</summary>
+    public Road? LastEnteredRoad { get; private set; }
+
+    /// <summary>Turns laid so far: the number of the last laid turn.</summary>
+    public int PointCount { get; private set; }
+
+    /// <summary>The level whose background colour is shown.</summary>
+    public int ColorLevel => colorLevel;
+
+    /// <summary>Placed pieces in road order, oldest first. Read-only for others.</summary>
+    public IReadOnlyList<Road> Roads => roads;
+
+    private readonly List<Road> roads = new();
+    private Action<Road, CarController?>? onCarEntered;
+    private Transform? nextSpawnPoint;
+    private Road? activeRoad;
+    private int colorLevel;
+
+    protected override bool IsSceneBound => true;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        onCarEntered = OnCarEnteredRoad;
+        SetBackgroundColor();
+    }
+
+    protected override void Start()
+    {
+        isOverRoad = false;
+        roads.Clear();
+        for (int i = 0; i < 5; i++) SpawnRoad(RoadType.Straight);
+        SpawnRoad(Engine.Random.Range(0, 2) == 0 ? RoadType.TurnRight : RoadType.TurnLeft);
+        int n = roads.Count;
+        for (int i = 0; i < poolCount - n; i++) SpawnNextRoad();
+        LastEnteredRoad = roads.Count > 2 ? roads[2] : null;
+    }
+
+    /// <summary>The active piece's pin, or none.</summary>
+    public Pin? GetActivePin() => activeRoad?.Pin;
+
+    public Road? GetActiveRoad() => activeRoad;
+
+    /// <summary>The first straight from the last entered piece on; that piece itself when there is none.</summary>
+    public Road? GetNextStraightRoad()
+    {
+        int from = LastEnteredRoad == null ? -1 : roads.IndexOf(LastEnteredRoad);
+        if (from < 0) return LastEnteredRoad;
+        for (int i = from; i < roads.Count; i++)
+            if (roads[i].GetRoadType() == RoadType.Straight) return roads[i];
+        return LastEnteredRoad;
+    }
+
+    /// <summary>Moves the active pin onto the entered piece or the one after it, if the pin is behind.</summary>
+    public void UpdateActivePin()
+    {
+        int e = LastEnteredRoad == null ? -1 : roads.IndexOf(LastEnteredRoad);
+        int a = activeRoad == null ? -1 : roads.IndexOf(activeRoad);
+        if (a >= e) return;
+        currentCar?.PinChanged();
+        if (a >= 0)
+        {
+            activeRoad!.DeactivatePin();
+            activeRoad = null;
+        }
+        for (int i = e; i <= e + 1 && i < roads.Count; i++)
+        {
+            if (i < 0 || roads[i].Pin == null) continue;
+            roads[i].ActivatePin();
+            activeRoad = roads[i];
+            break;
+        }
+    }
+
+    /// <summary>Returns every piece to the pool (before the game scene is reloaded for a new run).</summary>
+    public void CleanAllRoads()
+    {
+        for (int i = 0; i < roads.Count; i++)
+        {
+            roads[i].Deactivate();
+            roads[i].OnCarEntered -= onCarEntered;
+        }
+        roads.Clear();
+    }
+
+    /// <summary>Matches every piece's look to the fever dial.</summary>
+    public void HandlePerfectRoads()
+    {
+        for (int i = 0; i < roads.Count; i++) roads[i].HandlePerfectRoad();
+    }
+
+    /// <summary>The camera background at once, in the shown level's colour.</summary>
+    public void SetBackgroundColor() => camBackground?.ChangeBackgroundColor(GetCurrentLevelColor(), false);
+
+    public Color GetCurrentLevelColor() =>
+        roadLevels.Count == 0 ? Color.Black : roadLevels[Math.Min(colorLevel, roadLevels.Count - 1)].BackgroundColor;
+
+    private void OnCarEnteredRoad(Road piece, CarController? enteringCar)
+    {
+        var car = enteringCar ?? currentCar;
+        if (piece.IsLevelChangerBegin)
+        {
+            speedParticle?.StartEmitting(piece.Transform);
+            car?.TransitionStart(piece);
+            levelUIHandler?.TransitionStart();
+        }
+        else if (piece.IsLevelChangerMid)
+        {
+            colorLevel++;
+            speedParticle?.StopEmitting();
+            car?.TransitionMid();
+            camBackground?.ChangeBackgroundColor(GetCurrentLevelColor(), true);
+        }
+        else if (piece.IsLevelChangerEnd)
+        {
+            car?.TransitionEnd();
+            levelUIHandler?.TransitionEnd();
+        }
+
+        LastEnteredRoad?.OnCarExit();
+        LastEnteredRoad = piece;
+
+        if (car == null || !car.HasActiveRopeConnection || activeRoad is RoadBackTurn) UpdateActivePin();
+
+        if (roads.IndexOf(piece) > roads.Count - RecycleWindow) RecycleOldest();
+        piece.OnCarEntered -= onCarEntered;
+    }
+
+    /// <summary>Returns the oldest piece to the pool and lays the next one.</summary>
+    internal void RecycleOldest()
+    {
+        if (roads.Count == 0) return;
+        var oldest = roads[0];
+        roads.RemoveAt(0);
+        oldest.OnCarEntered -= onCarEntered;
+        oldest.Deactivate();
+        SpawnNextRoad();
+    }
+}

@@ -1,0 +1,9 @@
+namespace OrbitDrift;
+
+public enum CommentType
+{
+    CommentNone = 0,
+    CommentGood = 1,
+    CommentGreat = 2,
+    CommentPerfect = 3,
+}

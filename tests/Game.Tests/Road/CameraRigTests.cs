@@ -1,0 +1,84 @@
+using System.Numerics;
+using OrbitDrift.Engine.Mathematics;
+
+namespace OrbitDrift.Game.Tests.Roads;
+
+public class CameraRigTests
+{
+    [Theory]
+    [InlineData(0.8f, 1f, 0.3f)]
+    [InlineData(0.1f, 1f, 0.3f)]
+    [InlineData(0.8f, 0f, 0.8f)]
+    [InlineData(0.8f, 0.5f, 0.55f)]
+    public void Background_IsPulledTowardBrightnessPointThree_ByTheFeverDial(float brightness, float dial, float expected)
+    {
+        using var world = new RoadWorld();
+        world.Manager.FeverDial = dial;
+        world.Parts.CameraBackground.ChangeBackgroundColor(Color.HsvToRgb(0.6f, 0.5f, brightness), false);
+
+        Color.RgbToHsv(world.Camera.BackgroundColor, out float h, out _, out float v);
+        Assert.Equal(expected, v, 3);
+        Assert.Equal(0.6f, h, 2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Shake_MovesTheCameraThenEndsAtRest(bool dampen)
+    {
+        using var world = new RoadWorld();
+        world.Frames(1);
+        var shake = world.Parts.CameraShake;
+        shake.WillShakeDampen = dampen;
+        var rest = world.Camera.Transform.LocalPosition;
+
+        shake.shakeDuration = 0.2f;
+        world.Frames(2);
+        Assert.NotEqual(rest, world.Camera.Transform.LocalPosition);
+        Assert.True(Vector3.Distance(rest, world.Camera.Transform.LocalPosition) <= shake.shakeAmount + 1e-4f);
+
+        world.Frames(20);
+        Assert.Equal(rest, world.Camera.Transform.LocalPosition);
+        Assert.Equal(0f, shake.shakeDuration);
+    }
+
+    [Fact]
+    public void Follow_StartsAtTheStartLine_AndCentresOnACarDrivingStraightUp()
+    {
+        using var world = new RoadWorld();
+        world.AddProbe(speed: 2f);
+        var rig = world.Parts.CameraFollow.Transform;
+        world.Frames(2);
+        var before = rig.Position;
+        Assert.False(world.Parts.CameraFollow.IsFollowing, $"probe at {world.Probe!.Transform.Position}");
+
+        world.Frames(90);
+        Assert.True(world.Parts.CameraFollow.IsFollowing);
+        world.Frames(200);
+        Assert.False(world.Parts.StartLine.GameObject.ActiveSelf);
+
+        var car = world.Probe!.Transform.Position;
+        Assert.Equal(Vector3.Zero, world.Parts.CameraFollow.LookAhead);
+        Assert.Equal(car.X, rig.Position.X, 2);
+        Assert.Equal(before.Z, rig.Position.Z, 3);
+        Assert.InRange(car.Y - rig.Position.Y, 0f, 2.5f);
+    }
+
+    [Fact]
+    public void TransitionZoom_WidensWithMotionBlur_ThenReturns()
+    {
+        using var world = new RoadWorld();
+        world.Frames(1);
+        var zoom = world.Parts.CameraZoom;
+
+        zoom.TransitionStart();
+        world.Frames(70);
+        Assert.Equal(10.5f, world.Camera.OrthographicSize, 3);
+        Assert.True(world.Camera.PostProcess.MotionBlur.Enabled);
+
+        zoom.TransitionEnd();
+        world.Frames(70);
+        Assert.Equal(8.5f, world.Camera.OrthographicSize, 3);
+        Assert.False(world.Camera.PostProcess.MotionBlur.Enabled);
+    }
+}

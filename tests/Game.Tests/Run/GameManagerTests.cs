@@ -1,0 +1,187 @@
+using System.Numerics;
+using OrbitDrift.Engine;
+using OrbitDrift.Engine.Backend;
+using OrbitDrift.Engine.Diagnostics;
+using OrbitDrift.Engine.Mathematics;
+using OrbitDrift.Engine.Scenes;
+using OrbitDrift.Engine.Storage;
+using OrbitDrift.Engine.UI;
+namespace OrbitDrift.Game.Tests.Run;
+
+public sealed class GameManagerTests
+{
+    private const string TriggerLine = "Trigger iOS feedback generator ";
+
+    private static List<string> Haptics(Action act)
+    {
+        var lines = new List<string>();
+        void Record(string m, string _, LogType __) { if (m.StartsWith(TriggerLine)) lines.Add(m.Substring(TriggerLine.Length).Split(',')[0]); }
+        Debug.MessageReceived += Record;
+        try { act(); }
+        finally { Debug.MessageReceived -= Record; }
+        return lines;
+    }
+
+    [Fact]
+    public void PerfectStreak_GivesLightMediumSuccessHeavy_AndFeverFromTheThird()
+    {
+        using var run = new RunScene();
+        var gm = run.Manager;
+        var fever = new List<bool>();
+        var kinds = Haptics(() =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                gm.PerfectSuccess();
+                fever.Add(gm.IsFeverMode);
+                run.Frames(1);
+            }
+        });
+        Assert.Equal(new[] { "ImpactLight", "ImpactMedium", "NotificationSuccess", "ImpactHeavy", "ImpactHeavy" }, kinds);
+        Assert.Equal(new[] { false, false, true, true, true }, fever);
+        Assert.Equal(5, run.Store.GetInt(GameManager.HighestPerfectKey, 0));
+
+        var afterMiss = Haptics(() =>
+        {
+            gm.PerfectFail();
+            Assert.False(gm.IsFeverMode);
+            Assert.Equal(0, gm.PerfectStreak);
+            gm.PerfectSuccess();
+            run.Frames(1);
+        });
+        Assert.Equal(new[] { "ImpactLight" }, afterMiss);
+    }
+
+    [Fact]
+    public void FeverDial_DrivesBloomAndCarTrail_BothWays()
+    {
+        using var run = new RunScene();
+        var gm = run.Manager;
+        var settings = gm.GameSettings;
+        for (int i = 0; i < 3; i++) gm.PerfectSuccess();
+        run.Seconds(0.6f);
+        Assert.Equal(1f, gm.FeverDial, 3);
+        Assert.Equal(settings.BloomMax, gm.ppp!.Bloom.Intensity, 3);
+        Assert.Equal(settings.CarTrailMax, gm.car!.carTrail!.Time, 3);
+        Assert.Same(GameProfile.Instance!.GetCurrentCarSetup()!.PerfectImage, gm.car.GetSpriteRenderer()!.Sprite);
+
+        gm.PerfectFail();
+        run.Seconds(0.6f);
+        Assert.Equal(0f, gm.FeverDial, 3);
+        Assert.Equal(settings.BloomMin, gm.ppp.Bloom.Intensity, 3);
+        Assert.Same(GameProfile.Instance!.GetCurrentCarSetup()!.Image, gm.car.GetSpriteRenderer()!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(6, 0f)]
+    [InlineData(36, 30f / 59f)]
+    [InlineData(65, 1f)]
+    [InlineData(90, 1f)]
+    public void GlobalDifficulty_RisesLinearlyFromScore6To65(int score, float expected)
+    {
+        using var run = new RunScene();
+        run.Manager.Score = score;
+        Assert.Equal(expected, run.Manager.GlobalDifficulty, 4);
+    }
+
+    [Fact]
+    public void GlobalDifficulty_IsHalfWayBetween35And36()
+    {
+        using var run = new RunScene();
+        run.Manager.Score = 35;
+        float at35 = run.Manager.GlobalDifficulty;
+        run.Manager.Score = 36;
+        Assert.Equal(0.5f, (at35 + run.Manager.GlobalDifficulty) / 2f, 4);
+    }
+
+    [Theory]
+    [InlineData(9, true, false, false)]
+    [InlineData(10, false, true, false)]
+    [InlineData(10, true, true, true)]
+    public void Crash_OffersAContinueOnlyFromTheMinimumScoreWithAVideoReady(int score, bool ready, bool asksAds, bool offered)
+    {
+        using var run = new RunScene();
+        var gm = run.Manager;
+        gm.Services.CanShowRewarded = () => ready;
+        gm.Services.RewardedStateCode = () => 3;
+        bool? offer = null;
+        gm.Services.EndPanelOpener = (s, best, isBest, o) => { offer = o; return Enumerable.Empty<object>().GetEnumerator(); };
+        gm.StartGame();
+        gm.Score = score;
+        gm.CompleteEndGame(false);
+
+        Assert.True(gm.IsFinished);
+        Assert.Equal(offered, offer);
+        Assert.Equal(offered, gm.IsContinueUsed);
+        Assert.Equal(asksAds, run.Events.Events.Any(e => e.Name == "ad_reward_show_0"));
+    }
+
+    [Fact]
+    public void SecondCrashOfAContinuedRun_IsNeverOfferedAgain_AndPostsAgain()
+    {
+        using var run = new RunScene();
+        var gm = run.Manager;
+        var posted = new List<int>();
+        var offers = new List<bool>();
+        gm.Services.CanShowRewarded = () => true;
+        gm.Services.PostScoreOnLeaderBoard = posted.Add;
+        gm.Services.EndPanelOpener = (s, best, isBest, o) => { offers.Add(o); return Enumerable.Empty<object>().GetEnumerator(); };
+        gm.StartGame();
+        gm.Score = 12;
+        gm.CompleteEndGame(true);
+        gm.ResumeGame();
+        run.Seconds(3.2f);
+        Assert.False(gm.IsFinished);
+        gm.Score = 15;
+        gm.CompleteEndGame(true);
+
+        Assert.Equal(new[] { true, false }, offers);
+        Assert.Equal(new[] { 12, 15 }, posted);
+        Assert.Equal(2, run.Events.Events.Count(e => e.Status == ProgressionStatus.Complete));
+    }
+
+    [Fact]
+    public void Crash_EndsFeverAndResetsTheRunsBestStreak_AndFlawlessIsNotReportedAfterIt()
+    {
+        using var run = new RunScene();
+        var gm = run.Manager;
+        var missions = MissionManager.Instance!;
+        var flawless = new BaseMission { Type = MissionType.FlawlessPerfect, IsAdditive = true, Target = 99, SaveKey = "t_flawless" };
+        missions.Missions.List.Clear();
+        missions.Missions.Add(flawless);
+        missions.MissionSkipped(0);
+        gm.StartGame();
+        for (int i = 0; i < 3; i++) gm.PerfectSuccess();
+        Assert.True(gm.IsFeverMode);
+        gm.CompleteEndGame(false);
+        Assert.False(gm.IsFeverMode);
+        Assert.Equal(0, gm.PerfectStreak);
+        Assert.Equal(0, run.Store.GetInt(GameManager.HighestPerfectKey, -1));
+        gm.PerfectSuccess();
+        Assert.Equal(3, flawless.CurrentValue);
+    }
+
+    [Fact]
+    public void PlayTime_IsNotCountedOncePastTheTarget()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(GameProfile.GameplayTimeKey, 900);
+        using var run = new RunScene(store);
+        run.Manager.StartGame();
+        run.Seconds(2f);
+        Assert.Equal(0f, run.Manager.RunPlaySeconds);
+    }
+
+    [Fact]
+    public void SpendCurrency_RefusesWhatTheBalanceCannotPay()
+    {
+        using var run = new RunScene();
+        var gm = run.Manager;
+        gm.IncreaseCurrency(30);
+        Assert.False(gm.SpendCurrency(31));
+        Assert.Equal(30, gm.GetCurrency());
+        Assert.True(gm.SpendCurrency(30));
+        Assert.Equal(0, gm.GetCurrency());
+    }
+}
