@@ -204,8 +204,5 @@ public class AdsManager : Singleton<AdsManager>
 
     private int StateCode(string placement) => (int)(Network?.GetPlacementState(placement) ?? PlacementState.NotAvailable);
 
-    private static bool GameManagerReportsGameOver() => GameOverQuery?.Invoke() ?? false;
-
-    /// <summary>Answers whether the run is over for good (the game manager's IsGameOver); set by the game scene.</summary>
-    public static Func<bool>? GameOverQuery;
+    private static bool GameManagerReportsGameOver() => GameManager.Instance?.IsGameOver ?? false;
 }
