@@ -17,6 +17,9 @@ public sealed class RenderSystem
     private int drawCount;
     private int nextSequence;
     private Sprite? defaultParticleSprite;
+    private WorldSnapshot? pendingSnapshot;
+    private Backend.GpuHandle snapshotBlur;
+    private bool snapshotShaderTried;
 
     internal RenderSystem(GameEngine engine)
     {
@@ -82,6 +85,16 @@ public sealed class RenderSystem
             if (drawList[i].Renderer == r) drawList[i].Renderer = null!;
     }
 
+    /// <summary>
+    /// Asks for a blurred picture of the world, drawn during the next frame's world drawing (before the view);
+    /// a later request in the same frame replaces an earlier one. Without a camera nothing is captured.
+    /// </summary>
+    public void RequestSnapshot(WorldSnapshot snapshot)
+    {
+        snapshot.IsCaptured = false;
+        pendingSnapshot = snapshot;
+    }
+
     internal void RegisterCamera(Camera c) => cameras.Add(c);
 
     internal void UnregisterCamera(Camera c) => cameras.Remove(c);
@@ -95,6 +108,12 @@ public sealed class RenderSystem
             drawCount = 0;
             g.Clear(FallbackBackground);
             return;
+        }
+
+        if (pendingSnapshot != null)
+        {
+            CaptureSnapshot(pendingSnapshot, cam, g);
+            pendingSnapshot = null;
         }
 
         context.Setup(cam.Transform.Position2D, cam.OrthographicSize, cam.Viewport, g.ViewWidth, g.ViewHeight);
@@ -115,6 +134,78 @@ public sealed class RenderSystem
         g.PopClip();
         if (postActive) post.End(cam.PostProcess);
     }
+
+    private void CaptureSnapshot(WorldSnapshot snap, Camera cam, Backend.IGraphicsDevice g)
+    {
+        int w = Math.Max(1, (int)(g.ViewWidth * snap.Scale));
+        int h = Math.Max(1, (int)(g.ViewHeight * snap.Scale));
+        if (snap.Width != w || snap.Height != h || !snap.Target.IsValid)
+        {
+            snap.Release(g);
+            snap.Target = g.CreateRenderTarget(w, h);
+            snap.Scratch = g.CreateRenderTarget(w, h);
+            snap.Width = w;
+            snap.Height = h;
+        }
+        if (!snap.Target.IsValid) return;
+
+        context.Setup(cam.Transform.Position2D, cam.OrthographicSize, new Rect(0, 0, 1, 1), w, h);
+        context.Time = Engine.Time.Time;
+        BuildDrawList();
+        g.BeginTarget(snap.Target);
+        g.Clear(cam.BackgroundColor);
+        for (int i = 0; i < drawCount; i++)
+        {
+            var r = drawList[i].Renderer;
+            if (r == null) continue;
+            try { r.Draw(context); }
+            catch (Exception e) { Diagnostics.Debug.LogException(e); }
+        }
+        g.EndTarget();
+
+        if (!snapshotShaderTried)
+        {
+            snapshotShaderTried = true;
+            snapshotBlur = g.LoadShader(SnapshotBlurShader);
+            if (!snapshotBlur.IsValid) Diagnostics.Debug.LogWarning("Snapshot blur shader could not be compiled; the snapshot stays sharp.");
+        }
+        if (snapshotBlur.IsValid && snap.Scratch.IsValid)
+        {
+            var full = new Rect(0, 0, w, h);
+            for (int pass = 0; pass < snap.BlurPasses; pass++)
+            {
+                BlurPass(g, snap.Target, snap.Scratch, full, new System.Numerics.Vector2(snap.BlurSpread / w, 0));
+                BlurPass(g, snap.Scratch, snap.Target, full, new System.Numerics.Vector2(0, snap.BlurSpread / h));
+            }
+        }
+        snap.IsCaptured = true;
+    }
+
+    private void BlurPass(Backend.IGraphicsDevice g, Backend.GpuHandle from, Backend.GpuHandle to, Rect full, System.Numerics.Vector2 direction)
+    {
+        g.BeginTarget(to);
+        g.Clear(Color.Black);
+        g.SetShaderVec2(snapshotBlur, "direction", direction);
+        g.BeginShader(snapshotBlur);
+        g.DrawRenderTarget(from, full, Color.White);
+        g.EndShader();
+        g.EndTarget();
+    }
+
+    private const string SnapshotBlurShader = @"#version 330
+in vec2 fragTexCoord;
+uniform sampler2D texture0;
+uniform vec2 direction;
+out vec4 finalColor;
+void main() {
+    const float w[5] = float[](0.2270270, 0.1945946, 0.1216216, 0.0540540, 0.0162162);
+    vec3 sum = texture(texture0, fragTexCoord).rgb * w[0];
+    for (int i = 1; i < 5; i++) {
+        sum += texture(texture0, fragTexCoord + direction * float(i)).rgb * w[i];
+        sum += texture(texture0, fragTexCoord - direction * float(i)).rgb * w[i];
+    }
+    finalColor = vec4(sum, 1.0);
+}";
 
     private void BuildDrawList()
     {

@@ -11,11 +11,11 @@ public partial class GameManager
     public void CompleteEndGame(bool isNewBest)
     {
         AddRunPlayTime();
-        Services.HandleEndGameplay?.Invoke();
+        AdsManager.Instance?.HandleEndGameplay();
         Analytics.ProgressionEvent(ProgressionStatus.Complete, LevelText(), Score);
         Analytics.DesignEvent("game_perfect", Engine.Store.GetInt(HighestPerfectKey, 0));
         Haptic(FeedbackType.NotificationFailure);
-        Services.PostScoreOnLeaderBoard?.Invoke(Score);
+        LeaderboardManager.Instance?.PostScoreOnLeaderBoard(Score);
         IsFinished = true;
         cameraZoom?.AnimateToZoom(CrashZoomSize);
         if (shake != null) shake.shakeDuration = 0.2f;
@@ -26,8 +26,16 @@ public partial class GameManager
         bool offer = !IsContinueUsed && Score >= GameSettings.MinimumScoreForContinue && IsRewardedContinueAvailable();
         if (offer) IsContinueUsed = true;
         int best = (int)(GameProfile.Instance?.HighScore ?? 0);
-        var opener = Services.EndPanelOpener;
-        StartCoroutine(opener != null ? opener(Score, best, isNewBest, offer) : RestartOnTouchRoutine());
+        if (endGamePanel != null)
+        {
+            endGamePanel.GameObject.SetActive(true);
+            StartCoroutine(endGamePanel.ShowEndRoutine(Score, best, isNewBest, offer));
+        }
+        else
+        {
+            Debug.LogWarning("No end panel in this scene: the run ends without one.");
+            EndGame();
+        }
         Analytics.DesignEvent("retry_show", Score);
         Engine.Store.SetInt(HighestPerfectKey, 0);
     }
@@ -82,23 +90,31 @@ public partial class GameManager
         return true;
     }
 
-    /// <summary>A reward with flying rubies from <paramref name="from"/>; without the currency panel it is booked at once.</summary>
+    /// <summary>A reward with flying rubies from <paramref name="from"/> (the counter itself when null); without the currency panel it is booked at once.</summary>
     public void AddCurrencyWithAnimation(int amount, Transform? from)
     {
-        if (Services.AddCurrencyWithAnimation != null) Services.AddCurrencyWithAnimation(amount, from);
+        var panel = CurrencyPanel;
+        if (panel != null) panel.AddValueWithAnimation(from ?? panel.Transform, amount, true);
         else IncreaseCurrency(amount);
+    }
+
+    /// <summary>The review button: false opens the app's page in the store app; true does nothing.</summary>
+    public void RequestReview(bool flag)
+    {
+        if (!flag) StoreLinks.OpenStoreApp();
     }
 
     private void SetCurrency(int balance)
     {
-        if (Services.SetCurrencyPermanent != null) Services.SetCurrencyPermanent(balance);
+        if (CurrencyPanel != null) CurrencyPanel.SetValuePermanent(balance);
         else if (GameProfile.Instance is { } profile) profile.Currency = balance;
     }
 
     private bool IsRewardedContinueAvailable()
     {
-        bool ready = Services.CanShowRewarded?.Invoke() ?? false;
-        Analytics.DesignEvent("ad_reward_show_0", ready ? 0 : Services.RewardedStateCode?.Invoke() ?? 0);
+        var ads = AdsManager.Instance;
+        bool ready = ads != null && ads.CanShowRewarded();
+        Analytics.DesignEvent("ad_reward_show_0", ready ? 0 : ads?.RewardedStateCode() ?? (int)PlacementState.NotAvailable);
         return ready;
     }
 
@@ -121,14 +137,5 @@ public partial class GameManager
         }
         if (resumeCountdownText != null) resumeCountdownText.Enabled = false;
         IsFinished = false;
-    }
-
-    // Stands in for the end panel until it exists: the run ends for good and the next touch retries.
-    private IEnumerator RestartOnTouchRoutine()
-    {
-        EndGame();
-        yield return new WaitForSeconds(0.6f);
-        while (!InputManager.ScreenTouchDown) yield return null;
-        RestartGame();
     }
 }

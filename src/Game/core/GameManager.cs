@@ -25,7 +25,8 @@ public partial class GameManager : Singleton<GameManager>
     public PerfectText? perfectText;
     public PostProcessProfile? ppp;
     public Text? resumeCountdownText;
-    public RunServices Services = new();
+    public EndGamePanel? endGamePanel;
+    public CurrencyPanel? CurrencyPanel;
 
     /// <summary>Saved with the scene: 0 is the normal look, 1 full fever.</summary>
     public float feverDial;
@@ -95,7 +96,7 @@ public partial class GameManager : Singleton<GameManager>
     public void StartGame()
     {
         if (IsStarted) return;
-        Services.StartNewGameplayTimer?.Invoke();
+        AdsManager.Instance?.StartNewGameplayTimer();
         Analytics.ProgressionEvent(ProgressionStatus.Start, LevelText(), (int)(GameProfile.Instance?.HighScore ?? 0));
         RoadManager.Instance?.UpdateActivePin();
         IsStarted = true;

@@ -103,16 +103,13 @@ public sealed class GameManagerTests
     {
         using var run = new RunScene();
         var gm = run.Manager;
-        gm.Services.CanShowRewarded = () => ready;
-        gm.Services.RewardedStateCode = () => 3;
-        bool? offer = null;
-        gm.Services.EndPanelOpener = (s, best, isBest, o) => { offer = o; return Enumerable.Empty<object>().GetEnumerator(); };
+        var ads = new GameObject("Ads").AddComponent<AdsManager>();
+        ads.Network = new ScriptedAdNetwork { DefaultState = ready ? PlacementState.Ready : PlacementState.Waiting };
         gm.StartGame();
         gm.Score = score;
         gm.CompleteEndGame(false);
 
         Assert.True(gm.IsFinished);
-        Assert.Equal(offered, offer);
         Assert.Equal(offered, gm.IsContinueUsed);
         Assert.Equal(asksAds, run.Events.Events.Any(e => e.Name == "ad_reward_show_0"));
     }
@@ -122,22 +119,28 @@ public sealed class GameManagerTests
     {
         using var run = new RunScene();
         var gm = run.Manager;
-        var posted = new List<int>();
+        new GameObject("Ads").AddComponent<AdsManager>().Network = new ScriptedAdNetwork();
+        var services = new LocalGameServices(run.Store, null);
+        new Prefab("Leaderboard", () =>
+        {
+            var go = new GameObject("Leaderboard");
+            go.AddComponent<LeaderboardManager>().services = services;
+            return go;
+        }).Instantiate();
         var offers = new List<bool>();
-        gm.Services.CanShowRewarded = () => true;
-        gm.Services.PostScoreOnLeaderBoard = posted.Add;
-        gm.Services.EndPanelOpener = (s, best, isBest, o) => { offers.Add(o); return Enumerable.Empty<object>().GetEnumerator(); };
         gm.StartGame();
         gm.Score = 12;
         gm.CompleteEndGame(true);
+        offers.Add(gm.IsContinueUsed);
         gm.ResumeGame();
         run.Seconds(3.2f);
         Assert.False(gm.IsFinished);
         gm.Score = 15;
         gm.CompleteEndGame(true);
 
-        Assert.Equal(new[] { true, false }, offers);
-        Assert.Equal(new[] { 12, 15 }, posted);
+        Assert.Equal(new[] { true }, offers);
+        Assert.Single(run.Events.Events, e => e.Name == "ad_reward_show_0");
+        Assert.Equal(new long[] { 15, 12 }, new LocalScoreTable(run.Store, LeaderboardManager.DefaultLeaderboardId).Read());
         Assert.Equal(2, run.Events.Events.Count(e => e.Status == ProgressionStatus.Complete));
     }
 

@@ -25,6 +25,6 @@ public static class GameSceneBuilder
         gm.shake = road.CameraShake;
         road.RoadManager.currentCar = gm.car;
         if (gm.car != null) road.CameraFollow.target = gm.car.Transform;
-        new GameObject("FirstTouchStart").AddComponent<FirstTouchStart>();
+        GameSceneScreens.Build(gm, camera);
     }
 }

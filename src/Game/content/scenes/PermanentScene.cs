@@ -22,5 +22,6 @@ public static class PermanentScene
         pool.ItemsToPool.Add(SoundContent.PoolItem());
         GameSceneRoad.AddPoolItems(pool);
         GameSceneRun.AddPoolItems(pool);
+        PermanentScreens.Build(pool);
     }
 }

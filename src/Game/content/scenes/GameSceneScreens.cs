@@ -1,0 +1,45 @@
+namespace OrbitDrift;
+
+/// <summary>
+/// The screens of "GameScene": the ruby counter, the start overlay with the menu, the end panel with the continue
+/// offer, and the popup manager with its blurred background. Called by the game scene's builder after the run is
+/// built: <c>GameSceneScreens.Build(gm, camera)</c> wires the game manager's end panel and currency panel.
+/// </summary>
+public static class GameSceneScreens
+{
+    public const int ScreensCanvasOrder = 10;
+    public const int PopupCanvasOrder = 20;
+
+    public static StartMenu Build(GameManager gm, Camera camera)
+    {
+        var canvas = Ui.Canvas("ScreensCanvas", ScreensCanvasOrder);
+        gm.endGamePanel = EndPanelContent.Build(canvas);
+        var currency = HudContent.BuildCurrencyPanel(canvas, camera);
+        gm.CurrencyPanel = currency;
+        var start = MenuContent.BuildStartOverlay(canvas, currency);
+        BuildPopups(camera);
+        return start;
+    }
+
+    private static void BuildPopups(Camera camera)
+    {
+        var canvas = Ui.Canvas("PopupCanvas", PopupCanvasOrder);
+        var blurGo = Ui.Fill(canvas, "BlurBackground");
+        var blur = blurGo.AddComponent<RawImage>();
+        var capture = blurGo.AddComponent<BlurCapture>();
+        capture.image = blur;
+        capture.cameraList.Add(camera);
+        blurGo.SetActive(false);
+
+        var dark = Ui.Fill(canvas, "DarkBackground").AddComponent<Image>();
+        dark.Color = UiColors.Veil.WithAlpha(0);
+        dark.GameObject.SetActive(false);
+
+        var layer = Ui.Fill(canvas, "PopupLayer");
+        var manager = canvas.AddComponent<PopupManager>();
+        manager.parent = layer.Transform;
+        manager.blurImage = blur;
+        manager.darkBackground = dark;
+        manager.bgType = PopupBackgroundType.Blur;
+    }
+}

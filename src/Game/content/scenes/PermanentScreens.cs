@@ -1,0 +1,22 @@
+namespace OrbitDrift;
+
+/// <summary>
+/// The screens' part of the permanent scene: the ads manager on the desktop ad network with its overlay, the
+/// leaderboard manager on the local game services with its screen, and the flying rubies' pool item.
+/// Called by the permanent scene's builder with its object pool.
+/// </summary>
+public static class PermanentScreens
+{
+    public static void Build(ObjectPool pool)
+    {
+        pool.ItemsToPool.Add(HudContent.FlowingRubyPoolItem());
+
+        var network = new DesktopAdNetwork(ServiceOverlays.BuildAdOverlay(), AdNetworkSettings.Fill);
+        network.MarkRewarded(AdsManager.rewardedVideoAdUnits);
+        new GameObject("AdsManager").AddComponent<AdsManager>().Network = network;
+
+        var leaderboardScreen = ServiceOverlays.BuildLeaderboardOverlay();
+        new GameObject("LeaderboardManager").AddComponent<LeaderboardManager>().services =
+            new LocalGameServices(GameEngine.Current.Store, leaderboardScreen);
+    }
+}

@@ -1,0 +1,79 @@
+namespace OrbitDrift;
+
+/// <summary>The end-of-run panel (score, best, retry, ruby bonus) with the continue offer as its child.</summary>
+public static class EndPanelContent
+{
+    public static EndGamePanel Build(GameObject canvas)
+    {
+        var icons = UiIcons.Current;
+        var root = Ui.Fill(canvas, "EndGamePanel");
+        var group = root.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        var veil = root.AddComponent<Image>();
+        veil.Color = UiColors.Veil.WithAlpha(0.45f);
+        var panel = root.AddComponent<EndGamePanel>();
+
+        Ui.Label(root, "ScoreTitle", "SCORE", 40, new Vector2(0, 430), UiColors.Muted);
+        panel.currentScoreText = Ui.Label(root, "Score", "0", 170, new Vector2(0, 320), Color.White);
+        var best = Ui.Element(root, "BestGroup", new Vector2(0, 190), new Vector2(320, 70));
+        Ui.Image(best, "Bg", Vector2.Zero, new Vector2(320, 70), icons.Pill, UiColors.Ink.WithAlpha(0.6f), sliced: true);
+        Ui.Image(best, "Star", new Vector2(-115, 0), new Vector2(46, 46), icons.Star, UiColors.Accent);
+        var bestLabel = Ui.Label(best, "Label", "BEST", 36, new Vector2(-40, 0), UiColors.Accent, 100);
+        bestLabel.Alignment = TextAnchor.MiddleCenter;
+        panel.bestScoreText = Ui.Label(best, "Value", "0", 40, new Vector2(70, 0), Color.White, 140);
+        panel.bestScoreGroup = best;
+
+        var retry = Ui.Button(root, "Retry", new Vector2(0, -380), new Vector2(380, 130), UiColors.Go, icons.Retry, "RETRY", 56);
+        retry.OnClick.AddListener(panel.RetryButtonPressed);
+        panel.retryButton = retry.GameObject;
+
+        var bonusButton = Ui.Button(root, "RubyBonus", new Vector2(0, -200), new Vector2(380, 110), UiColors.Video, icons.Play, "", 44);
+        var amount = Ui.Label(bonusButton.GameObject, "Amount", "+20", 48, new Vector2(10, 0), Color.White, 140);
+        Ui.Image(bonusButton.GameObject, "Ruby", new Vector2(110, 0), new Vector2(56, 56), icons.Ruby, Color.White);
+        var bonus = bonusButton.GameObject.AddComponent<RubyBonusButton>();
+        bonus.bonusAmountText = amount;
+        bonusButton.OnClick.AddListener(bonus.OnTap);
+        panel.rubyBonusButton = bonus;
+
+        panel.continuePanel = BuildContinue(root);
+        root.SetActive(false);
+        return panel;
+    }
+
+    private static ContinuePanel BuildContinue(GameObject parent)
+    {
+        var icons = UiIcons.Current;
+        var root = Ui.Fill(parent, "ContinuePanel");
+        var group = root.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        var shade = root.AddComponent<Image>();
+        shade.Color = UiColors.Veil.WithAlpha(0.5f);
+        var panel = root.AddComponent<ContinuePanel>();
+
+        Ui.Label(root, "Title", "CONTINUE?", 72, new Vector2(0, 40), Color.White);
+        Ui.Image(root, "RingBack", new Vector2(0, -170), new Vector2(300, 300), icons.Ring, Color.White.WithAlpha(0.15f));
+        var ring = Ui.Image(root, "Ring", new Vector2(0, -170), new Vector2(300, 300), icons.Ring, UiColors.Accent);
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = 2;
+        ring.FillClockwise = false;
+        panel.countdownRing = ring;
+
+        var watch = Ui.Button(root, "Watch", new Vector2(0, -170), new Vector2(210, 210), UiColors.Video, null, "");
+        watch.GetComponent<Image>()!.Sprite = icons.Circle;
+        watch.GetComponent<Image>()!.Type = ImageType.Simple;
+        var pulse = Ui.Image(watch.GameObject, "VideoIcon", new Vector2(8, 0), new Vector2(110, 110), icons.Play, Color.White);
+        Tween.ScaleTo(pulse.GameObject, new Vector3(1.15f, 1.15f, 1), 0.5f).SetEase(EaseType.easeInOutSine).SetLoop(LoopType.pingPong);
+        watch.OnClick.AddListener(panel.ContinueButtonPressed);
+        panel.countdownImage = watch.Transform;
+        Ui.Label(root, "Hint", "WATCH A VIDEO TO KEEP GOING", 30, new Vector2(0, -360), UiColors.Muted);
+
+        var noThanks = Ui.Button(root, "NoThanks", new Vector2(0, -470), new Vector2(300, 80), UiColors.PanelEdge, null, "NO THANKS", 36);
+        noThanks.Interactable = false;
+        noThanks.OnClick.AddListener(panel.NoThanksButtonPressed);
+        panel.noThanksButton = noThanks;
+
+        root.SetActive(false);
+        return panel;
+    }
+}

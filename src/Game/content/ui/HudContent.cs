@@ -1,0 +1,51 @@
+using Quorline;
+
+namespace OrbitDrift;
+
+/// <summary>The ruby counter at the top of the screen and the flying rubies' own canvas above everything but the ads.</summary>
+public static class HudContent
+{
+    public const int FlowCanvasOrder = 40;
+    public const int FlowingRubyPoolSize = 50;
+
+    public static CurrencyPanel BuildCurrencyPanel(GameObject canvas, Camera? uiCamera)
+    {
+        var icons = UiIcons.Current;
+        var bg = Ui.Image(canvas, "CurrencyPanel", new Vector2(220, 580), new Vector2(230, 76), icons.Pill, UiColors.Ink.WithAlpha(0.55f), sliced: true);
+        var icon = Ui.Image(bg.GameObject, "RubyIcon", new Vector2(-78, 0), new Vector2(64, 64), icons.Ruby, Color.White);
+        var value = Ui.Label(bg.GameObject, "Value", "0", 44, new Vector2(26, 0), Color.White, 150);
+        value.Alignment = TextAnchor.MiddleLeft;
+
+        var flowCanvas = Ui.Canvas("RubyFlowCanvas", FlowCanvasOrder);
+        var flow = flowCanvas.AddComponent<RubyFlow>();
+
+        var panel = bg.GameObject.AddComponent<CurrencyPanel>();
+        panel.uiCamera = uiCamera;
+        panel.valueText = value;
+        panel.rubyFlow = flow;
+        panel.rubyIconTransform = icon.Transform;
+        return panel;
+    }
+
+    /// <summary>The pooled flying ruby: its image and a twinkling glow behind it.</summary>
+    public static ObjectPoolItem FlowingRubyPoolItem() =>
+        new(new Prefab<FlowingRuby>("FlowingRuby", BuildFlowingRuby), FlowingRubyPoolSize, true);
+
+    private static FlowingRuby BuildFlowingRuby()
+    {
+        var icons = UiIcons.Current;
+        var rt = new RectTransform { SizeDelta = new Vector2(44, 44) };
+        var go = new GameObject("FlowingRuby", rt) { Layer = GameLayers.UI };
+        var glow = Ui.Image(go, "Sparkle", Vector2.Zero, new Vector2(84, 84), icons.Glow, UiColors.RubyLight.WithAlpha(0.6f));
+        var image = go.AddComponent<Image>();
+        image.Sprite = icons.Ruby;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        glow.Enabled = false;
+        var ruby = go.AddComponent<FlowingRuby>();
+        ruby.sparkle = glow;
+        go.SetActive(false);
+        return ruby;
+    }
+}

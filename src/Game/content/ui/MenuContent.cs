@@ -1,0 +1,98 @@
+namespace OrbitDrift;
+
+/// <summary>The start overlay with its sliding menu buttons, and the settings popup's template.</summary>
+public static class MenuContent
+{
+    public static StartMenu BuildStartOverlay(GameObject canvas, CurrencyPanel currency)
+    {
+        var icons = UiIcons.Current;
+        var overlay = Ui.Fill(canvas, "StartOverlay");
+        var group = overlay.AddComponent<CanvasGroup>();
+        Ui.Image(overlay, "TopShade", new Vector2(0, 470), new Vector2(720, 340), icons.Glow, UiColors.Ink.WithAlpha(0.55f));
+        Ui.Label(overlay, "Title", "ORBIT", 120, new Vector2(0, 400), Color.White);
+        Ui.Label(overlay, "Title2", "DRIFT", 120, new Vector2(0, 290), UiColors.Accent);
+        var best = Ui.Label(overlay, "Best", "", 38, new Vector2(0, 200), UiColors.Muted);
+        float high = GameProfile.Instance?.HighScore ?? 0;
+        best.Value = high > 0 ? "BEST " + ((int)high).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        var tap = Ui.Label(overlay, "TapToPlay", "TAP TO PLAY", 56, new Vector2(0, -170), Color.White);
+        Tween.ScaleTo(tap.GameObject, new Vector3(1.08f, 1.08f, 1), 0.7f).SetEase(EaseType.easeInOutSine).SetLoop(LoopType.pingPong);
+
+        var menu = overlay.AddComponent<MainMenu>();
+        menu.currency = currency;
+        menu.menuSettingTemplate = SettingsTemplate();
+
+        var rightHalf = Ui.Element(overlay, "LeftGroup", Vector2.Zero, Vector2.Zero);
+        var half = (RectTransform)rightHalf.Transform;
+        half.AnchorMin = new Vector2(0.5f, 0);
+        half.AnchorMax = new Vector2(1, 1);
+        half.SizeDelta = Vector2.Zero;
+        half.AnchoredPosition = Vector2.Zero;
+        var settings = MenuButton(rightHalf, "Settings", new Vector2(-766, 580), icons.Gear, UiColors.PanelEdge, menu.ClickSetting, out _);
+        menu.leftButtons.Add(settings);
+
+        var rightEdge = Ui.Element(overlay, "RightGroup", Vector2.Zero, Vector2.Zero);
+        var edge = (RectTransform)rightEdge.Transform;
+        edge.AnchorMin = new Vector2(1, 0.5f);
+        edge.AnchorMax = new Vector2(1, 0.5f);
+        edge.AnchoredPosition = Vector2.Zero;
+        menu.rightButtons.Add(MenuButton(rightEdge, "Review", new Vector2(140, 470), icons.Star, UiColors.Accent, menu.OnReviewButtonTap, out _));
+
+        menu.bottomButtons.Add(MenuButton(overlay, "Leaderboard", new Vector2(-240, -800), icons.Leaderboard, UiColors.Go, menu.OnLeaderboardButtonTap, out _));
+        menu.bottomButtons.Add(MenuButton(overlay, "Rate", new Vector2(-80, -800), icons.Star, UiColors.PanelEdge, SettingsPopupRate, out _));
+        menu.bottomButtons.Add(MenuButton(overlay, "Missions", new Vector2(80, -800), icons.Missions, UiColors.Video, menu.OnMissonsButtonTap, out _));
+        menu.bottomButtons.Add(MenuButton(overlay, "Market", new Vector2(240, -800), icons.Market, UiColors.Ruby, menu.OnCarMarketButtonTap, out _));
+
+        var start = overlay.AddComponent<StartMenu>();
+        start.canvasGroup = group;
+        start.menuButton = menu;
+        return start;
+    }
+
+    public static Prefab<SettingsPopup> SettingsTemplate() => new("SettingsPopup", BuildSettings);
+
+    private static void SettingsPopupRate() => StoreLinks.OpenWeb();
+
+    private static MenuButton MenuButton(GameObject parent, string name, Vector2 position, Sprite icon, Color color, Action onTap, out Button button)
+    {
+        var icons = UiIcons.Current;
+        button = Ui.Button(parent, name, position, new Vector2(120, 120), color, icon, "");
+        button.OnClick.AddListener(onTap);
+        var mark = Ui.Image(button.GameObject, "Notification", new Vector2(46, 46), new Vector2(36, 36), icons.Circle, UiColors.Ruby);
+        Ui.Label(mark.GameObject, "Bang", "!", 28, Vector2.Zero, Color.White, 36);
+        mark.GameObject.SetActive(false);
+        var menuButton = button.GameObject.AddComponent<MenuButton>();
+        menuButton.notificationIcon = mark.GameObject;
+        return menuButton;
+    }
+
+    private static SettingsPopup BuildSettings()
+    {
+        var icons = UiIcons.Current;
+        var root = new GameObject("SettingsPopup", new RectTransform { SizeDelta = new Vector2(560, 560) }) { Layer = GameLayers.UI };
+        var bg = root.AddComponent<Image>();
+        bg.Sprite = icons.Panel;
+        bg.Type = ImageType.Sliced;
+        bg.Color = UiColors.Panel;
+        Ui.Label(root, "Title", "SETTINGS", 56, new Vector2(0, 205), Color.White);
+        var popup = root.AddComponent<SettingsPopup>();
+
+        var sound = Ui.Button(root, "Sound", new Vector2(0, 60), new Vector2(400, 110), UiColors.Go, null, "");
+        var on = Ui.Element(sound.GameObject, "On", Vector2.Zero, new Vector2(400, 110));
+        Ui.Image(on, "Icon", new Vector2(-130, 0), new Vector2(70, 70), icons.SoundOn, Color.White);
+        Ui.Label(on, "Label", "SOUND ON", 42, new Vector2(40, 0), Color.White, 260);
+        var off = Ui.Element(sound.GameObject, "Off", Vector2.Zero, new Vector2(400, 110));
+        Ui.Image(off, "Icon", new Vector2(-130, 0), new Vector2(70, 70), icons.SoundOff, UiColors.Muted);
+        Ui.Label(off, "Label", "SOUND OFF", 42, new Vector2(40, 0), UiColors.Muted, 260);
+        sound.OnClick.AddListener(popup.OnMusicButtonTap);
+
+        var rate = Ui.Button(root, "Rate", new Vector2(0, -80), new Vector2(400, 110), UiColors.Accent, icons.Star, "RATE US", 42);
+        rate.OnClick.AddListener(popup.OnRateUs);
+        var close = Ui.Button(root, "Close", new Vector2(240, 240), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
+        close.OnClick.AddListener(popup.CloseButtonPressed);
+
+        popup.soundButton = (RectTransform)sound.Transform;
+        popup.soundOnFace = on;
+        popup.soundOffFace = off;
+        return popup;
+    }
+}

@@ -1,0 +1,79 @@
+namespace OrbitDrift;
+
+/// <summary>The desktop services' screens on top of the game: the ad overlay and the leaderboard screen.</summary>
+public static class ServiceOverlays
+{
+    public const int AdCanvasOrder = 100;
+    public const int LeaderboardCanvasOrder = 90;
+
+    public static AdOverlay BuildAdOverlay()
+    {
+        var icons = UiIcons.Current;
+        var canvas = Ui.Canvas("AdCanvas", AdCanvasOrder);
+
+        var banner = Ui.Image(canvas, "Banner", new Vector2(0, -605), new Vector2(720, 70), null, UiColors.Ink);
+        Ui.Image(banner.GameObject, "Logo", new Vector2(-300, 0), new Vector2(48, 48), icons.Star, UiColors.Accent);
+        Ui.Label(banner.GameObject, "Text", "SAMPLE BANNER  ·  TEST AD", 28, new Vector2(20, 0), UiColors.Muted, 560);
+
+        var video = Ui.Fill(canvas, "Video");
+        var veil = video.AddComponent<Image>();
+        veil.Color = UiColors.Veil;
+        var shapes = new List<RectTransform>();
+        Color[] colors = [UiColors.Ruby, UiColors.Go, UiColors.Accent, UiColors.Video, UiColors.RubyLight];
+        Sprite[] sprites = [icons.Circle, icons.Star, icons.Ring, icons.Panel, icons.Ruby];
+        for (int i = 0; i < colors.Length; i++)
+            shapes.Add((RectTransform)Ui.Image(video, "Shape" + i, Vector2.Zero, new Vector2(150 + 30 * i, 150 + 30 * i), sprites[i], colors[i].WithAlpha(0.85f)).Transform);
+
+        var title = Ui.Label(video, "Title", "REWARDED VIDEO", 40, new Vector2(0, 560), Color.White);
+        var countBg = Ui.Image(video, "CountdownBg", new Vector2(-290, 560), new Vector2(84, 84), icons.Circle, UiColors.Ink.WithAlpha(0.8f));
+        var count = Ui.Label(countBg.GameObject, "Countdown", "6", 46, Vector2.Zero, UiColors.Accent, 84);
+        Ui.Image(video, "ProgressBack", new Vector2(0, -560), new Vector2(600, 14), icons.Pill, Color.White.WithAlpha(0.2f), sliced: true);
+        var progress = Ui.Image(video, "Progress", new Vector2(0, -560), new Vector2(600, 14), null, UiColors.Accent);
+        progress.Type = ImageType.Filled;
+        progress.FillMethod = FillMethod.Horizontal;
+        progress.FillAmount = 0;
+        var done = Ui.Label(video, "Done", "REWARD EARNED!", 64, new Vector2(0, -380), UiColors.Accent);
+        var close = Ui.Button(video, "Close", new Vector2(290, 560), new Vector2(84, 84), UiColors.Ink.WithAlpha(0.8f), icons.Close, "");
+
+        var overlay = canvas.AddComponent<AdOverlay>();
+        overlay.videoRoot = video;
+        overlay.bannerRoot = banner.GameObject;
+        overlay.titleText = title;
+        overlay.countdownText = count;
+        overlay.doneText = done;
+        overlay.progressBar = progress;
+        overlay.closeButton = close;
+        overlay.shapes = shapes;
+        return overlay;
+    }
+
+    public static LeaderboardOverlay BuildLeaderboardOverlay()
+    {
+        var icons = UiIcons.Current;
+        var canvas = Ui.Canvas("LeaderboardCanvas", LeaderboardCanvasOrder);
+        var root = Ui.Fill(canvas, "Leaderboard");
+        var veil = root.AddComponent<Image>();
+        veil.Color = UiColors.Veil.WithAlpha(0.85f);
+
+        var panel = Ui.Image(root, "Panel", new Vector2(0, 20), new Vector2(600, 900), icons.Panel, UiColors.Panel, sliced: true);
+        Ui.Image(panel.GameObject, "Icon", new Vector2(0, 370), new Vector2(90, 90), icons.Leaderboard, UiColors.Accent);
+        Ui.Label(panel.GameObject, "Title", "BEST SCORES", 52, new Vector2(0, 290), Color.White);
+        var overlay = canvas.AddComponent<LeaderboardOverlay>();
+        for (int i = 0; i < LocalScoreTable.Capacity; i++)
+        {
+            float y = 215 - i * 56;
+            if (i % 2 == 0) Ui.Image(panel.GameObject, "Row" + i, new Vector2(0, y), new Vector2(520, 50), icons.Pill, Color.White.WithAlpha(0.05f), sliced: true);
+            var rank = Ui.Label(panel.GameObject, "Rank" + i, "#" + (i + 1), 36, new Vector2(-190, y), UiColors.Muted, 120);
+            var score = Ui.Label(panel.GameObject, "Score" + i, "-", 38, new Vector2(120, y), Color.White, 260);
+            score.Alignment = TextAnchor.MiddleRight;
+            overlay.rankTexts.Add(rank);
+            overlay.scoreTexts.Add(score);
+        }
+        var empty = Ui.Label(panel.GameObject, "Empty", "PLAY A RUN TO SET A SCORE", 30, new Vector2(0, -360), UiColors.Muted);
+        var close = Ui.Button(panel.GameObject, "Close", new Vector2(0, -440), new Vector2(300, 90), UiColors.Go, null, "CLOSE", 40);
+        overlay.root = root;
+        overlay.emptyText = empty;
+        overlay.closeButton = close;
+        return overlay;
+    }
+}

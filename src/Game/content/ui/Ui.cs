@@ -1,0 +1,81 @@
+namespace OrbitDrift;
+
+/// <summary>Small builders for interface elements on the 720 × 1280 canvas (y up, positions from the parent's centre).</summary>
+public static class Ui
+{
+    public static GameObject Canvas(string name, int sortingOrder)
+    {
+        var go = new GameObject(name, new RectTransform()) { Layer = GameLayers.UI };
+        go.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        return go;
+    }
+
+    public static GameObject Element(GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var rt = new RectTransform();
+        var go = new GameObject(name, rt) { Layer = GameLayers.UI };
+        rt.SetParent(parent.Transform, false);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return go;
+    }
+
+    /// <summary>An element stretched over its whole parent.</summary>
+    public static GameObject Fill(GameObject parent, string name)
+    {
+        var go = Element(parent, name, Vector2.Zero, Vector2.Zero);
+        var rt = (RectTransform)go.Transform;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        rt.AnchoredPosition = Vector2.Zero;
+        return go;
+    }
+
+    public static Image Image(GameObject parent, string name, Vector2 position, Vector2 size, Sprite? sprite, Color color, bool sliced = false)
+    {
+        var img = Element(parent, name, position, size).AddComponent<Image>();
+        img.Sprite = sprite;
+        img.Color = color;
+        if (sliced) img.Type = ImageType.Sliced;
+        else img.PreserveAspect = sprite != null;
+        img.RaycastTarget = false;
+        return img;
+    }
+
+    public static Text Label(GameObject parent, string name, string value, float size, Vector2 position, Color color, float width = 640f)
+    {
+        var text = Element(parent, name, position, new Vector2(width, size * 1.3f)).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.WordWrap = false;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A rounded button with an optional icon left of its label (or centred when there is no label).</summary>
+    public static Button Button(GameObject parent, string name, Vector2 position, Vector2 size, Color color, Sprite? icon, string label, float fontSize = 40f)
+    {
+        var bg = Element(parent, name, position, size).AddComponent<Image>();
+        bg.Sprite = UiIcons.Current.Pill;
+        bg.Type = ImageType.Sliced;
+        bg.Color = color;
+        var button = bg.GameObject.AddComponent<Button>();
+        button.TargetGraphic = bg;
+        float iconSize = MathF.Min(size.Y * 0.6f, 84f);
+        bool hasLabel = label.Length > 0;
+        if (icon != null)
+        {
+            var ix = hasLabel ? -size.X * 0.5f + iconSize * 0.5f + 26f : 0f;
+            Image(bg.GameObject, "Icon", new Vector2(ix, 0), new Vector2(iconSize, iconSize), icon, Color.White);
+        }
+        if (hasLabel)
+        {
+            float shift = icon != null ? iconSize * 0.5f + 8f : 0f;
+            Label(bg.GameObject, "Label", label, fontSize, new Vector2(shift, 0), Color.White, size.X - 20f);
+        }
+        return button;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Quorline;
+
+namespace OrbitDrift;
+
+/// <summary>
+/// The ruby counter. Balance changes are written to the profile at once; the visible number jumps with a permanent
+/// change and climbs ruby by ruby with a reward, as each flying ruby lands on <see cref="rubyIconTransform"/>.
+/// </summary>
+public class CurrencyPanel : BaseBehaviour
+{
+    public const int MaxRubiesPerReward = 50;
+
+    public Camera? uiCamera;
+    public Text? valueText;
+    public RubyFlow? rubyFlow;
+    public Transform? rubyIconTransform;
+    public Action? OnCurrencyUpdate;
+
+    private int visibleCurrency;
+    private int shownValue = int.MinValue;
+    private readonly Action<ulong> onRubyReached;
+
+    public CurrencyPanel() => onRubyReached = OnRubyReached;
+
+    public RubyFlow? RubyFlow => rubyFlow;
+
+    public int VisibleCurrency
+    {
+        get => visibleCurrency;
+        set
+        {
+            visibleCurrency = value;
+            UpdateUI();
+        }
+    }
+
+    protected override void Start()
+    {
+        Sync();
+        rubyFlow?.SetReferenceCamera(uiCamera).AddOnRubyReach(onRubyReached);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (rubyFlow != null) rubyFlow.OnRubyReach -= onRubyReached;
+    }
+
+    public void Sync() => VisibleCurrency = GameProfile.Instance?.Currency ?? 0;
+
+    public void UpdateUI()
+    {
+        if (valueText == null || shownValue == visibleCurrency) return;
+        shownValue = visibleCurrency;
+        valueText.Value = visibleCurrency.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void IncreaseVisibleCurrency(int amount) => VisibleCurrency = visibleCurrency + amount;
+
+    public void SetValuePermanent(int value)
+    {
+        if (GameProfile.Instance is { } profile) profile.Currency = value;
+        Sync();
+        OnCurrencyUpdate?.Invoke();
+    }
+
+    /// <summary>
+    /// Books <paramref name="amount"/> rubies at once and flies them from <paramref name="from"/> to the counter;
+    /// the visible number follows the arrivals. Amounts under 10 fly one ruby per unit.
+    /// </summary>
+    public void AddValueWithAnimation(Transform from, int amount, bool distorted)
+    {
+        if (amount <= 0)
+        {
+            Debug.LogWarning("Quorline: AddValueWithAnimation refused " + amount + ".");
+            return;
+        }
+        if (GameProfile.Instance is { } profile) profile.Currency += amount;
+        ulong perRuby = amount / 15f < 10f ? (ulong)Math.Max(1, amount / 10) : 15UL;
+        var target = rubyIconTransform ?? Transform;
+        if (rubyFlow == null) Sync();
+        else if (distorted) rubyFlow.SpawnRubyFlowDistorted((ulong)amount, perRuby, MaxRubiesPerReward, from, target);
+        else rubyFlow.SpawnRubyFlowTwoStep((ulong)amount, perRuby, MaxRubiesPerReward, from, target);
+        OnCurrencyUpdate?.Invoke();
+    }
+
+    public void OnRubyReached(ulong value)
+    {
+        SoundManager.PlaySound(SoundType.RubyCollect);
+        IncreaseVisibleCurrency((int)Math.Min(value, int.MaxValue));
+    }
+}

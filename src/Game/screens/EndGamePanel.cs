@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Globalization;
+
+namespace OrbitDrift;
+
+/// <summary>
+/// The end of a run: score and best pop in; with a continue offer the continue panel counts down first. A fully
+/// watched video resumes the run and hides the panel; otherwise the run ends for good, an interstitial may show,
+/// the ruby bonus may pop up and the retry button pops up last.
+/// </summary>
+public class EndGamePanel : BaseBehaviour
+{
+    public const float PopSeconds = 0.25f;
+    public const float PopStep = 0.1f;
+    public const float FadeSeconds = 0.2f;
+
+    public Text? currentScoreText;
+    public Text? bestScoreText;
+    public GameObject? bestScoreGroup;
+    public GameObject? retryButton;
+    public RubyBonusButton? rubyBonusButton;
+    public ContinuePanel? continuePanel;
+
+    private CanvasGroup? canvasGroup;
+    private readonly Action<float> onFadeUpdate;
+    private readonly Action onRubyBonusCollected;
+    private readonly WaitForSeconds fadeWait = new(FadeSeconds);
+    private readonly WaitForSeconds resumeWait = new(0.25f);
+
+    public EndGamePanel()
+    {
+        onFadeUpdate = OnFadeUpdate;
+        onRubyBonusCollected = OnRubyBonusCollected;
+    }
+
+    public CanvasGroup? GetCanvasGroup() => canvasGroup ??= GetComponent<CanvasGroup>();
+
+    /// <summary>The routine the game manager runs at every crash; <paramref name="isNewBest"/> is not read.</summary>
+    public IEnumerator ShowEndRoutine(int score, int bestScore, bool isNewBest, bool offerContinue)
+    {
+        var gm = GameManager.Instance;
+        var settings = gm?.GameSettings ?? new GameSettings();
+        var group = GetCanvasGroup();
+
+        rubyBonusButton?.GameObject.SetActive(false);
+        if (currentScoreText != null) currentScoreText.Value = score.ToString(CultureInfo.InvariantCulture);
+        if (bestScoreText != null) bestScoreText.Value = bestScore.ToString(CultureInfo.InvariantCulture);
+        if (group != null)
+        {
+            group.BlocksRaycasts = true;
+            group.Interactable = true;
+        }
+        Tween.ValueTo(GameObject, 0f, 1f, FadeSeconds, onFadeUpdate).SetEase(EaseType.linear);
+        SetScale(retryButton, Vector3.Zero);
+        SetScale(rubyBonusButton?.GameObject, Vector3.Zero);
+        SetScale(bestScoreGroup, Vector3.Zero);
+        SetScale(currentScoreText?.GameObject, Vector3.Zero);
+        if (rubyBonusButton != null)
+        {
+            rubyBonusButton.OnRewardCollected -= onRubyBonusCollected;
+            rubyBonusButton.OnRewardCollected += onRubyBonusCollected;
+        }
+        yield return fadeWait;
+
+        float delay = 0;
+        Pop(currentScoreText?.GameObject, Vector3.One, ref delay);
+        var profile = GameProfile.Instance;
+        if (profile != null && profile.HighScore > profile.DefaultHighscore) Pop(bestScoreGroup, Vector3.One, ref delay);
+
+        if (offerContinue && continuePanel != null)
+        {
+            continuePanel.GameObject.SetActive(true);
+            yield return continuePanel.BeginCountdown(delay, PopStep);
+            if (!continuePanel.WillContinue)
+            {
+                yield return continuePanel.FadeOut();
+                continuePanel.GameObject.SetActive(false);
+                delay = 0;
+            }
+            else
+            {
+                Tween.ValueTo(GameObject, 1f, 0f, FadeSeconds, onFadeUpdate).SetEase(EaseType.linear);
+                gm?.ResumeGame();
+                yield return resumeWait;
+                if (group != null)
+                {
+                    group.BlocksRaycasts = false;
+                    group.Interactable = false;
+                }
+                continuePanel.ResetImages();
+                continuePanel.GameObject.SetActive(false);
+                GameObject.SetActive(false);
+                yield break;
+            }
+        }
+
+        gm?.EndGame();
+        AdsManager.Instance?.TryShowInterstitial();
+        if (CanShowRubyBonus() && rubyBonusButton != null)
+        {
+            rubyBonusButton.GameObject.SetActive(true);
+            Pop(rubyBonusButton.GameObject, Vector3.One * 1.2f, ref delay);
+            if (profile != null) profile.PlayCounter = 0;
+        }
+        Pop(retryButton, Vector3.One, ref delay);
+    }
+
+    public void OnFadeUpdate(float val)
+    {
+        var group = GetCanvasGroup();
+        if (group != null) group.Alpha = val;
+    }
+
+    public void RetryButtonPressed()
+    {
+        GameManager.RestartGame();
+        Analytics.DesignEvent("retry_button_click", GameProfile.Instance?.Currency ?? 0);
+    }
+
+    public bool CanShowRubyBonus()
+    {
+        var profile = GameProfile.Instance;
+        int threshold = GameManager.Instance?.GameSettings.BonusRubyButtonShowPlayAmount ?? 4;
+        return profile != null && profile.PlayCounter >= threshold && IsRubyBonusVideoReady();
+    }
+
+    public bool IsRubyBonusVideoReady()
+    {
+        var ads = AdsManager.Instance;
+        bool ready = ads != null && ads.CanShowRewarded();
+        Analytics.DesignEvent("ad_reward_show_2", ready ? 0 : ads?.RewardedStateCode() ?? (int)PlacementState.NotAvailable);
+        return ready;
+    }
+
+    public void OnRubyBonusCollected()
+    {
+        if (GameProfile.Instance is { } profile) profile.PlayCounter = 0;
+        rubyBonusButton?.RubyBonusScaleOut();
+    }
+
+    private static void Pop(GameObject? go, Vector3 to, ref float delay)
+    {
+        if (go == null) return;
+        Tween.ScaleTo(go, to, PopSeconds).SetEase(EaseType.easeOutBack).SetDelay(delay);
+        delay += PopStep;
+    }
+
+    private static void SetScale(GameObject? go, Vector3 scale)
+    {
+        if (go != null) go.Transform.LocalScale = scale;
+    }
+}

@@ -1,0 +1,100 @@
+namespace OrbitDrift;
+
+/// <summary>
+/// The menu around the start overlay: button groups that slide in from the left, right and bottom, their actions
+/// (leaderboard, review, settings, missions, market) and the notification marks (claimable missions; enough rubies
+/// to shop).
+/// </summary>
+public class MainMenu : BaseBehaviour
+{
+    public const int MissionsButtonIndex = 2;
+    public const int MarketButtonIndex = 3;
+    public const int MarketNotificationBalance = 1000;
+
+    public List<MenuButton> leftButtons = new();
+    public List<MenuButton> rightButtons = new();
+    public List<MenuButton> bottomButtons = new();
+    public Prefab<Popup>? missionsPopupTemplate;
+    public Prefab<Popup>? popupMarketTemplate;
+    public Prefab<SettingsPopup>? menuSettingTemplate;
+    public CurrencyPanel? currency;
+
+    private readonly Action onCurrencyChanged;
+
+    public MainMenu() => onCurrencyChanged = OnCurrencyChanged;
+
+    private MenuButton? MissionsButton => bottomButtons.Count > MissionsButtonIndex ? bottomButtons[MissionsButtonIndex] : null;
+    private MenuButton? MarketButton => bottomButtons.Count > MarketButtonIndex ? bottomButtons[MarketButtonIndex] : null;
+
+    protected override void Start()
+    {
+        for (int i = 0; i < leftButtons.Count; i++) leftButtons[i].Show(0.15f * i, -470f);
+        for (int i = 0; i < rightButtons.Count; i++) rightButtons[i].Show(0.15f * i, -95f);
+        for (int i = 0; i < bottomButtons.Count; i++) bottomButtons[i].ShowBottomButton(0);
+        if ((MissionManager.Instance?.GetUnclaimedMissionCount() ?? 0) > 0) MissionsButton?.ShowNotification();
+        if ((GameProfile.Instance?.Currency ?? 0) >= MarketNotificationBalance) MarketButton?.ShowNotification();
+        if (currency != null) currency.OnCurrencyUpdate += onCurrencyChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (currency != null) currency.OnCurrencyUpdate -= onCurrencyChanged;
+    }
+
+    public void OnLeaderboardButtonTap()
+    {
+        LeaderboardManager.Instance?.ShowLeaderboard();
+        Analytics.DesignEvent("rank_click");
+    }
+
+    public void OnReviewButtonTap() => GameManager.Instance?.RequestReview(false);
+
+    public void OnCarMarketButtonTap()
+    {
+        if (popupMarketTemplate == null || PopupManager.Instance is not { } popups)
+        {
+            Debug.Log("The market is not in this build yet.");
+            return;
+        }
+        var popup = popupMarketTemplate.InstantiateComponent();
+        popups.Show(popup, 0);
+        Analytics.DesignEvent("market_click", MarketButton?.IsNotiShow() == true ? 1 : 0);
+    }
+
+    public void OnMissonsButtonTap()
+    {
+        if (missionsPopupTemplate == null || PopupManager.Instance is not { } popups)
+        {
+            Debug.Log("The missions popup is not in this build yet.");
+            return;
+        }
+        var popup = missionsPopupTemplate.InstantiateComponent();
+        int unclaimed = MissionManager.Instance?.GetUnclaimedMissionCount() ?? 0;
+        Analytics.DesignEvent("mission_click", unclaimed > 0 ? 1 : 0);
+        popup.OnClose += _ =>
+        {
+            if (unclaimed == 0) MissionsButton?.HideNotification();
+        };
+        popups.Show(popup, 0);
+    }
+
+    public void ClickSetting()
+    {
+        Analytics.DesignEvent("setting_click");
+        if (menuSettingTemplate == null || PopupManager.Instance is not { } popups) return;
+        popups.Show(menuSettingTemplate.InstantiateComponent(), 0);
+    }
+
+    public void Close()
+    {
+        for (int i = 0; i < leftButtons.Count; i++) leftButtons[i].Hide(0.1f * i, -766f);
+        for (int i = 0; i < rightButtons.Count; i++) rightButtons[i].Hide(0.1f * i + 0.05f, 140f);
+        for (int i = 0; i < bottomButtons.Count; i++) bottomButtons[i].HideBottomButton(0);
+    }
+
+    public void OnCurrencyChanged()
+    {
+        if ((GameProfile.Instance?.Currency ?? 0) >= MarketNotificationBalance) MarketButton?.ShowNotification();
+        else MarketButton?.HideNotification();
+    }
+}

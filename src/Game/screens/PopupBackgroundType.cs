@@ -1,0 +1,8 @@
+namespace OrbitDrift;
+
+public enum PopupBackgroundType
+{
+    None = 0,
+    Blur = 1,
+    Dark = 2,
+}

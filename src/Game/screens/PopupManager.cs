@@ -1,0 +1,97 @@
+using System.Collections;
+
+namespace OrbitDrift;
+
+/// <summary>
+/// Shows popups: parents each under the popup layer, pops it in and keeps the list of open ones, with one
+/// background behind them all (a dark veil or a blurred, frozen snapshot of the game) that fades in with the first
+/// popup and goes away at once when the last one closes. Scene-bound: found on first access.
+/// </summary>
+public class PopupManager : Singleton<PopupManager>
+{
+    public const float PopSeconds = 0.25f;
+    public const float BackgroundFadeSeconds = 0.25f;
+    public const float DarkAlpha = 0.8f;
+    public static readonly Color BlurTint = new(0.7f, 0.7f, 0.7f, 1f);
+
+    public Transform? parent;
+    public RawImage? blurImage;
+    public Image? darkBackground;
+    public PopupBackgroundType bgType = PopupBackgroundType.Dark;
+
+    private readonly List<Popup> openPopups = new();
+    private readonly Action<Popup> onPopupClosed;
+    private readonly Action<float> onBackgroundColorUpdate;
+    private readonly Action<Color> onBlurColorUpdate;
+
+    public PopupManager()
+    {
+        onPopupClosed = OnPopupClosed;
+        onBackgroundColorUpdate = OnBackgroundColorUpdate;
+        onBlurColorUpdate = OnBlurColorUpdate;
+    }
+
+    protected override bool IsSceneBound => true;
+
+    public IReadOnlyList<Popup> OpenPopups => openPopups;
+
+    public void Show(Popup popup, float delay)
+    {
+        openPopups.Add(popup);
+        popup.OnClose += onPopupClosed;
+        StartCoroutine(ShowRoutine(popup, delay));
+    }
+
+    public void OnPopupClosed(Popup popup)
+    {
+        openPopups.Remove(popup);
+        if (openPopups.Count > 0) return;
+        if (bgType == PopupBackgroundType.Dark) darkBackground?.GameObject.SetActive(false);
+        else if (bgType == PopupBackgroundType.Blur) blurImage?.GameObject.SetActive(false);
+    }
+
+    public void OnBackgroundColorUpdate(float val)
+    {
+        if (darkBackground != null) darkBackground.Color = darkBackground.Color.WithAlpha(val);
+    }
+
+    public void OnBlurColorUpdate(Color value)
+    {
+        if (blurImage != null) blurImage.Color = value;
+    }
+
+    private IEnumerator ShowRoutine(Popup popup, float delay)
+    {
+        if (delay > 0) yield return new WaitForSeconds(delay);
+        if (popup.IsDestroyed || popup.IsClosed) yield break;
+        var go = popup.GameObject;
+        go.SetActive(true);
+        popup.Transform.SetParent(parent, false);
+        popup.Transform.LocalPosition = Vector3.Zero;
+        popup.Transform.LocalScale = new Vector3(0.001f, 0.001f, 0.001f);
+        Tween.StopAll(go);
+        Tween.ScaleTo(go, Vector3.One, PopSeconds).SetEase(EaseType.easeOutBack);
+        SoundManager.PlaySound(SoundType.PopupOpen);
+        if (bgType == PopupBackgroundType.Dark) ShowDarkBackground(BackgroundFadeSeconds);
+        else if (bgType == PopupBackgroundType.Blur) ShowBlurBackground(BackgroundFadeSeconds);
+    }
+
+    private void ShowDarkBackground(float fadeTime)
+    {
+        if (darkBackground == null || darkBackground.GameObject.ActiveSelf) return;
+        Tween.StopAll(GameObject);
+        darkBackground.GameObject.SetActive(true);
+        OnBackgroundColorUpdate(0);
+        Tween.ValueTo(GameObject, 0f, DarkAlpha, fadeTime, onBackgroundColorUpdate);
+    }
+
+    private void ShowBlurBackground(float fadeTime)
+    {
+        if (blurImage == null || blurImage.GameObject.ActiveSelf) return;
+        Tween.StopAll(GameObject);
+        blurImage.GameObject.SetActive(true);
+        var from = blurImage.Color.WithAlpha(0);
+        blurImage.Color = from;
+        Tween.ColorTo(GameObject, from, BlurTint, fadeTime, onBlurColorUpdate);
+    }
+}

@@ -1,0 +1,9 @@
+namespace OrbitDrift;
+
+/// <summary>How the desktop ad network fills its placements, so every path of the game can be played.</summary>
+public enum AdFill
+{
+    Always,
+    Never,
+    Random,
+}

@@ -1,0 +1,19 @@
+namespace OrbitDrift;
+
+/// <summary>Start-up settings of the desktop ad network; the program's <c>--ads</c> option sets <see cref="Fill"/>.</summary>
+public static class AdNetworkSettings
+{
+    public static AdFill Fill = AdFill.Always;
+
+    /// <summary>Parses "always", "never" or "random"; false (and <paramref name="fill"/> Always) for anything else.</summary>
+    public static bool TryParse(string? text, out AdFill fill)
+    {
+        switch (text?.Trim().ToLowerInvariant())
+        {
+            case "always": fill = AdFill.Always; return true;
+            case "never": fill = AdFill.Never; return true;
+            case "random": fill = AdFill.Random; return true;
+            default: fill = AdFill.Always; return false;
+        }
+    }
+}

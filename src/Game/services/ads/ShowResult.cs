@@ -1,0 +1,9 @@
+namespace OrbitDrift;
+
+/// <summary>How a shown video ended, as the ad network reports it.</summary>
+public enum ShowResult
+{
+    Failed = 0,
+    Skipped = 1,
+    Finished = 2,
+}

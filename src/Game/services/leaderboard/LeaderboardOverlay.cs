@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace OrbitDrift;
+
+/// <summary>The leaderboard screen: the best local scores in rows over a dark veil, closed by its button or a tap on the veil.</summary>
+public sealed class LeaderboardOverlay : Behaviour
+{
+    public GameObject? root;
+    public List<Text> rankTexts = new();
+    public List<Text> scoreTexts = new();
+    public Text? emptyText;
+    public Button? closeButton;
+
+    public bool IsOpen => root != null && root.ActiveSelf;
+
+    protected override void Awake()
+    {
+        closeButton?.OnClick.AddListener(Close);
+        root?.SetActive(false);
+    }
+
+    /// <summary>Opens the screen with scores, best first; rows beyond the list stay blank.</summary>
+    public void Show(IReadOnlyList<long> scores)
+    {
+        if (root == null) return;
+        for (int i = 0; i < scoreTexts.Count; i++)
+        {
+            bool has = i < scores.Count;
+            scoreTexts[i].Value = has ? scores[i].ToString(CultureInfo.InvariantCulture) : "-";
+            if (i < rankTexts.Count) rankTexts[i].Color = has ? RowColor(i) : RowColor(i).WithAlpha(0.35f);
+            scoreTexts[i].Color = has ? Color.White : Color.White.WithAlpha(0.35f);
+        }
+        emptyText?.GameObject.SetActive(scores.Count == 0);
+        root.SetActive(true);
+        root.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
+        Tween.ScaleTo(root, Vector3.One, 0.25f).SetEase(EaseType.easeOutBack).SetIgnoreTimeScale(true);
+    }
+
+    public void Close() => root?.SetActive(false);
+
+    private static Color RowColor(int rank) => rank switch
+    {
+        0 => Color.FromHex("#FFD166"),
+        1 => Color.FromHex("#D9E2EC"),
+        2 => Color.FromHex("#E8A87C"),
+        _ => Color.FromHex("#9FB3C8"),
+    };
+}

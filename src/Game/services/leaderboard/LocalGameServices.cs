@@ -1,0 +1,31 @@
+namespace OrbitDrift;
+
+/// <summary>
+/// Game services on this computer: sign-in succeeds unless <see cref="GameServicesSettings.Offline"/>, scores go to a
+/// <see cref="LocalScoreTable"/> in the store, and the leaderboard screen is a <see cref="LeaderboardOverlay"/>.
+/// </summary>
+public sealed class LocalGameServices : IGameServices
+{
+    private readonly IKeyValueStore store;
+    private readonly LeaderboardOverlay? overlay;
+
+    public LocalGameServices(IKeyValueStore store, LeaderboardOverlay? overlay)
+    {
+        this.store = store;
+        this.overlay = overlay;
+    }
+
+    public void Authenticate(Action<bool> onResult) => onResult(!GameServicesSettings.Offline);
+
+    public void ReportScore(long score, string leaderboardId) => new LocalScoreTable(store, leaderboardId).Add(score);
+
+    public void ShowLeaderboardUI(string leaderboardId)
+    {
+        if (overlay == null)
+        {
+            Debug.LogWarning("No leaderboard screen in this scene.");
+            return;
+        }
+        overlay.Show(new LocalScoreTable(store, leaderboardId).Read());
+    }
+}

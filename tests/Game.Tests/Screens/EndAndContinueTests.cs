@@ -1,0 +1,110 @@
+using System.Numerics;
+
+namespace OrbitDrift.Game.Tests.Screens;
+
+public class EndAndContinueTests
+{
+    [Theory]
+    [InlineData(10, PlacementState.Ready, true)]
+    [InlineData(9, PlacementState.Ready, false)]
+    [InlineData(10, PlacementState.NoFill, false)]
+    public void Crash_OffersTheContinueFromScore10WithAReadyVideo(int score, PlacementState state, bool offered)
+    {
+        using var s = new ScreensScene();
+        s.Network.DefaultState = state;
+        s.CrashAt(score);
+        s.Seconds(0.5f);
+        Assert.Equal(offered, s.Continue.GameObject.ActiveSelf);
+        Assert.Equal(offered, s.Manager.IsContinueUsed);
+    }
+
+    [Fact]
+    public void NoThanks_EndsTheRunAndPopsRetry()
+    {
+        using var s = new ScreensScene();
+        s.CrashAt(12);
+        s.Seconds(2.3f);
+        Assert.True(s.Continue.noThanksButton!.Interactable);
+        s.Continue.NoThanksButtonPressed();
+        s.Seconds(1f);
+        Assert.False(s.Continue.GameObject.ActiveSelf);
+        Assert.True(s.Manager.IsGameOver);
+        Assert.Equal(Vector3.One, s.EndPanel.retryButton!.Transform.LocalScale);
+        Assert.Contains(s.Events.Events, e => e.Name == "reborn_nothanks" && e.Value == 12);
+    }
+
+    [Fact]
+    public void CountdownRunningOut_EndsTheRunLikeNoThanks()
+    {
+        using var s = new ScreensScene();
+        s.CrashAt(10);
+        s.Seconds(5.6f);
+        Assert.True(s.Manager.IsGameOver);
+        Assert.False(s.Continue.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void FinishedVideo_RevivesAndResumesAfterTheCountdown_AndTheNextCrashOffersNothing()
+    {
+        using var s = new ScreensScene();
+        s.Network.AutoResult = null;
+        s.CrashAt(15);
+        s.Seconds(1f);
+        s.Continue.ContinueButtonPressed();
+        float held = s.Continue.Elapsed;
+        s.Seconds(2f);
+        Assert.Equal(held, s.Continue.Elapsed);
+        s.Network.Finish(ShowResult.Finished);
+        s.Seconds(0.6f);
+        Assert.False(s.EndPanel.GameObject.ActiveSelf);
+        Assert.False(s.Manager.IsGameOver);
+        Assert.True(s.Manager.IsFinished);
+        s.Seconds(3.1f);
+        Assert.False(s.Manager.IsFinished);
+
+        s.CrashAt(20);
+        s.Seconds(0.5f);
+        Assert.False(s.Continue.GameObject.ActiveSelf);
+        Assert.True(s.Manager.IsGameOver);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SkippedVideoOrNoVideo_LetsTheCountdownRunOn(bool videoReady)
+    {
+        using var s = new ScreensScene();
+        s.Network.AutoResult = null;
+        s.CrashAt(11);
+        s.Seconds(1f);
+        if (!videoReady) s.Network.DefaultState = PlacementState.Waiting;
+        s.Continue.ContinueButtonPressed();
+        if (videoReady) s.Network.Finish(ShowResult.Skipped);
+        else Assert.Contains(AdsManager.NoVideoToast, s.Game.Engine.UI.Toasts.History);
+        float before = s.Continue.Elapsed;
+        s.Seconds(1f);
+        Assert.False(s.Continue.IsWaitingForVideo);
+        Assert.True(s.Continue.Elapsed > before + 0.9f);
+        s.Seconds(4f);
+        Assert.True(s.Manager.IsGameOver);
+    }
+
+    [Fact]
+    public void RubyBonus_PaysOnceForAWatchedVideo_AndOnlyAfterEnoughPlays()
+    {
+        using var s = new ScreensScene();
+        GameProfile.Instance!.PlayCounter = 4;
+        int before = GameProfile.Instance.Currency;
+        s.CrashAt(3);
+        s.Seconds(1f);
+        var bonus = s.EndPanel.rubyBonusButton!;
+        Assert.True(bonus.GameObject.ActiveSelf);
+        s.Network.AutoResult = ShowResult.Finished;
+        bonus.OnTap();
+        s.Seconds(3f);
+        Assert.Equal(before + 20, GameProfile.Instance.Currency);
+        Assert.Equal(before + 20, s.Manager.CurrencyPanel!.VisibleCurrency);
+        Assert.False(bonus.IsListening);
+        Assert.Equal(0, GameProfile.Instance.PlayCounter);
+    }
+}
