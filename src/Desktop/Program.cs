@@ -48,6 +48,16 @@ else
     platform = window;
 }
 
+// A headless autoplay run reports one summary line on stdout; only warnings and errors go to stderr.
+if (options.Headless && options.Autoplay)
+{
+    Debug.WriteToConsole = false;
+    Debug.MessageReceived += (message, _, type) =>
+    {
+        if (type != OrbitDrift.Engine.Diagnostics.LogType.Log) Console.Error.WriteLine(type + ": " + message);
+    };
+}
+
 DebugKeys.Enabled = options.DebugKeys;
 RoadDebugDraw.Enabled = options.DebugDraw;
 GameSceneBuilder.FlyMode = options.Fly;

@@ -10,6 +10,9 @@ public class Autopilot : Behaviour
 {
     public const int PointerId = 7001;
 
+    /// <summary>Widest release error, seconds either side of the ideal point, at skill 0 (a hurried human).</summary>
+    public const float MaxLagSeconds = 0.2f;
+
     /// <summary>The input the bot presses; the host combines it with the window's.</summary>
     public ScriptedInput? Input;
 
@@ -96,7 +99,7 @@ public class Autopilot : Behaviour
     // Seconds the release comes late (or early, when negative); none at skill 1.
     private float DrawLag()
     {
-        float spread = (1f - Skill) * 0.12f;
+        float spread = (1f - Skill) * MaxLagSeconds;
         if (spread <= 0f) return 0f;
         return (random.Value + random.Value - 1f) * spread;
     }
