@@ -63,6 +63,8 @@ public partial class CarController : BaseBehaviour
     {
         var setup = GameProfile.Instance?.GetCurrentCarSetup();
         if (setup != null) ChangeSelectedCar(setup);
+        // The shadow sits under the waiting car too, not only once the run has started.
+        UpdateShadow();
     }
 
     protected override void Update()
@@ -177,7 +179,7 @@ public partial class CarController : BaseBehaviour
         roads?.UpdateActivePin();
     }
 
-    private void JudgePerfect(Road road)
+    internal void JudgePerfect(Road road)
     {
         var gm = GameManager.Instance;
         if (gm == null) return;

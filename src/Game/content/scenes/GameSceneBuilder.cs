@@ -31,8 +31,33 @@ public static class GameSceneBuilder
         gm.shake = road.CameraShake;
         road.RoadManager.currentCar = gm.car;
         if (gm.car != null) road.CameraFollow.target = gm.car.Transform;
+        road.RoadManager.speedParticle = SpeedLines(road.CameraFollow.Transform);
         new GameObject("FirstTouchStart").AddComponent<FirstTouchStart>();
         if (FlyMode && gm.car != null) Fly(gm.car, road);
+    }
+
+    // Speed lines round the camera: world-space streaks the camera races past, drawn over the road and the car.
+    private static SpeedParticle SpeedLines(Transform rig)
+    {
+        var go = new GameObject("SpeedLines");
+        go.Transform.SetParent(rig, false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Sprite = EffectArt.SoftDot("SpeedLine");
+        ps.Shape = ParticleShape.Cone;
+        ps.ConeAngle = 0f;
+        ps.ShapeRadius = 7f;
+        ps.RateOverTime = 0f;
+        ps.StartLifetime = new FloatRange(0.35f, 0.6f);
+        ps.StartSpeed = new FloatRange(2f, 5f);
+        ps.StartSize = new FloatRange(0.06f, 0.12f);
+        ps.StartColor = new Color(1f, 1f, 1f, 0.55f);
+        ps.ColorOverLifetime = Gradient.TwoColor(Color.White, Color.White.WithAlpha(0f));
+        ps.RenderMode = ParticleRenderMode.Stretched;
+        ps.LengthScale = 0.7f;
+        ps.MaxParticles = 160;
+        ps.SortingLayerName = CarController.OverCarLayer;
+        ps.SortingOrder = 50;
+        return go.AddComponent<SpeedParticle>();
     }
 
     // The player's car stays parked and hidden; a probe with the car's look drives the road and the camera follows it.
