@@ -97,17 +97,24 @@ public partial class CarController : BaseBehaviour
     protected override void FixedUpdate()
     {
         var gm = GameManager.Instance;
-        if (gm == null || !gm.IsStarted || gm.IsFinished) return;
         var body = GetRigidbody2D();
-        if (body == null) return;
+        if (gm == null || body == null) return;
+        if (gm.IsFinished)
+        {
+            // A crashed car stays put, even while the pin's hinge still holds it.
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+            return;
+        }
+        if (!gm.IsStarted) return;
+        // Free of the pin, the nose is steered by code alone: the spin the hinge gave the body must not carry on.
+        if (!isSwinging) body.AngularVelocity = 0f;
         if (isTransitioning)
         {
             TransitionStep(body, gm);
             return;
         }
         float dt = Engine.Time.FixedDeltaTime;
-        // Free of the pin, the nose is steered by code alone: the spin the hinge gave the body must not carry on.
-        if (!isSwinging) body.AngularVelocity = 0f;
         Vector2 target;
         var pin = isSwinging ? RoadManager.Instance?.GetActivePin() : null;
         if (pin != null)
