@@ -1,10 +1,10 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Globalization;
 using OrbitDrift;
 using OrbitDrift.Engine;
 using OrbitDrift.Engine.Backend;
 using OrbitDrift.Engine.Diagnostics;
 using OrbitDrift.Engine.Storage;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 // Runs the real game headless with the autopilot and reports the cost of a steady frame:
 // usage: OrbitDrift.Bench [frames (default 20000)] [warm-up frames (default 3000)]
