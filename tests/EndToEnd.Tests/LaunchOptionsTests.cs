@@ -21,7 +21,20 @@ public class LaunchOptionsTests
         Assert.True(o.Fullscreen);
     }
 
+    [Fact]
+    public void Parse_ReadsTheAutopilotAndDebugOptions()
+    {
+        var o = LaunchOptions.Parse(["--autoplay", "--skill", "0.5", "--debug-keys", "--debug-draw", "--fly"], out var error);
+        Assert.Null(error);
+        Assert.Equal((true, 0.5f, true, true, true), (o!.Autoplay, o.Skill, o.DebugKeys, o.DebugDraw, o.Fly));
+        Assert.Equal(1f, LaunchOptions.Parse([], out _)!.Skill);
+    }
+
     [Theory]
+    [InlineData("--skill")]
+    [InlineData("--skill", "1.5")]
+    [InlineData("--skill", "-0.1")]
+    [InlineData("--skill", "NaN")]
     [InlineData("--frames")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]

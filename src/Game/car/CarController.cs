@@ -63,6 +63,8 @@ public partial class CarController : BaseBehaviour
     {
         var setup = GameProfile.Instance?.GetCurrentCarSetup();
         if (setup != null) ChangeSelectedCar(setup);
+        // The shadow sits under the waiting car too, not only once the run has started.
+        UpdateShadow();
     }
 
     protected override void Update()
@@ -95,9 +97,18 @@ public partial class CarController : BaseBehaviour
     protected override void FixedUpdate()
     {
         var gm = GameManager.Instance;
-        if (gm == null || !gm.IsStarted || gm.IsFinished) return;
         var body = GetRigidbody2D();
-        if (body == null) return;
+        if (gm == null || body == null) return;
+        if (gm.IsFinished)
+        {
+            // A crashed car stays put, even while the pin's hinge still holds it.
+            body.Velocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+            return;
+        }
+        if (!gm.IsStarted) return;
+        // Free of the pin, the nose is steered by code alone: the spin the hinge gave the body must not carry on.
+        if (!isSwinging) body.AngularVelocity = 0f;
         if (isTransitioning)
         {
             TransitionStep(body, gm);
@@ -175,7 +186,7 @@ public partial class CarController : BaseBehaviour
         roads?.UpdateActivePin();
     }
 
-    private void JudgePerfect(Road road)
+    internal void JudgePerfect(Road road)
     {
         var gm = GameManager.Instance;
         if (gm == null) return;

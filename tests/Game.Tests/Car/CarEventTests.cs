@@ -1,0 +1,141 @@
+using System.Numerics;
+using OrbitDrift.Engine.Mathematics;
+using OrbitDrift.Engine.Storage;
+
+namespace OrbitDrift.Game.Tests.Car;
+
+public sealed class CarEventTests
+{
+    private static void SwingFirstTurn(GameRun run)
+    {
+        run.Start();
+        Assert.True(run.RunUntil(() => run.Roads.GetActivePin() is { } p && run.Car.Transform.Position.Y > p.Transform.Position.Y - 3f));
+        run.Press();
+        Assert.True(run.RunUntil(() => run.Car.IsSwinging, 2f));
+        run.Frames(10);
+    }
+
+    [Fact]
+    public void CrashWhileHeld_StopsAndBurnsTheCar_LetsTheMarksFade_AndKeepsTheRope()
+    {
+        using var run = new GameRun();
+        SwingFirstTurn(run);
+        var pin = run.Roads.GetActivePin()!;
+        // Holding on past the exit keeps circling the pin until the car meets a wall.
+        Assert.True(run.RunUntil(() => run.Manager.IsFinished, 5f));
+        var at = run.Car.Transform.Position2D;
+        run.Frames(30);
+
+        Assert.Equal(Vector2.Zero, run.Body.Velocity);
+        Assert.Equal(at, run.Car.Transform.Position2D);
+        Assert.True(run.Car.HasActiveRopeConnection);
+        Assert.Same(run.Body, pin.pinJoint.ConnectedBody);
+        Assert.Null(run.Car.LeftTireTrail);
+        Assert.Equal(Color.Black, run.Car.GetSpriteRenderer()!.Color);
+        Assert.True(run.Car.burningParticle!.IsEmitting);
+        Assert.True(run.Car.burningSmokeParticle!.IsEmitting);
+        Assert.Equal(1, run.Store.GetInt(GameManager.GameCountKey, 0));
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void TransitionWhileSwinging_LetsGoWithoutJudging_PicksTheNextPin_AndRacesAlongTheLine()
+    {
+        using var run = new GameRun();
+        SwingFirstTurn(run);
+        run.Manager.PerfectSuccess();
+        var turn = run.Roads.GetActiveRoad()!;
+        var pin = run.Roads.GetActivePin()!;
+        // As the road manager does when a held car enters the first straight of a transition.
+        Assert.True(run.RunUntil(() => run.Car.CurrentRoad is RoadStraight, 3f));
+        Assert.True(run.Car.IsSwinging);
+        var straight = run.Car.CurrentRoad!;
+        var oldVelocity = run.Body.Velocity;
+
+        run.Car.TransitionStart(straight);
+
+        Assert.False(run.Car.HasActiveRopeConnection);
+        Assert.False(run.Car.IsSwinging);
+        Assert.Null(pin.pinJoint.ConnectedBody);
+        Assert.Equal(0f, run.Car.rope!.Height);
+        Assert.NotSame(turn, run.Roads.GetActiveRoad());
+        Assert.Equal(1, run.Manager.PerfectStreak);
+        Assert.Null(run.Car.LeftTireTrail);
+        Assert.Equal(straight.Transform.Rotation, run.Car.Transform.Rotation, 3);
+        Assert.Equal(MathF.Abs(oldVelocity.Y), run.Body.Velocity.Length(), 3);
+        Assert.True(run.Car.IsTransitioning);
+
+        var line = run.Car.TransitionLine;
+        float OffLine()
+        {
+            var p = run.Car.Transform.Position;
+            return Vector3.Distance(p, p.ClosestPointOnRay(line));
+        }
+
+        // Still held: the transition steers, not the rope.
+        run.Seconds(0.25f);
+        Assert.False(run.Manager.IsFinished);
+        Assert.False(run.Car.IsSwinging);
+        float speed = run.Body.Velocity.Length();
+        Assert.InRange(speed, 2.5f * run.Car.defaultVelocity, 4.2f * run.Car.defaultVelocity);
+        Assert.True(OffLine() < 0.05f, $"the car keeps to the transition line ({OffLine()} off)");
+
+        run.Car.TransitionMid();
+        Assert.Equal((1f, 2f), (run.Car.TransitionSpeedFactor, run.Car.TransitionTurnFactor));
+        run.Car.TransitionEnd();
+        Assert.Equal(1f, run.Car.TransitionTurnFactor);
+        Assert.False(run.Car.IsTransitioning);
+    }
+
+    [Fact]
+    public void Tutorial_FreezesUntilHeld_StopsAtTheReleasePoint_RestoresTimeAndVolume_AndRunsOncePerProfile()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var run = new GameRun(tutorialShown: false, store: store))
+        {
+            var time = run.Engine.Time;
+            float fixedStep = time.FixedDeltaTime;
+            var panel = run.Manager.Tutorial!;
+            run.Start();
+            Assert.True(run.RunUntil(() => run.Car.IsTutorialMode, 6f));
+            Assert.Equal(0f, time.TimeScale);
+            Assert.Equal(fixedStep / 2f, time.FixedDeltaTime, 6);
+            Assert.Equal(0f, run.Engine.Audio.GlobalVolume);
+            Assert.True(panel.tapAndHold!.ActiveSelf);
+            var frozenAt = run.Car.Transform.Position2D;
+            run.Frames(30);
+            Assert.Equal(frozenAt, run.Car.Transform.Position2D);
+
+            run.Press();
+            run.Frames(2);
+            Assert.Equal(1f, time.TimeScale);
+            run.Release();
+            run.Frames(2);
+            Assert.Equal(0f, time.TimeScale);
+            Assert.True(panel.hold!.ActiveSelf);
+
+            run.Press();
+            Assert.True(run.RunUntil(() => run.Car.TutorialReleaseReached, 5f));
+            run.Frames(2);
+            Assert.Equal(0f, time.TimeScale);
+            Assert.True(panel.release!.ActiveSelf);
+            run.Release();
+            run.Frames(1);
+            Assert.False(run.Car.IsTutorialMode);
+            Assert.True(GameProfile.Instance!.IsTutorialShown);
+            run.Seconds(0.7f);
+            Assert.Equal(1f, time.TimeScale);
+            Assert.Equal(fixedStep, time.FixedDeltaTime, 6);
+            Assert.Equal(1f, run.Engine.Audio.GlobalVolume);
+        }
+
+        using (var again = new GameRun(tutorialShown: false, store: store))
+        {
+            again.Start();
+            Assert.True(again.RunUntil(() => again.Car.CurrentRoad is { } r && r.GetRoadType() != RoadType.Straight, 6f));
+            again.Seconds(0.5f);
+            Assert.False(again.Car.IsTutorialMode);
+            Assert.Equal(1f, again.Engine.Time.TimeScale);
+        }
+    }
+}
