@@ -76,7 +76,10 @@ public class RoadProbe : BaseBehaviour
         if (!marker.IsSortChanger) return;
         var layers = Engine.Layers;
         bool onCar = GameObject.Layer == layers.NameToLayer("Car");
-        GameObject.Layer = layers.NameToLayer(onCar ? "OverCar" : "Car");
+        string layer = onCar ? "OverCar" : "Car";
+        GameObject.Layer = layers.NameToLayer(layer);
+        var look = GetSpriteRenderer();
+        if (look != null) look.SortingLayerName = layer;
     }
 
     private Road? NextPiece(Road current)

@@ -32,8 +32,12 @@ public static class GameSceneBuilder
         road.RoadManager.currentCar = gm.car;
         if (gm.car != null) road.CameraFollow.target = gm.car.Transform;
         road.RoadManager.speedParticle = SpeedLines(road.CameraFollow.Transform);
-        GameSceneScreens.Build(gm, camera);
-        if (FlyMode && gm.car != null) Fly(gm.car, road);
+        var startMenu = GameSceneScreens.Build(gm, camera);
+        if (FlyMode && gm.car != null)
+        {
+            startMenu.GameObject.SetActive(false);
+            Fly(gm.car, road);
+        }
     }
 
     // Speed lines round the camera: world-space streaks the camera races past, drawn over the road and the car.
@@ -61,23 +65,23 @@ public static class GameSceneBuilder
     }
 
     // The player's car stays parked and hidden; a probe with the car's look drives the road and the camera follows it.
+    // The probe carries no car controller: it is no player, so no tutorial, crash or transition physics touch it.
     private static void Fly(CarController car, GameSceneRoad.Parts road)
     {
         car.GameObject.SetActive(false);
         if (car.shadow != null) car.shadow.GameObject.SetActive(false);
         var go = new GameObject("FlyProbe") { Tag = "Car", Layer = GameLayers.Car };
         var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = car.GetSpriteRenderer()?.Sprite ?? GameProfile.Instance?.GetCurrentCarSetup()?.Image;
         sr.SortingLayerName = CarController.CarLayer;
         sr.SortingOrder = 10;
         var body = go.AddComponent<Rigidbody2D>();
         body.GravityScale = 0f;
         go.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.85f);
-        var probeCar = go.AddComponent<CarController>();
+        go.AddComponent<FlyProbeLook>();
         var probe = go.AddComponent<RoadProbe>();
         probe.roadManager = road.RoadManager;
         probe.speed = FlySpeed;
-        road.RoadManager.currentCar = probeCar;
+        road.RoadManager.currentCar = null;
         road.CameraFollow.target = go.Transform;
     }
 }

@@ -68,6 +68,9 @@ public static class GameSceneRoad
         camera.Transform.SetParent(rig.Transform);
         camera.Transform.LocalPosition = Vector3.Zero;
         var follow = rig.AddComponent<CameraFollow>();
+        // A short smoothing time keeps the fast car near the middle of the narrow portrait view (a follower lags by
+        // about speed × smoothing time), while still easing the camera round the turns.
+        follow.damping = 0.22f;
         var shake = camera.GameObject.AddComponent<CameraShake>();
         shake.camTransform = camera.Transform;
         var zoom = camera.GameObject.AddComponent<CameraZoom>();
