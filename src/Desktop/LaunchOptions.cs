@@ -14,6 +14,11 @@ public sealed class LaunchOptions
           --seconds S          stop after S seconds of game time
           --screenshot FILE    write a PNG of the window after the last frame
           --seed N             seed of the road and the autopilot (default: random)
+          --autoplay           let the autopilot play (beside the player's own input)
+          --skill S            the autopilot's precision, 0..1 (default 1)
+          --debug-keys         read the keyboard test shortcuts
+          --debug-draw         draw the road's triggers and centre lines
+          --fly                a probe drives the road's centre line instead of the car
           --fullscreen         start in fullscreen (F11 toggles)
           --help               show this help
         """;
@@ -26,6 +31,11 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
     public bool Fullscreen { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool Autoplay { get; private set; }
+    public float Skill { get; private set; } = 1f;
+    public bool DebugKeys { get; private set; }
+    public bool DebugDraw { get; private set; }
+    public bool Fly { get; private set; }
 
     /// <summary>Parses arguments; on failure returns null and sets the error message.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -52,6 +62,23 @@ public sealed class LaunchOptions
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;
+                    break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--debug-keys":
+                    o.DebugKeys = true;
+                    break;
+                case "--debug-draw":
+                    o.DebugDraw = true;
+                    break;
+                case "--fly":
+                    o.Fly = true;
+                    break;
+                case "--skill":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float skill) || !(skill >= 0f && skill <= 1f))
+                    { error = "--skill needs a number from 0 to 1"; return null; }
+                    o.Skill = skill;
                     break;
                 case "--data-dir":
                     o.DataDir = Value();

@@ -1,9 +1,12 @@
+using System.Diagnostics;
+using System.Globalization;
 using OrbitDrift;
 using OrbitDrift.Desktop;
 using OrbitDrift.Engine;
 using OrbitDrift.Engine.Backend;
-using OrbitDrift.Engine.Diagnostics;
+using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Storage;
+using Debug = OrbitDrift.Engine.Diagnostics.Debug;
 
 var options = LaunchOptions.Parse(args, out var error);
 if (options == null)
@@ -45,11 +48,39 @@ else
     platform = window;
 }
 
+// A headless autoplay run reports one summary line on stdout; only warnings and errors go to stderr.
+if (options.Headless && options.Autoplay)
+{
+    Debug.WriteToConsole = false;
+    Debug.MessageReceived += (message, _, type) =>
+    {
+        if (type != OrbitDrift.Engine.Diagnostics.LogType.Log) Console.Error.WriteLine(type + ": " + message);
+    };
+}
+
+DebugKeys.Enabled = options.DebugKeys;
+RoadDebugDraw.Enabled = options.DebugDraw;
+GameSceneBuilder.FlyMode = options.Fly;
+
 using var store = SqliteKeyValueStore.OpenIn(dataDir);
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
 GameBoot.Start(engine, new GameBootSettings { DataFolder = dataDir });
 
+Autopilot? bot = null;
+if (options.Autoplay)
+{
+    ScriptedInput script;
+    if (platform is HeadlessPlatform headless) script = headless.Script;
+    else
+    {
+        script = new ScriptedInput();
+        engine.Input.Source = new CombinedInput(platform.Input, script);
+    }
+    bot = Autopilot.Create(script, options.Skill, seed);
+}
+
+var clock = Stopwatch.StartNew();
 int frame = 0;
 while (!platform.QuitRequested)
 {
@@ -57,6 +88,15 @@ while (!platform.QuitRequested)
     frame++;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
     if (options.Seconds is float maxSeconds && engine.Time.UnscaledTime >= maxSeconds) break;
+}
+double wallSeconds = clock.Elapsed.TotalSeconds;
+
+if (bot != null)
+{
+    var t = bot.Tally;
+    double fps = wallSeconds > 0 ? frame / wallSeconds : 0;
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"autoplay: score {t.BestScore}, perfects {t.Perfects}, transitions {t.Transitions}, crashes {t.Crashes}, {frame} frames at {fps:F0} frames/s"));
 }
 
 int exitCode = 0;

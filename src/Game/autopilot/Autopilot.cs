@@ -10,6 +10,9 @@ public class Autopilot : Behaviour
 {
     public const int PointerId = 7001;
 
+    /// <summary>Widest release error, seconds either side of the ideal point, at skill 0 (a hurried human).</summary>
+    public const float MaxLagSeconds = 0.2f;
+
     /// <summary>The input the bot presses; the host combines it with the window's.</summary>
     public ScriptedInput? Input;
 
@@ -20,21 +23,26 @@ public class Autopilot : Behaviour
     public float RetryDelay = 1.5f;
 
     private readonly TurnJudge judge = new();
+    private GameRandom random = new(0);
     private float waitSeconds;
     private float releaseLag;
     private bool pressed;
     private bool lastTurnJudged;
 
-    /// <summary>Makes a bot on its own object that outlives scene loads.</summary>
-    public static Autopilot Create(ScriptedInput input, float skill)
+    /// <summary>Makes a bot on its own object that outlives scene loads; its timing noise comes from <paramref name="seed"/>.</summary>
+    public static Autopilot Create(ScriptedInput input, float skill, int seed = 0)
     {
         var go = new GameObject("Autopilot");
         GameObject.DontDestroyOnLoad(go);
         var bot = go.AddComponent<Autopilot>();
         bot.Input = input;
         bot.Skill = Mathf.Clamp01(skill);
+        bot.random = new GameRandom(seed);
         return bot;
     }
+
+    /// <summary>What the bot has seen so far, across runs.</summary>
+    public AutopilotTally Tally { get; } = new();
 
     public bool IsPressed => pressed;
 
@@ -48,6 +56,7 @@ public class Autopilot : Behaviour
             SetPressed(false);
             return;
         }
+        Tally.Observe(gm);
         if (!gm.IsStarted)
         {
             Tap(dt);
@@ -90,9 +99,8 @@ public class Autopilot : Behaviour
     // Seconds the release comes late (or early, when negative); none at skill 1.
     private float DrawLag()
     {
-        float spread = (1f - Skill) * 0.12f;
+        float spread = (1f - Skill) * MaxLagSeconds;
         if (spread <= 0f) return 0f;
-        var random = Engine.Random;
         return (random.Value + random.Value - 1f) * spread;
     }
 

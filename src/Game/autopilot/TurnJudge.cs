@@ -6,6 +6,8 @@ internal sealed class TurnJudge
     // cos 35°: the nose must already point roughly along the exit, which rules out the entry side of a half turn.
     private const float AlignedCos = 0.82f;
     private const float HoldDistance = 9f;
+    // Releasing later by the car's distance outside the ideal line turns it back onto the centre of the next straight.
+    private const float OffsetGain = 1f;
 
     public bool ShouldHold(CarController car, Road road)
     {
@@ -15,7 +17,7 @@ internal sealed class TurnJudge
 
     /// <summary>
     /// True from the moment the car crosses the line through the perfect point across the exit, shifted by
-    /// <paramref name="lagSeconds"/> of travel (negative releases early).
+    /// <paramref name="lagSeconds"/> of travel (negative releases early) and later when the car swings wide.
     /// </summary>
     public bool ShouldRelease(CarController car, Road road, GameSettings settings, float lagSeconds)
     {
@@ -29,6 +31,7 @@ internal sealed class TurnJudge
         var perfect = road.GetPerfectPoint().Position.ToVector2();
         float along = Vector2.Dot(car.Transform.Position2D - perfect, exit);
         float halfFrame = speed * car.Engine.Time.UnscaledDeltaTime * 0.5f;
-        return along >= lagSeconds * speed - halfFrame;
+        float outward = Vector2.Distance(car.Transform.Position2D, road.GetPivotPoint().Position2D) - road.GetBaseRadius();
+        return along >= lagSeconds * speed - halfFrame + OffsetGain * outward;
     }
 }

@@ -104,6 +104,8 @@ public partial class CarController : BaseBehaviour
             return;
         }
         float dt = Engine.Time.FixedDeltaTime;
+        // Free of the pin, the nose is steered by code alone: the spin the hinge gave the body must not carry on.
+        if (!isSwinging) body.AngularVelocity = 0f;
         Vector2 target;
         var pin = isSwinging ? RoadManager.Instance?.GetActivePin() : null;
         if (pin != null)
