@@ -45,6 +45,7 @@ public static class MenuContent
         var start = overlay.AddComponent<StartMenu>();
         start.canvasGroup = group;
         start.menuButton = menu;
+        start.tapArea = tap.Transform;
         return start;
     }
 
