@@ -78,6 +78,7 @@ if (options.Autoplay)
         engine.Input.Source = new CombinedInput(platform.Input, script);
     }
     bot = Autopilot.Create(script, options.Skill, seed);
+    AutopilotMenus.Create(script);
 }
 
 var clock = Stopwatch.StartNew();

@@ -11,6 +11,9 @@ public class StartMenu : BaseBehaviour
     public CanvasGroup? canvasGroup;
     public MainMenu? menuButton;
 
+    /// <summary>Where the overlay invites the first touch (the "tap to play" line); the autopilot aims there.</summary>
+    public Transform? tapArea;
+
     private bool isHidden;
     private readonly Action<float> onAlphaUpdate;
     private readonly Action onCloseCompleted;

@@ -1,3 +1,6 @@
+using OrbitDrift.Engine.Input;
+using OrbitDrift.Engine.Scenes;
+
 namespace OrbitDrift.Game.Tests.Screens;
 
 /// <summary>The real game booted headless, with a scripted ad network in place of the desktop one.</summary>
@@ -27,6 +30,48 @@ public sealed class ScreensScene : IDisposable
     public ContinuePanel Continue => EndPanel.continuePanel!;
 
     public void Seconds(float s) => Game.Frames((int)MathF.Ceiling(s * 60f));
+
+    public ScriptedInput Input => Game.Platform.Script;
+
+    public StartMenu StartOverlay => Game.Engine.Scenes.FindObjectOfType<StartMenu>()!;
+
+    /// <summary>A named element anywhere under the start overlay (menu buttons are its descendants).</summary>
+    public Transform Menu(string name) => FindDeep(StartOverlay.Transform, name)
+        ?? throw new InvalidOperationException("No menu element " + name);
+
+    /// <summary>Presses a finger on the centre of an element, as it is on screen now, and lifts it a frame later.</summary>
+    public void Tap(Transform element, int pointer = 1)
+    {
+        Hold(element, pointer);
+        Game.Frames(1);
+        Input.Release(pointer);
+        Game.Frames(1);
+    }
+
+    public void Hold(Transform element, int pointer = 1)
+    {
+        Assert.True(AutopilotMenus.TryGetScreenPoint(element, out var point), element.GameObject.Name + " is not on screen");
+        Input.Press(pointer, point);
+        Game.Frames(1);
+    }
+
+    /// <summary>Taps the start overlay where it invites the touch and waits for the run to start.</summary>
+    public void StartByTap()
+    {
+        Tap(StartOverlay.tapArea!);
+        Seconds(0.6f);
+    }
+
+    public static Transform? FindDeep(Transform root, string name)
+    {
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var child = root.GetChild(i);
+            if (child.GameObject.Name == name) return child;
+            if (FindDeep(child, name) is { } found) return found;
+        }
+        return null;
+    }
 
     /// <summary>Starts a run and crashes it at <paramref name="score"/>.</summary>
     public void CrashAt(int score)

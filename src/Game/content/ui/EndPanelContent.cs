@@ -10,7 +10,7 @@ public static class EndPanelContent
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0;
         var veil = root.AddComponent<Image>();
-        veil.Color = UiColors.Veil.WithAlpha(0.45f);
+        veil.Color = UiColors.Veil.WithAlpha(0.72f);
         var panel = root.AddComponent<EndGamePanel>();
 
         Ui.Label(root, "ScoreTitle", "SCORE", 40, new Vector2(0, 430), UiColors.Muted);
@@ -46,8 +46,9 @@ public static class EndPanelContent
         var root = Ui.Fill(parent, "ContinuePanel");
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0;
+        // No shade of its own: the end panel's veil is behind it, and the score above must stay bright.
         var shade = root.AddComponent<Image>();
-        shade.Color = UiColors.Veil.WithAlpha(0.5f);
+        shade.Color = UiColors.Veil.WithAlpha(0f);
         var panel = root.AddComponent<ContinuePanel>();
 
         Ui.Label(root, "Title", "CONTINUE?", 72, new Vector2(0, 40), Color.White);

@@ -8,13 +8,15 @@ public static class MenuContent
         var icons = UiIcons.Current;
         var overlay = Ui.Fill(canvas, "StartOverlay");
         var group = overlay.AddComponent<CanvasGroup>();
-        Ui.Image(overlay, "TopShade", new Vector2(0, 470), new Vector2(720, 340), icons.Glow, UiColors.Ink.WithAlpha(0.55f));
-        Ui.Label(overlay, "Title", "ORBIT", 120, new Vector2(0, 400), Color.White);
-        Ui.Label(overlay, "Title2", "DRIFT", 120, new Vector2(0, 290), UiColors.Accent);
-        var best = Ui.Label(overlay, "Best", "", 38, new Vector2(0, 200), UiColors.Muted);
+        // The title sits between the road's START line and the waiting car, on a soft shade so it reads over the road.
+        Ui.Image(overlay, "TitleShade", new Vector2(0, 270), new Vector2(680, 300), icons.Glow, UiColors.Ink.WithAlpha(0.7f));
+        Ui.Label(overlay, "Title", "ORBIT", 104, new Vector2(0, 325), Color.White);
+        Ui.Label(overlay, "Title2", "DRIFT", 104, new Vector2(0, 225), UiColors.Accent);
+        var best = Ui.Label(overlay, "Best", "", 38, new Vector2(0, -250), UiColors.Muted);
         float high = GameProfile.Instance?.HighScore ?? 0;
         best.Value = high > 0 ? "BEST " + ((int)high).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
-        var tap = Ui.Label(overlay, "TapToPlay", "TAP TO PLAY", 56, new Vector2(0, -170), Color.White);
+        Ui.Image(overlay, "TapShade", new Vector2(0, -170), new Vector2(520, 120), icons.Pill, UiColors.Ink.WithAlpha(0.55f), sliced: true);
+        var tap = Ui.Label(overlay, "TapToPlay", "TAP TO PLAY", 60, new Vector2(0, -170), Color.White);
         Tween.ScaleTo(tap.GameObject, new Vector3(1.08f, 1.08f, 1), 0.7f).SetEase(EaseType.easeInOutSine).SetLoop(LoopType.pingPong);
 
         var menu = overlay.AddComponent<MainMenu>();
@@ -45,6 +47,7 @@ public static class MenuContent
         var start = overlay.AddComponent<StartMenu>();
         start.canvasGroup = group;
         start.menuButton = menu;
+        start.tapArea = tap.Transform;
         return start;
     }
 

@@ -27,8 +27,8 @@ public static class ServiceOverlays
         var title = Ui.Label(video, "Title", "REWARDED VIDEO", 40, new Vector2(0, 560), Color.White);
         var countBg = Ui.Image(video, "CountdownBg", new Vector2(-290, 560), new Vector2(84, 84), icons.Circle, UiColors.Ink.WithAlpha(0.8f));
         var count = Ui.Label(countBg.GameObject, "Countdown", "6", 46, Vector2.Zero, UiColors.Accent, 84);
-        Ui.Image(video, "ProgressBack", new Vector2(0, -560), new Vector2(600, 14), icons.Pill, Color.White.WithAlpha(0.2f), sliced: true);
-        var progress = Ui.Image(video, "Progress", new Vector2(0, -560), new Vector2(600, 14), null, UiColors.Accent);
+        Ui.Image(video, "ProgressBack", new Vector2(0, -560), new Vector2(600, 16), null, Color.White.WithAlpha(0.2f));
+        var progress = Ui.Image(video, "Progress", new Vector2(0, -560), new Vector2(600, 16), null, UiColors.Accent);
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Horizontal;
         progress.FillAmount = 0;

@@ -1,0 +1,40 @@
+using System.Text.Json;
+
+namespace OrbitDrift.EndToEnd.Tests;
+
+public class AutoplayLoopTests
+{
+    private static List<(string Name, double? Value)> Events(string dir)
+    {
+        var events = new List<(string, double?)>();
+        foreach (var line in File.ReadLines(Path.Combine(dir, "events.jsonl")))
+        {
+            using var doc = JsonDocument.Parse(line);
+            var root = doc.RootElement;
+            double? value = root.TryGetProperty("value", out var v) && v.ValueKind == JsonValueKind.Number ? v.GetDouble() : null;
+            events.Add((root.GetProperty("name").GetString()!, value));
+        }
+        return events;
+    }
+
+    // An unsteady bot crashes often: the loop of crash, continue, video, resume, end panel and retry comes round
+    // many times. Headless, so the game's clock is the fixed step and the run is quick.
+    [Fact]
+    public void HeadlessAutoplay_PlaysTenRunsInARow_WithAContinueWatchedToItsEnd()
+    {
+        var dir = ProgramRunner.TempDir();
+        var r = ProgramRunner.Run(["--headless", "--autoplay", "--skill", "0", "--seed", "3", "--frames", "60000", "--data-dir", dir], timeoutSeconds: 240);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("autoplay:", r.Stdout);
+        Assert.DoesNotContain("Error", r.Stderr);
+
+        var events = Events(dir);
+        int Count(string name) => events.Count(e => e.Name == name);
+        Assert.True(Count("retry_button_click") >= 10, "retries: " + Count("retry_button_click"));
+        Assert.True(Count("retry_show") >= Count("retry_button_click"));
+        Assert.True(Count("reborn_watch") >= 1);
+        Assert.Contains(events, e => e.Name == "ad_reward_end_0" && e.Value == 0);
+        // Every retry reloads the scene and a tap on the start overlay starts the next run.
+        Assert.True(Count("game_scene_show") >= 11);
+    }
+}

@@ -1,0 +1,24 @@
+namespace OrbitDrift.Game.Tests.Screens;
+
+/// <summary>Keeps the links the game asked to open; installs itself on the store links and restores them when disposed.</summary>
+public sealed class RecordingUrlOpener : IUrlOpener, IDisposable
+{
+    private readonly IUrlOpener previousOpener = StoreLinks.Opener;
+    private readonly string previousPackage = StoreLinks.PackageId;
+
+    public RecordingUrlOpener(string packageId)
+    {
+        StoreLinks.Opener = this;
+        StoreLinks.PackageId = packageId;
+    }
+
+    public List<string> Opened { get; } = new();
+
+    public void Open(string url) => Opened.Add(url);
+
+    public void Dispose()
+    {
+        StoreLinks.Opener = previousOpener;
+        StoreLinks.PackageId = previousPackage;
+    }
+}
