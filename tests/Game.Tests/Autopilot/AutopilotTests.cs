@@ -35,15 +35,17 @@ public sealed class AutopilotTests
     }
 
     [Fact]
-    public void GoldenReplay_OfAHalfSkilledBot_KeepsItsRecordedOutcome()
+    public void GoldenReplay_OfALowSkilledBotThroughCrashesAndARetry_KeepsItsRecordedOutcome()
     {
         using var run = new GameRun(seed: 3);
-        var bot = OrbitDrift.Autopilot.Create(run.Input, 0.5f, seed: 3);
+        var bot = OrbitDrift.Autopilot.Create(run.Input, 0.25f, seed: 3);
+        AutopilotMenus.Create(run.Input);
         run.Seconds(120f);
         var t = bot.Tally;
         var p = run.Car.Transform.Position2D;
-        var outcome = (t.BestScore, t.Perfects, t.Transitions, t.Crashes, MathF.Round(p.X, 1), MathF.Round(p.Y, 1));
-        // Recorded from this run; a change means the car, the road, the tuning or the bot plays differently.
-        Assert.Equal((76, 71, 2, 1, -22.3f, 64.2f), outcome);
+        var outcome = (t.BestScore, t.Perfects, t.Transitions, t.Crashes, t.Runs, MathF.Round(p.X, 1), MathF.Round(p.Y, 1));
+        // Recorded from this run (a crash, the continue, a second crash, the end panel, a retry); a change means the
+        // car, the road, the screens, the tuning or the bots play differently.
+        Assert.Equal((45, 52, 1, 2, 2, -122.8f, -27f), outcome);
     }
 }
