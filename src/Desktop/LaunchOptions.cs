@@ -17,8 +17,10 @@ public sealed class LaunchOptions
           --autoplay           let the autopilot play (beside the player's own input)
           --skill S            the autopilot's precision, 0..1 (default 1)
           --debug-keys         read the keyboard test shortcuts
-          --debug-draw         draw the road's triggers and centre lines
+          --debug-draw         draw each turn's pivot and perfect band
           --fly                a probe drives the road's centre line instead of the car
+          --ads MODE           ad readiness: always, never or random (default always)
+          --offline            the game services' sign-in fails, as without a network
           --fullscreen         start in fullscreen (F11 toggles)
           --help               show this help
         """;
@@ -36,6 +38,8 @@ public sealed class LaunchOptions
     public bool DebugKeys { get; private set; }
     public bool DebugDraw { get; private set; }
     public bool Fly { get; private set; }
+    public AdFill Ads { get; private set; } = AdFill.Always;
+    public bool Offline { get; private set; }
 
     /// <summary>Parses arguments; on failure returns null and sets the error message.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -74,6 +78,13 @@ public sealed class LaunchOptions
                     break;
                 case "--fly":
                     o.Fly = true;
+                    break;
+                case "--offline":
+                    o.Offline = true;
+                    break;
+                case "--ads":
+                    if (!AdNetworkSettings.TryParse(Value(), out var fill)) { error = "--ads needs always, never or random"; return null; }
+                    o.Ads = fill;
                     break;
                 case "--skill":
                     if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float skill) || !(skill >= 0f && skill <= 1f))

@@ -61,6 +61,8 @@ if (options.Headless && options.Autoplay)
 DebugKeys.Enabled = options.DebugKeys;
 RoadDebugDraw.Enabled = options.DebugDraw;
 GameSceneBuilder.FlyMode = options.Fly;
+AdNetworkSettings.Fill = options.Ads;
+GameServicesSettings.Offline = options.Offline;
 
 using var store = SqliteKeyValueStore.OpenIn(dataDir);
 int seed = options.Seed ?? Environment.TickCount;

@@ -31,6 +31,18 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData("always", AdFill.Always)]
+    [InlineData("never", AdFill.Never)]
+    [InlineData("random", AdFill.Random)]
+    public void Parse_ReadsTheServiceOptions(string ads, AdFill fill)
+    {
+        var o = LaunchOptions.Parse(["--ads", ads, "--offline"], out var error);
+        Assert.Null(error);
+        Assert.Equal((fill, true), (o!.Ads, o.Offline));
+        Assert.Equal((AdFill.Always, false), (LaunchOptions.Parse([], out _)!.Ads, LaunchOptions.Parse([], out _)!.Offline));
+    }
+
+    [Theory]
     [InlineData("--skill")]
     [InlineData("--skill", "1.5")]
     [InlineData("--skill", "-0.1")]
@@ -45,6 +57,8 @@ public class LaunchOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--screenshot")]
     [InlineData("--nope")]
+    [InlineData("--ads")]
+    [InlineData("--ads", "sometimes")]
     [InlineData("frames")]
     public void Parse_RefusesMalformedOrUnknown(params string[] args)
     {
