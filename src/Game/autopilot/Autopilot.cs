@@ -62,10 +62,10 @@ public class Autopilot : Behaviour
             Tap(dt);
             return;
         }
+        // After a crash the menus are the menu bot's: a tap here could land on any of the end panel's buttons.
         if (gm.IsFinished)
         {
-            if (gm.IsGameOver) Tap(dt);
-            else SetPressed(false);
+            SetPressed(false);
             return;
         }
         waitSeconds = RetryDelay;
