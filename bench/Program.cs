@@ -1,10 +1,10 @@
 using System.Globalization;
 using OrbitDrift;
+using OrbitDrift.Bench;
 using OrbitDrift.Engine;
 using OrbitDrift.Engine.Backend;
 using OrbitDrift.Engine.Diagnostics;
 using OrbitDrift.Engine.Storage;
-using OrbitDrift.Bench;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 // Runs the real game headless with the autopilot and reports the cost of a steady frame:

@@ -36,8 +36,13 @@ internal sealed class PhysicsBody
     /// <summary>Moves the body to its transform when code moved the object since the last sync.</summary>
     public void PullFromTransform()
     {
+        if (Owner.Transform.WorldVersion != SyncedVersion) PlaceAtTransform();
+    }
+
+    /// <summary>Puts the body at its transform; the library also pairs its shapes with their neighbours at once.</summary>
+    public void PlaceAtTransform()
+    {
         var t = Owner.Transform;
-        if (t.WorldVersion == SyncedVersion) return;
         Body.SetTransform(AetherMath.ToAether(t.Position2D), t.Rotation * Mathf.Deg2Rad);
         SyncedVersion = t.WorldVersion;
     }

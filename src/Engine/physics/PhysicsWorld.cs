@@ -201,8 +201,10 @@ public sealed class PhysicsWorld
     {
         if (pb.Removed || !pb.Suspended) return;
         pb.Suspended = false;
-        pb.PullFromTransform();
         pb.Body.Enabled = enabled;
+        // Placing it after enabling pairs its shapes before the next step, as for new shapes: a piece switched on
+        // under a body reports it in that step.
+        pb.PlaceAtTransform();
         bodies.Add(pb);
     }
 
