@@ -75,7 +75,11 @@ public sealed class SceneManager
         return scene;
     }
 
-    /// <summary>Starts unloading a loaded scene: it leaves the loaded list now, its objects are destroyed at the end of the frame.</summary>
+    /// <summary>
+    /// Starts unloading a loaded scene: it leaves the loaded list now and its objects are switched off at once (so
+    /// nothing of the old scene steps, collides or calls into the scene that replaces it), then destroyed at the
+    /// end of the frame.
+    /// </summary>
     public bool UnloadAsync(string name)
     {
         var scene = GetSceneByName(name);
@@ -83,7 +87,12 @@ public sealed class SceneManager
         loaded.Remove(scene);
         scene.IsLoaded = false;
         unloading.Add(scene);
-        for (int i = scene.RootObjects.Count - 1; i >= 0; i--) GameObject.Destroy(scene.RootObjects[i]);
+        for (int i = scene.RootObjects.Count - 1; i >= 0; i--)
+        {
+            var root = scene.RootObjects[i];
+            root.SetActive(false);
+            GameObject.Destroy(root);
+        }
         return true;
     }
 

@@ -139,4 +139,22 @@ public class LifecycleTests
         Assert.False(kept!.IsDestroyed);
         Assert.Same(t.Engine.Scenes.PersistentScene, kept.Scene);
     }
+
+    [Fact]
+    public void UnloadingScene_StopsItsObjectsAtOnce_TheyAreDestroyedAtTheEndOfTheFrame()
+    {
+        using var t = new TestEngine();
+        Recorder? old = null;
+        t.Engine.Scenes.Register("Level", _ => old = new GameObject("old").AddComponent<Recorder>());
+        t.Engine.Scenes.LoadAdditive("Level");
+        t.Frames(1);
+        old!.Calls.Clear();
+
+        t.Engine.Scenes.UnloadAsync("Level");
+        Assert.Equal(new[] { "OnDisable" }, old.Calls);
+        Assert.False(old.IsDestroyed);
+        t.Frames(1);
+        Assert.Equal(new[] { "OnDisable", "OnDestroy" }, old.Calls);
+        Assert.True(old.IsDestroyed);
+    }
 }

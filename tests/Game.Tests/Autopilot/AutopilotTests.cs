@@ -46,6 +46,6 @@ public sealed class AutopilotTests
         var outcome = (t.BestScore, t.Perfects, t.Transitions, t.Crashes, t.Runs, MathF.Round(p.X, 1), MathF.Round(p.Y, 1));
         // Recorded from this run (a crash, the continue, a second crash, the end panel, a retry); a change means the
         // car, the road, the screens, the tuning or the bots play differently.
-        Assert.Equal((45, 52, 1, 2, 2, -122.8f, -27f), outcome);
+        Assert.Equal((45, 57, 1, 2, 2, -127.9f, 32f), outcome);
     }
 }
