@@ -8,7 +8,8 @@ namespace OrbitDrift.Engine.Physics;
 /// <summary>
 /// The base of 2D colliders: a shape on an object, solid or a trigger. While enabled on an active object its shape
 /// joins the nearest live <see cref="Rigidbody2D"/> on this object or an ancestor, else a static body of its own
-/// object. Shape values are in the object's local units (its transform's scale applies); changing them, the
+/// object. Switched off, it keeps its shapes (and its own body, disabled) for when it is switched on again. Shape
+/// values are in the object's local units (its transform's scale applies); changing them, the
 /// object's scale or its place under the body rebuilds the shape before the next physics step. The collision layer
 /// is <see cref="GameObject.Layer"/>, re-read every step.
 /// </summary>
@@ -16,7 +17,7 @@ public abstract class Collider2D : Component
 {
     private static int nextId;
 
-    private readonly List<Fixture> fixtures = new();
+    private List<Fixture> fixtures = new();
     private bool isTrigger;
     private Vector2 offset;
     private bool shapeDirty = true;
@@ -24,6 +25,10 @@ public abstract class Collider2D : Component
     private Matrix3x2 shapePose;
     private int appliedLayer = -1;
     private int appliedFilterVersion = -1;
+    private bool fixturesOnBody;
+    // The shapes of the pose before the current one, so an object flipped back and forth swaps them in, not rebuilds.
+    private List<Fixture> spare = new();
+    private Matrix3x2 sparePose;
 
     /// <summary>A trigger reports contacts but does not push bodies apart.</summary>
     public bool IsTrigger
@@ -34,6 +39,7 @@ public abstract class Collider2D : Component
             if (isTrigger == value) return;
             isTrigger = value;
             for (int i = 0; i < fixtures.Count; i++) fixtures[i].IsSensor = value;
+            for (int i = 0; i < spare.Count; i++) spare[i].IsSensor = value;
         }
     }
 
@@ -50,13 +56,26 @@ public abstract class Collider2D : Component
     internal int Id { get; } = Interlocked.Increment(ref nextId);
     internal PhysicsBody? Host { get; private set; }
     internal bool OwnsHost { get; private set; }
-    internal bool IsInWorld => Host != null;
+    internal bool IsInWorld { get; set; }
 
     protected internal override void OnEnable() => Engine.Physics.AddCollider(this);
 
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
 
-    protected void MarkShapeDirty() => shapeDirty = true;
+    protected internal override void OnDestroy() => Engine.Physics.DestroyCollider(this);
+
+    /// <summary>Shape values changed: the shapes are rebuilt before the next step and no kept pose matches any more.</summary>
+    protected void MarkShapeDirty()
+    {
+        shapeDirty = true;
+        spare.Clear();
+    }
+
+    /// <summary>
+    /// Fits the existing shapes to a new <paramref name="pose"/> without making new ones, when the shape kind allows
+    /// (the pose is only the object's scale here, or its place under the body); false asks for a rebuild.
+    /// </summary>
+    internal virtual bool TryReshape(Matrix3x2 pose, List<Fixture> built) => false;
 
     /// <summary>Adds this collider's shapes, mapped by <paramref name="pose"/> from local to body space, to the body.</summary>
     internal abstract void CreateFixtures(Body body, Matrix3x2 pose, List<Fixture> into);
@@ -64,6 +83,7 @@ public abstract class Collider2D : Component
     internal void AttachTo(PhysicsBody host, bool owns)
     {
         DetachFixtures();
+        spare.Clear();
         Host = host;
         OwnsHost = owns;
         shapeDirty = true;
@@ -74,9 +94,30 @@ public abstract class Collider2D : Component
     internal PhysicsBody? Detach()
     {
         DetachFixtures();
+        spare.Clear();
         var host = Host;
         Host = null;
         return OwnsHost ? host : null;
+    }
+
+    /// <summary>Takes the shapes off a shared body while switched off, keeping them to put back.</summary>
+    internal void SuspendFixtures()
+    {
+        var host = Host;
+        if (host == null || host.Removed || !fixturesOnBody) return;
+        for (int i = 0; i < fixtures.Count; i++) host.Body.Remove(fixtures[i]);
+        fixturesOnBody = false;
+        host.Rigidbody?.OnShapesChanged();
+    }
+
+    /// <summary>Puts the kept shapes back on the shared body they came off.</summary>
+    internal void ResumeFixtures()
+    {
+        var host = Host;
+        if (host == null || host.Removed || fixturesOnBody) return;
+        for (int i = 0; i < fixtures.Count; i++) host.Body.Add(fixtures[i]);
+        fixturesOnBody = true;
+        host.Rigidbody?.OnShapesChanged();
     }
 
     /// <summary>Before a step: rebuilds the shapes if their pose or values changed, and re-filters on layer changes.</summary>
@@ -89,7 +130,7 @@ public abstract class Collider2D : Component
         {
             shapeVersion = t.WorldVersion;
             var pose = PoseInBody(host);
-            if (!NearlyEqual(pose, shapePose)) { shapePose = pose; shapeDirty = true; }
+            if (!shapeDirty && !NearlyEqual(pose, shapePose)) Repose(host, pose);
         }
         if (shapeDirty) Rebuild(host);
 
@@ -108,6 +149,40 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>Only the pose changed: reshape in place, swap in the shapes kept for that pose, or rebuild keeping these.</summary>
+    private void Repose(PhysicsBody host, Matrix3x2 pose)
+    {
+        var body = host.Body;
+        if (fixtures.Count > 0 && TryReshape(pose, fixtures))
+        {
+            shapePose = pose;
+            // The broad phase only learns of a changed shape when its body's fixtures are synchronised.
+            body.SetTransform(body.Position, body.Rotation);
+            host.Rigidbody?.OnShapesChanged();
+            return;
+        }
+        bool swap = spare.Count > 0 && NearlyEqual(pose, sparePose);
+        if (fixturesOnBody)
+            for (int i = 0; i < fixtures.Count; i++) body.Remove(fixtures[i]);
+        fixturesOnBody = false;
+        (fixtures, spare) = (spare, fixtures);
+        (shapePose, sparePose) = (sparePose, shapePose);
+        if (!swap)
+        {
+            fixtures.Clear();
+            shapeDirty = true;
+            return;
+        }
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            fixtures[i].IsSensor = isTrigger;
+            body.Add(fixtures[i]);
+        }
+        fixturesOnBody = true;
+        appliedLayer = -1;
+        host.Rigidbody?.OnShapesChanged();
+    }
+
     private void Rebuild(PhysicsBody host)
     {
         shapeDirty = false;
@@ -122,6 +197,7 @@ public abstract class Collider2D : Component
         {
             Debug.LogError($"Collider on '{Name}' has an invalid shape: {e.Message}");
         }
+        fixturesOnBody = true;
         for (int i = 0; i < fixtures.Count; i++)
         {
             fixtures[i].IsSensor = isTrigger;
@@ -134,10 +210,12 @@ public abstract class Collider2D : Component
     private void DetachFixtures()
     {
         var host = Host;
-        if (host != null && !host.Removed)
-            for (int i = 0; i < fixtures.Count; i++) host.Body.Remove(fixtures[i]);
+        bool wasOnBody = fixturesOnBody && host is { Removed: false };
+        if (wasOnBody)
+            for (int i = 0; i < fixtures.Count; i++) host!.Body.Remove(fixtures[i]);
         fixtures.Clear();
-        if (host != null && !host.Removed) host.Rigidbody?.OnShapesChanged();
+        fixturesOnBody = false;
+        if (wasOnBody) host!.Rigidbody?.OnShapesChanged();
     }
 
     /// <summary>Maps this object's local space to the host body's space (the body has no scale; this object may).</summary>

@@ -53,10 +53,16 @@ public sealed class HingeJoint2D : Behaviour
 
     protected internal override void OnDisable() => Engine.Physics.RemoveHinge(this);
 
+    protected internal override void OnDestroy()
+    {
+        if (ownAnchor != null) Engine.Physics.RemoveBody(ownAnchor);
+        ownAnchor = null;
+    }
+
     /// <summary>Before a step: makes the library joint match the wanted connection.</summary>
     internal void Apply(PhysicsWorld world)
     {
-        var wantedTarget = connectedBody != null && !connectedBody.IsDestroyed ? connectedBody.PhysicsBody : null;
+        var wantedTarget = connectedBody is { IsDestroyed: false, PhysicsBody.Active: true } ? connectedBody.PhysicsBody : null;
         var wantedAnchor = AnchorBody(world);
         if (!dirty && wantedTarget == jointTarget && wantedAnchor == jointAnchor) return;
         dirty = false;
@@ -86,22 +92,23 @@ public sealed class HingeJoint2D : Behaviour
 
     internal bool Uses(PhysicsBody body) => joint != null && (jointAnchor == body || jointTarget == body);
 
-    /// <summary>Called when disabled: drops the joint and the static anchor this hinge made.</summary>
+    /// <summary>Called when disabled: drops the joint and switches off the static anchor this hinge made.</summary>
     internal void Release(PhysicsWorld world)
     {
         DropJoint(world);
-        if (ownAnchor != null) world.RemoveBody(ownAnchor);
-        ownAnchor = null;
+        if (ownAnchor != null) world.SuspendBody(ownAnchor);
     }
 
     private PhysicsBody AnchorBody(PhysicsWorld world)
     {
         var rb = GameObject.GetComponent<Rigidbody2D>();
-        if (rb?.PhysicsBody != null)
+        if (rb?.PhysicsBody is { Active: true } own)
         {
             if (ownAnchor != null) { world.RemoveBody(ownAnchor); ownAnchor = null; }
-            return rb.PhysicsBody;
+            return own;
         }
-        return ownAnchor ??= world.CreateStaticBody(GameObject);
+        if (ownAnchor is { Removed: false }) world.ResumeBody(ownAnchor, true);
+        else ownAnchor = world.CreateStaticBody(GameObject);
+        return ownAnchor;
     }
 }

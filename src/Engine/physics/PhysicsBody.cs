@@ -7,7 +7,8 @@ namespace OrbitDrift.Engine.Physics;
 /// <summary>
 /// One library body mirrored onto an object's transform: a <see cref="Rigidbody2D"/>'s, a collider's own static body,
 /// or a hinge's static anchor. <see cref="SyncedVersion"/> is the transform version last written or read, so the
-/// two sides never feed back.
+/// two sides never feed back. A suspended body (its owner switched off) stays in the library world, disabled, with its
+/// fixtures, so switching the owner on again costs no allocation.
 /// </summary>
 internal sealed class PhysicsBody
 {
@@ -27,12 +28,21 @@ internal sealed class PhysicsBody
     public Rigidbody2D? Rigidbody { get; }
     public int SyncedVersion { get; set; }
     public bool Removed { get; set; }
+    public bool Suspended { get; set; }
+
+    /// <summary>In the world and taking part in the simulation's bookkeeping (not suspended, not removed).</summary>
+    public bool Active => !Removed && !Suspended;
 
     /// <summary>Moves the body to its transform when code moved the object since the last sync.</summary>
     public void PullFromTransform()
     {
+        if (Owner.Transform.WorldVersion != SyncedVersion) PlaceAtTransform();
+    }
+
+    /// <summary>Puts the body at its transform; the library also pairs its shapes with their neighbours at once.</summary>
+    public void PlaceAtTransform()
+    {
         var t = Owner.Transform;
-        if (t.WorldVersion == SyncedVersion) return;
         Body.SetTransform(AetherMath.ToAether(t.Position2D), t.Rotation * Mathf.Deg2Rad);
         SyncedVersion = t.WorldVersion;
     }

@@ -38,6 +38,12 @@ public sealed class PhysicsWorld
     /// <summary>Acceleration of dynamic bodies in units/s², times each body's gravity scale.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
+    /// <summary>
+    /// Bytes allocated on this thread inside the library's own world steps since the engine started: what is left of
+    /// a frame's garbage that our code cannot avoid (the library allocates per trigger contact it tests).
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
+
     internal World World => world;
     internal int FilterVersion { get; private set; }
 
@@ -78,7 +84,9 @@ public sealed class PhysicsWorld
         {
             // The library clears forces after every step, so each sub-step gets them again.
             for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].ApplyForces(gravity);
+            long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(h);
+            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].ClearStepForces();
 
@@ -87,39 +95,78 @@ public sealed class PhysicsWorld
         triggers.Deliver();
     }
 
+    /// <summary>A body switched on: its kept body comes back (synced to its transform), else a new one is made.</summary>
     internal void AddRigidbody(Rigidbody2D rb)
     {
-        if (rb.PhysicsBody != null) return;
-        bodies.Add(rb.CreateBody(world));
+        if (rigidbodies.Contains(rb)) return;
+        var pb = rb.PhysicsBody;
+        if (pb is { Removed: false }) ResumeBody(pb, rb.Simulated);
+        else bodies.Add(rb.CreateBody(world));
         rigidbodies.Add(rb);
         ReattachColliders();
     }
 
+    /// <summary>A body switched off keeps its library body, disabled, with the fixtures of its colliders.</summary>
     internal void RemoveRigidbody(Rigidbody2D rb)
     {
+        if (!rigidbodies.Remove(rb)) return;
+        var pb = rb.PhysicsBody;
+        if (pb != null) SuspendBody(pb);
+        ReattachColliders();
+    }
+
+    /// <summary>A destroyed body leaves the world for good; colliders still switched on move to the next body up.</summary>
+    internal void DestroyRigidbody(Rigidbody2D rb)
+    {
+        rigidbodies.Remove(rb);
         var pb = rb.PhysicsBody;
         if (pb == null) return;
         for (int i = 0; i < colliders.Count; i++)
             if (colliders[i].Host == pb) colliders[i].Detach();
         RemoveBody(pb);
         rb.ReleaseBody();
-        rigidbodies.Remove(rb);
         ReattachColliders();
     }
 
+    /// <summary>
+    /// A collider switched on: one switched off before gets its kept shapes back when it still belongs to the same
+    /// body; otherwise it joins its nearest body afresh.
+    /// </summary>
     internal void AddCollider(Collider2D c)
     {
         if (c.IsInWorld) return;
         colliders.Add(c);
+        c.IsInWorld = true;
+        var host = c.Host;
+        if (host is { Removed: false } && ExpectedHost(c) == host)
+        {
+            if (c.OwnsHost) ResumeBody(host, true);
+            else c.ResumeFixtures();
+            return;
+        }
+        ReleaseKept(c);
         Attach(c);
     }
 
+    /// <summary>A collider switched off keeps its shapes: an own body is disabled, shapes on a shared body come off it.</summary>
     internal void RemoveCollider(Collider2D c)
     {
         if (!colliders.Remove(c)) return;
-        var owned = c.Detach();
-        if (owned != null) RemoveBody(owned);
+        c.IsInWorld = false;
+        var host = c.Host;
+        if (host is { Removed: false })
+        {
+            if (c.OwnsHost) SuspendBody(host);
+            else c.SuspendFixtures();
+        }
         triggers.EndContactsOf(c);
+    }
+
+    /// <summary>A destroyed collider's shapes and own body leave the world.</summary>
+    internal void DestroyCollider(Collider2D c)
+    {
+        RemoveCollider(c);
+        ReleaseKept(c);
     }
 
     internal void AddHinge(HingeJoint2D h)
@@ -139,34 +186,77 @@ public sealed class PhysicsWorld
         return pb;
     }
 
+    /// <summary>Disables a body in the library world and stops syncing it; the hinges that hold it let go.</summary>
+    internal void SuspendBody(PhysicsBody pb)
+    {
+        if (!pb.Active) return;
+        DropHingesOn(pb);
+        pb.Body.Enabled = false;
+        pb.Suspended = true;
+        bodies.Remove(pb);
+    }
+
+    /// <summary>Brings a suspended body back where its transform is now (it may have been moved while off).</summary>
+    internal void ResumeBody(PhysicsBody pb, bool enabled)
+    {
+        if (pb.Removed || !pb.Suspended) return;
+        pb.Suspended = false;
+        pb.Body.Enabled = enabled;
+        // Placing it after enabling pairs its shapes before the next step, as for new shapes: a piece switched on
+        // under a body reports it in that step.
+        pb.PlaceAtTransform();
+        bodies.Add(pb);
+    }
+
     /// <summary>Takes a body out of the world, dropping the hinges that hold it first.</summary>
     internal void RemoveBody(PhysicsBody pb)
     {
         if (pb.Removed) return;
-        for (int i = 0; i < hinges.Count; i++)
-            if (hinges[i].Uses(pb)) hinges[i].DropJoint(this);
+        DropHingesOn(pb);
         world.Remove(pb.Body);
         pb.Removed = true;
         bodies.Remove(pb);
     }
 
+    private void DropHingesOn(PhysicsBody pb)
+    {
+        for (int i = 0; i < hinges.Count; i++)
+            if (hinges[i].Uses(pb)) hinges[i].DropJoint(this);
+    }
+
+    private void ReleaseKept(Collider2D c)
+    {
+        var owned = c.Detach();
+        if (owned != null) RemoveBody(owned);
+    }
+
     private void Attach(Collider2D c)
     {
         var rb = NearestBody(c);
-        if (rb?.PhysicsBody != null) c.AttachTo(rb.PhysicsBody, owns: false);
+        if (rb != null) c.AttachTo(rb.PhysicsBody!, owns: false);
         else c.AttachTo(CreateStaticBody(c.GameObject), owns: true);
     }
 
-    /// <summary>After a body came or went, moves every collider whose nearest body changed.</summary>
+    /// <summary>The body a switched-on collider should sit on: its nearest live body's, else its own static one.</summary>
+    private static PhysicsBody? ExpectedHost(Collider2D c)
+    {
+        var rb = NearestBody(c);
+        if (rb != null) return rb.PhysicsBody;
+        return c.OwnsHost ? c.Host : null;
+    }
+
+    /// <summary>
+    /// After a body came or went, moves every collider whose nearest body changed. Colliders on objects being switched
+    /// off are left alone: they are about to be switched off too and keep their shapes where they are.
+    /// </summary>
     private void ReattachColliders()
     {
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            var wanted = NearestBody(c);
-            if (c.Host != null && wanted == c.AttachedRigidbody) continue;
-            var owned = c.Detach();
-            if (owned != null) RemoveBody(owned);
+            if (!c.GameObject.ActiveInHierarchy) continue;
+            if (c.Host is { Removed: false } && ExpectedHost(c) == c.Host) continue;
+            ReleaseKept(c);
             Attach(c);
         }
     }
@@ -176,7 +266,7 @@ public sealed class PhysicsWorld
         for (var t = c.Transform; t != null; t = t.Parent)
         {
             var rb = t.GameObject.GetComponent<Rigidbody2D>();
-            if (rb?.PhysicsBody != null) return rb;
+            if (rb?.PhysicsBody is { Active: true }) return rb;
         }
         return null;
     }

@@ -10,7 +10,8 @@ namespace OrbitDrift.Engine.Physics;
 /// A 2D rigid body on its object: colliders on this object and its children (down to the next body) move with it.
 /// Values may be set before or after the body is enabled; they apply to the simulation at once when it exists.
 /// Units: world units, seconds, degrees (angles and angular velocity, counter-clockwise). The transform follows the
-/// body after every physics step; moving the transform from code moves the body before the next step.
+/// body after every physics step; moving the transform from code moves the body before the next step. Switched off,
+/// the body is kept out of the simulation with its motion and shapes, and resumes from its transform when switched on.
 /// </summary>
 public class Rigidbody2D : Behaviour
 {
@@ -129,7 +130,7 @@ public class Rigidbody2D : Behaviour
     public bool Simulated
     {
         get => simulated;
-        set { simulated = value; if (PhysicsBody != null) PhysicsBody.Body.Enabled = value; }
+        set { simulated = value; if (PhysicsBody is { Active: true }) PhysicsBody.Body.Enabled = value; }
     }
 
     /// <summary>A world-space force applied every physics step until changed (forces otherwise last one step).</summary>
@@ -156,6 +157,8 @@ public class Rigidbody2D : Behaviour
     protected internal override void OnEnable() => Engine.Physics.AddRigidbody(this);
 
     protected internal override void OnDisable() => Engine.Physics.RemoveRigidbody(this);
+
+    protected internal override void OnDestroy() => Engine.Physics.DestroyRigidbody(this);
 
     internal PhysicsBody CreateBody(World world)
     {

@@ -41,12 +41,24 @@ internal static class ShapeBuilder
 
     public static void AddCircle(Body body, Matrix3x2 pose, float radius, Vector2 offset, List<Fixture> into)
     {
-        float scale = MathF.Max(new Vector2(pose.M11, pose.M12).Length(), new Vector2(pose.M21, pose.M22).Length());
-        float r = radius * scale;
+        float r = CircleRadius(pose, radius);
         if (!(r > 0)) throw new ArgumentException("a circle needs a positive radius");
         var shape = new CircleShape(r, Density) { Position = AetherMath.ToAether(Vector2.Transform(offset, pose)) };
         into.Add(body.CreateFixture(shape));
     }
+
+    /// <summary>Resizes and moves a built circle to a new pose; false (circle untouched) when the radius would not be positive.</summary>
+    public static bool FitCircle(CircleShape circle, Matrix3x2 pose, float radius, Vector2 offset)
+    {
+        float r = CircleRadius(pose, radius);
+        if (!(r > 0)) return false;
+        circle.Radius = r;
+        circle.Position = AetherMath.ToAether(Vector2.Transform(offset, pose));
+        return true;
+    }
+
+    private static float CircleRadius(Matrix3x2 pose, float radius) =>
+        radius * MathF.Max(new Vector2(pose.M11, pose.M12).Length(), new Vector2(pose.M21, pose.M22).Length());
 
     private static Vertices Map(Matrix3x2 pose, IReadOnlyList<Vector2> points, Vector2 offset)
     {

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace OrbitDrift;
 
 /// <summary>
@@ -9,7 +7,9 @@ namespace OrbitDrift;
 public class PooledAudioSource : PooledObject
 {
     private AudioSource? audioSource;
-    private Routine? endWatch;
+    // Watched from Update rather than a routine: a voice plays every few seconds and a routine per play is garbage.
+    private bool watching;
+    private bool startedThisFrame;
 
     public AudioClip? Clip
     {
@@ -41,8 +41,8 @@ public class PooledAudioSource : PooledObject
         source.Clip = clip;
         source.OutputGroup = group;
         source.Play();
-        if (endWatch != null) StopCoroutine(endWatch);
-        endWatch = StartCoroutine(EndWatch());
+        watching = true;
+        startedThisFrame = true;
     }
 
     public void Stop() => GetAudioSource().Stop();
@@ -50,12 +50,15 @@ public class PooledAudioSource : PooledObject
     /// <summary>Tween callback of the screech fades.</summary>
     public void VolumeControl(float value) => volume = value;
 
-    private IEnumerator EndWatch()
+    protected override void Update()
     {
-        yield return null;
-        var source = GetAudioSource();
-        while (source.IsPlaying) yield return null;
-        endWatch = null;
+        if (!watching) return;
+        // Silence is read as the end only from the frame after Play.
+        if (startedThisFrame) { startedThisFrame = false; return; }
+        if (GetAudioSource().IsPlaying) return;
+        watching = false;
         Deactivate();
     }
+
+    protected override void OnDisable() => watching = false;
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace OrbitDrift;
 
 /// <summary>A pooled skid mark: drawn while the car swings, left on the road at release, faded and returned 3.5 s later.</summary>
@@ -9,8 +7,9 @@ public class TireTrail : PooledObject
 
     private float startAlpha = 1f;
     private float endAlpha;
-    private Routine? fade;
-    private readonly WaitForSeconds fadeDelay = new(3f);
+    private const float FadeDelay = 3f;
+    // When the fade begins (scaled frame time), or negative when none is due; a timer, not a routine per trail.
+    private float fadeAt = -1f;
     private readonly Action<float> onStartOpacityChange;
     private readonly Action<float> onEndOpacityChange;
     private readonly Action onOpacityCompleted;
@@ -40,8 +39,7 @@ public class TireTrail : PooledObject
     {
         if (trail != null) trail.Enabled = false;
         Tween.StopAll(GameObject);
-        StopCoroutine(fade);
-        fade = null;
+        fadeAt = -1f;
         if (trail != null) ChangeTrailColor(trail.StartColor);
     }
 
@@ -54,7 +52,7 @@ public class TireTrail : PooledObject
 
     public void Fadeout()
     {
-        if (GameObject.ActiveInHierarchy) fade = StartCoroutine(FadeRoutine());
+        if (GameObject.ActiveInHierarchy) fadeAt = Engine.Time.FrameTime + FadeDelay;
     }
 
     public void OnStartOpacityChange(float value)
@@ -69,7 +67,6 @@ public class TireTrail : PooledObject
 
     public void OnOpacityCompleted()
     {
-        fade = null;
         Deactivate();
     }
 
@@ -78,12 +75,15 @@ public class TireTrail : PooledObject
         if (trail != null) trail.SortingLayerName = layer;
     }
 
-    private IEnumerator FadeRoutine()
+    protected override void Update()
     {
-        yield return fadeDelay;
-        if (trail == null) yield break;
+        if (fadeAt < 0f || Engine.Time.FrameTime < fadeAt) return;
+        fadeAt = -1f;
+        if (trail == null) return;
         Tween.StopAll(GameObject);
         Tween.ValueTo(GameObject, trail.StartColor.A, 0f, 0.5f, onStartOpacityChange).SetEase(EaseType.easeOutSine).OnComplete(onOpacityCompleted);
         Tween.ValueTo(GameObject, trail.EndColor.A, 0f, 0.5f, onEndOpacityChange).SetEase(EaseType.easeOutSine);
     }
+
+    protected override void OnDisable() => fadeAt = -1f;
 }

@@ -22,6 +22,7 @@ public class HapticFeedback : Behaviour
 
     /// <summary>Write a log line for every native operation.</summary>
     public bool debug = true;
+    private string[]? triggerLines;
 
     private bool generatorsReady;
     private bool isDuplicate;
@@ -121,8 +122,22 @@ public class HapticFeedback : Behaviour
 
     protected void TriggerGenerator(FeedbackType kind, bool advanced)
     {
-        if (debug) Debug.Log("Trigger iOS feedback generator " + kind + ", advanced mode: " + advanced);
+        if (!debug) return;
+        // Triggered on every perfect turn: the lines are built once, not per vibration.
+        int index = (int)kind * 2 + (advanced ? 1 : 0);
+        triggerLines ??= BuildTriggerLines();
+        Debug.Log((uint)index < (uint)triggerLines.Length ? triggerLines[index] : TriggerLine(kind, advanced));
     }
+
+    private static string[] BuildTriggerLines()
+    {
+        var lines = new string[(int)FeedbackType.NoFeedback * 2 + 2];
+        for (int i = 0; i < lines.Length; i++) lines[i] = TriggerLine((FeedbackType)(i / 2), i % 2 == 1);
+        return lines;
+    }
+
+    private static string TriggerLine(FeedbackType kind, bool advanced) =>
+        "Trigger iOS feedback generator " + kind + ", advanced mode: " + advanced;
 
     protected void ReleaseGenerator(FeedbackType kind)
     {
