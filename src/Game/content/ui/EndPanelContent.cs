@@ -27,7 +27,9 @@ public static class EndPanelContent
         retry.OnClick.AddListener(panel.RetryButtonPressed);
         panel.retryButton = retry.GameObject;
 
-        var bonusButton = Ui.Button(root, "RubyBonus", new Vector2(0, -200), new Vector2(380, 110), UiColors.Video, icons.Play, "", 44);
+        // Video icon, amount and ruby side by side: watch a video, get that many rubies.
+        var bonusButton = Ui.Button(root, "RubyBonus", new Vector2(0, -200), new Vector2(380, 110), UiColors.Video, null, "", 44);
+        Ui.Image(bonusButton.GameObject, "Play", new Vector2(-115, 0), new Vector2(60, 60), icons.Play, Color.White);
         var amount = Ui.Label(bonusButton.GameObject, "Amount", "+20", 48, new Vector2(10, 0), Color.White, 140);
         Ui.Image(bonusButton.GameObject, "Ruby", new Vector2(110, 0), new Vector2(56, 56), icons.Ruby, Color.White);
         var bonus = bonusButton.GameObject.AddComponent<RubyBonusButton>();
