@@ -21,7 +21,8 @@ void main() {
     finalColor = vec4(c * k, 1.0);
 }";
 
-    private const string BlurShader = @"#version 330
+    /// <summary>A separable 9-tap gaussian blur along <c>direction</c> (texel steps); the snapshot blur reuses it.</summary>
+    internal const string BlurShader = @"#version 330
 in vec2 fragTexCoord;
 uniform sampler2D texture0;
 uniform vec2 direction;

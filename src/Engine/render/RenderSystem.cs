@@ -166,7 +166,7 @@ public sealed class RenderSystem
         if (!snapshotShaderTried)
         {
             snapshotShaderTried = true;
-            snapshotBlur = g.LoadShader(SnapshotBlurShader);
+            snapshotBlur = g.LoadShader(PostProcessor.BlurShader);
             if (!snapshotBlur.IsValid) Diagnostics.Debug.LogWarning("Snapshot blur shader could not be compiled; the snapshot stays sharp.");
         }
         if (snapshotBlur.IsValid && snap.Scratch.IsValid)
@@ -191,21 +191,6 @@ public sealed class RenderSystem
         g.EndShader();
         g.EndTarget();
     }
-
-    private const string SnapshotBlurShader = @"#version 330
-in vec2 fragTexCoord;
-uniform sampler2D texture0;
-uniform vec2 direction;
-out vec4 finalColor;
-void main() {
-    const float w[5] = float[](0.2270270, 0.1945946, 0.1216216, 0.0540540, 0.0162162);
-    vec3 sum = texture(texture0, fragTexCoord).rgb * w[0];
-    for (int i = 1; i < 5; i++) {
-        sum += texture(texture0, fragTexCoord + direction * float(i)).rgb * w[i];
-        sum += texture(texture0, fragTexCoord - direction * float(i)).rgb * w[i];
-    }
-    finalColor = vec4(sum, 1.0);
-}";
 
     private void BuildDrawList()
     {
