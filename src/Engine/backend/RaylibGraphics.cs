@@ -101,6 +101,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         }
         if (tex.Id == 0) return default;
         Raylib.SetTextureFilter(tex, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        // Sprites cover whole textures and tiling is drawn quad by quad: wrapping would let the filter bleed the
+        // opposite edge into a sprite's border as a faint line.
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         var h = new GpuHandle(++nextHandle);
         textures[h.Id] = tex;
         return h;
