@@ -6,12 +6,6 @@ namespace OrbitDrift;
 /// </summary>
 public static class GameSceneRoad
 {
-    /// <summary>Draw order of the road and car layers: the car drives above "Road" and below "OverRoad" unless it is on "OverCar".</summary>
-    public static readonly (string Name, int Value)[] SortingLayers =
-    [
-        (Road.RoadLayer, 10), ("Car", 20), (Road.OverRoadLayer, 30), ("OverCar", 40),
-    ];
-
     /// <summary>What the builder made, for the scene's other builders to wire (the car becomes the follow target).</summary>
     public sealed record Parts(
         RoadManager RoadManager,
@@ -25,8 +19,6 @@ public static class GameSceneRoad
 
     public static Parts Build(Camera camera)
     {
-        var engine = GameEngine.Current;
-        DefineSortingLayers(engine.Renderer.SortingLayers);
         RoadArt.EnsureCreated();
 
         var rig = CameraRig(camera);
@@ -41,12 +33,6 @@ public static class GameSceneRoad
         var startLine = RoadMarkerTemplates.StartLine(roadsParent, new Vector2(0f, 5f), rig.Follow);
 
         return new Parts(manager, roadsParent, manager.highScoreLine, startLine, rig.Follow, rig.Zoom, rig.Shake, rig.Background);
-    }
-
-    public static void DefineSortingLayers(SortingLayers layers)
-    {
-        foreach (var (name, value) in SortingLayers)
-            if (!layers.IsDefined(name)) layers.Define(name, value);
     }
 
     /// <summary>The road kinds and the rubies, for the pool of the permanent scene.</summary>

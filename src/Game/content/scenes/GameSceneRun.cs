@@ -12,7 +12,6 @@ public static class GameSceneRun
     /// </summary>
     public static GameManager Build(Transform? startPiece, Camera? camera, GameSettings? settings = null)
     {
-        DefineSortingLayers(GameEngine.Current.Renderer.SortingLayers);
         var dot = EffectArt.SoftDot("Dot");
 
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
@@ -39,18 +38,4 @@ public static class GameSceneRun
     /// <summary>The tire trails, for the pool of the permanent scene.</summary>
     public static void AddPoolItems(ObjectPool pool) =>
         pool.ItemsToPool.Add(new ObjectPoolItem(CarTemplates.TireTrailPrefab, CarTemplates.TireTrailPoolSize, true));
-
-    // The car draws over the road it drives on and under a crossing road; on "OverCar" it draws over both.
-    private static void DefineSortingLayers(SortingLayers layers)
-    {
-        Define(layers, "Road", 10);
-        Define(layers, CarController.CarLayer, 20);
-        Define(layers, "OverRoad", 30);
-        Define(layers, CarController.OverCarLayer, 40);
-    }
-
-    private static void Define(SortingLayers layers, string name, int value)
-    {
-        if (!layers.IsDefined(name)) layers.Define(name, value);
-    }
 }
