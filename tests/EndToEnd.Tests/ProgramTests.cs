@@ -45,7 +45,8 @@ public class ProgramTests
         var png = PngReader.Read(shot);
         Assert.True(png.Width >= 270 && png.Height >= 480, $"{png.Width}x{png.Height}");
         var expected = RoadLevelsColour();
-        var (cr, cg, cb) = png.At(png.Width / 10, png.Height / 20);
+        // Left of the road at mid height: plain background, clear of the menu buttons.
+        var (cr, cg, cb) = png.At(png.Width / 10, png.Height * 45 / 100);
         Assert.True(Math.Abs(cr - expected.R) < 24 && Math.Abs(cg - expected.G) < 24 && Math.Abs(cb - expected.B) < 24,
             $"corner pixel {cr},{cg},{cb} is not the level colour {expected}");
     }
