@@ -1,7 +1,7 @@
 using System.Numerics;
 using OrbitDrift.Engine.Mathematics;
-using OrbitDrift.Engine.Scenes;
 using OrbitDrift.Engine.Physics;
+using OrbitDrift.Engine.Scenes;
 
 namespace OrbitDrift.Game.Tests.Roads;
 
