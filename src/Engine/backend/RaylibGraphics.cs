@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
-using BlendMode = OrbitDrift.Engine.Backend.BlendMode;
 using Color = OrbitDrift.Engine.Mathematics.Color;
 using Rect = OrbitDrift.Engine.Mathematics.Rect;
 using RlColor = Raylib_cs.Color;

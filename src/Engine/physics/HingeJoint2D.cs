@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
 using OrbitDrift.Engine.Diagnostics;
 using OrbitDrift.Engine.Scenes;

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using OrbitDrift.Engine.Diagnostics;
-using OrbitDrift.Engine.Physics;
 
 namespace OrbitDrift.Engine.Scenes;
 

@@ -1,5 +1,3 @@
-using OrbitDrift.Engine.Rendering;
-
 namespace OrbitDrift;
 
 /// <summary>A car skin: its sprites, and how far the player is towards unlocking it.</summary>

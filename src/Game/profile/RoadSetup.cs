@@ -1,5 +1,3 @@
-using OrbitDrift.Engine.Rendering;
-
 namespace OrbitDrift;
 
 /// <summary>A road skin as the market shows it (the road pieces carry the matching sprites themselves).</summary>

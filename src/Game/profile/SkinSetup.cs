@@ -1,5 +1,3 @@
-using OrbitDrift.Engine;
-
 namespace OrbitDrift;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using OrbitDrift.Engine.Backend;
-
 namespace OrbitDrift;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using OrbitDrift.Engine.Diagnostics;
-
 namespace OrbitDrift;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using OrbitDrift.Engine;
-
 namespace OrbitDrift;
 
 /// <summary>What the publisher layer asks of the device. On the desktop there is no install channel: it is "default".</summary>

@@ -1,6 +1,3 @@
-using OrbitDrift.Engine;
-using OrbitDrift.Engine.Scenes;
-
 namespace OrbitDrift;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using OrbitDrift.Engine.Diagnostics;
-using OrbitDrift.Engine.Scenes;
-
 namespace OrbitDrift;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using OrbitDrift.Engine;
-using OrbitDrift.Engine.Diagnostics;
-using OrbitDrift.Engine.Scenes;
-
 namespace OrbitDrift;
 
 /// <summary>

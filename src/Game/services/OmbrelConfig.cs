@@ -1,5 +1,4 @@
 using System.Text.Json;
-using OrbitDrift.Engine.Diagnostics;
 
 namespace OrbitDrift;
 

@@ -1,5 +1,3 @@
-using OrbitDrift.Engine;
-
 namespace OrbitDrift;
 
 /// <summary>Short toasts for the player ("No video available now"). Silently skips what it cannot show.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OrbitDrift.Engine.Rendering;
 using OrbitDrift.Engine.Scenes;
 
 namespace OrbitDrift.Engine.Tests.Rendering;

@@ -1,5 +1,3 @@
-using OrbitDrift.Engine.Storage;
-
 namespace OrbitDrift.Engine.Tests.Storage;
 
 public sealed class StoreValueTests : StoreTestFolder

@@ -1,5 +1,3 @@
-using OrbitDrift.Engine.Storage;
-
 namespace OrbitDrift.Game.Tests.Boot;
 
 public class GameBootTests

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OrbitDrift.Engine.Mathematics;
 
 namespace OrbitDrift.Game.Tests.Car;
 

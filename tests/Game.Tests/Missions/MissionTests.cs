@@ -1,11 +1,4 @@
-using System.Numerics;
-using OrbitDrift.Engine;
-using OrbitDrift.Engine.Backend;
-using OrbitDrift.Engine.Diagnostics;
-using OrbitDrift.Engine.Mathematics;
-using OrbitDrift.Engine.Scenes;
 using OrbitDrift.Engine.Storage;
-using OrbitDrift.Engine.UI;
 using OrbitDrift.Game.Tests.Run;
 
 namespace OrbitDrift.Game.Tests.Missions;

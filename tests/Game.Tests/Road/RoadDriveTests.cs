@@ -1,5 +1,4 @@
 using System.Numerics;
-using OrbitDrift.Engine.Mathematics;
 using OrbitDrift.Engine.Physics;
 using OrbitDrift.Engine.Scenes;
 

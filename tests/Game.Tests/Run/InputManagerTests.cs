@@ -1,10 +1,5 @@
 using System.Numerics;
-using OrbitDrift.Engine;
-using OrbitDrift.Engine.Backend;
-using OrbitDrift.Engine.Diagnostics;
-using OrbitDrift.Engine.Mathematics;
 using OrbitDrift.Engine.Scenes;
-using OrbitDrift.Engine.Storage;
 using OrbitDrift.Engine.UI;
 namespace OrbitDrift.Game.Tests.Run;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using OrbitDrift.Engine;
 using OrbitDrift.Engine.Backend;
 using OrbitDrift.Engine.Diagnostics;
@@ -6,7 +5,6 @@ using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Mathematics;
 using OrbitDrift.Engine.Scenes;
 using OrbitDrift.Engine.Storage;
-using OrbitDrift.Engine.UI;
 
 namespace OrbitDrift.Game.Tests.Run;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OrbitDrift.Engine.UI;
 
 namespace OrbitDrift.Game.Tests.Screens;
 

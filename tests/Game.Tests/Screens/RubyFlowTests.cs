@@ -1,5 +1,3 @@
-using Quorline;
-
 namespace OrbitDrift.Game.Tests.Screens;
 
 public class RubyFlowTests

@@ -1,5 +1,3 @@
-using OrbitDrift.Engine.Audio;
-
 namespace OrbitDrift;
 
 /// <summary>
