@@ -118,7 +118,7 @@ public sealed class UISystem
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled) alpha *= g.Alpha;
         if (alpha <= 0f) return;
-        bool clip = t is RectTransform { ClipCount: > 0 } crt;
+        bool clip = t is RectTransform { ClipCount: > 0 };
         if (clip) context.PushClip(((RectTransform)t).GetCanvasRect());
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic gr && gr.IsActiveAndEnabled) gr.DrawInternal(context, alpha);

@@ -19,11 +19,10 @@ public partial class CarController
         time.TimeScale = 0f;
         isTutorialMode = true;
         tutorial?.ShowTapAndHold();
-        bool holdHintShown = true;
 
         while (!InputManager.AnySideTouching) yield return null;
         tutorial?.FadeOutPanels();
-        holdHintShown = false;
+        bool holdHintShown = false;
 
         while (!tutorialReleaseReached)
         {

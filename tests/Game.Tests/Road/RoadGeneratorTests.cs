@@ -39,7 +39,6 @@ public class RoadGeneratorTests
         while (laid.Count < count)
         {
             int left = road.LeftHeading, right = road.RightHeading, level = road.currentRoadLevel;
-            var previousEnd = last.EndPoint;
             road.RecycleOldest();
             int start = road.Roads.Count - 1;
             while (start > 0 && road.Roads[start - 1] != last) start--;
