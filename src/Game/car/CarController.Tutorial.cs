@@ -6,6 +6,9 @@ public partial class CarController
 {
     private const float TutorialRampSeconds = 0.5f;
 
+    // True while the tutorial holds the engine's clock (halved fixed step, frozen or ramping time scale).
+    private bool tutorialHoldsTime;
+
     /// <summary>
     /// The first turn of a new profile: the game freezes until the player holds, swings only while held, freezes again
     /// at the release point until the finger lifts, then eases back to full speed.
@@ -17,6 +20,7 @@ public partial class CarController
         var tutorial = GameManager.Instance?.Tutorial;
         time.FixedDeltaTime *= 0.5f;
         time.TimeScale = 0f;
+        tutorialHoldsTime = true;
         isTutorialMode = true;
         tutorial?.ShowTapAndHold();
 
@@ -61,8 +65,24 @@ public partial class CarController
             elapsed += time.UnscaledDeltaTime;
             time.TimeScale = Mathf.Clamp01(elapsed / TutorialRampSeconds);
         }
-        time.TimeScale = 1f;
-        time.FixedDeltaTime *= 2f;
+        ReleaseTutorialClock();
+    }
+
+    /// <summary>Gives the engine its clock and sound back, at the tutorial's end or if the car goes before it ends.</summary>
+    private void ReleaseTutorialClock()
+    {
+        if (!tutorialHoldsTime) return;
+        tutorialHoldsTime = false;
+        Engine.Time.TimeScale = 1f;
+        Engine.Time.FixedDeltaTime *= 2f;
         Engine.Audio.GlobalVolume = 1f;
+    }
+
+    // The clock belongs to the engine, which outlives this car: a retry (or anything else that removes the car)
+    // in the middle of the tutorial must not leave the next run frozen.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ReleaseTutorialClock();
     }
 }

@@ -138,4 +138,22 @@ public sealed class CarEventTests
             Assert.Equal(1f, again.Engine.Time.TimeScale);
         }
     }
+
+    [Fact]
+    public void Retry_InTheMiddleOfTheTutorial_GivesTheNextRunItsClockAndSoundBack()
+    {
+        using var run = new GameRun(seed: 2, tutorialShown: false);
+        float fixedStep = run.Engine.Time.FixedDeltaTime;
+        run.Start();
+        Assert.True(run.RunUntil(() => run.Car.IsTutorialMode, 6f));
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
+
+        GameManager.RestartGame();
+        run.Frames(3);
+
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
+        Assert.Equal(fixedStep, run.Engine.Time.FixedDeltaTime);
+        Assert.Equal(1f, run.Engine.Audio.GlobalVolume);
+        Assert.False(GameManager.Instance!.IsStarted);
+    }
 }
