@@ -81,4 +81,41 @@ public static class Mathf
     }
 
     public static Vector2 Perpendicular(Vector2 v) => new(-v.Y, v.X);
+
+    /// <summary>
+    /// One step of a critically damped spring from current toward target over about smoothTime seconds; never
+    /// overshoots (it stops on the target with no velocity left).
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * dt;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float temp = (velocity + omega * change) * dt;
+        velocity = (velocity - omega * temp) * exp;
+        float result = target + (change + temp) * exp;
+        if ((target - current > 0) == (result > target)) { result = target; velocity = 0; }
+        return result;
+    }
+
+    /// <summary>The same spring for a point; it stops on the target if a step would carry it past.</summary>
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float dt)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * dt;
+        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (velocity + omega * change) * dt;
+        velocity = (velocity - omega * temp) * exp;
+        var result = target + (change + temp) * exp;
+        if (Vector3.Dot(target - current, result - target) > 0f)
+        {
+            result = target;
+            velocity = Vector3.Zero;
+        }
+        return result;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitDrift.Engine.Mathematics;
 using OrbitDrift.Engine.Scenes;
 
 namespace OrbitDrift.Engine.UI;
@@ -119,7 +120,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             {
                 float v = Get(velocity, axis), p = Get(pos, axis), o = Get(offset, axis);
                 if (MovementType == ScrollMovementType.Elastic && o != 0)
-                    p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
+                    p = Mathf.SmoothDamp(p, p + o, ref v, Elasticity, dt);
                 else if (Inertia)
                 {
                     v *= MathF.Pow(DecelerationRate, dt);
@@ -258,20 +259,6 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     private static float RubberDelta(float overStretching, float viewSize) =>
         (1 - 1 / (MathF.Abs(overStretching) * 0.55f / MathF.Max(viewSize, 1f) + 1)) * MathF.Max(viewSize, 1f) * MathF.Sign(overStretching);
-
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        float result = target + (change + temp) * exp;
-        if ((target - current > 0) == (result > target)) { result = target; velocity = 0; }
-        return result;
-    }
 
     private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 

@@ -51,7 +51,7 @@ public class CameraFollow : Component
         else
             lookAheadPos = MoveTowards(lookAheadPos, Vector3.Zero, dt * lookAheadReturnSpeed);
         var aim = targetPosition + lookAheadPos + new Vector3(0f, 0f, offsetZ);
-        Transform.Position = SmoothDamp(Transform.Position, aim, ref currentVelocity, damping, dt);
+        Transform.Position = Mathf.SmoothDamp(Transform.Position, aim, ref currentVelocity, damping, dt);
         lastTargetPosition = targetPosition;
     }
 
@@ -60,24 +60,5 @@ public class CameraFollow : Component
         var d = goal - current;
         float length = d.Length();
         return length <= maxDelta || length == 0f ? goal : current + d / length * maxDelta;
-    }
-
-    /// <summary>Critically damped spring toward <paramref name="goal"/>; does not overshoot it.</summary>
-    internal static Vector3 SmoothDamp(Vector3 current, Vector3 goal, ref Vector3 velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - goal;
-        var temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        var result = goal + (change + temp) * exp;
-        if (Vector3.Dot(goal - current, result - goal) > 0f)
-        {
-            result = goal;
-            velocity = (result - goal) / dt;
-        }
-        return result;
     }
 }
