@@ -128,7 +128,7 @@ public static class LaunchOptions
     private static string Printable(string text)
     {
         const int MaxShown = 80;
-        var chars = new char[Math.Min(text.Length, MaxShown)];
+        char[] chars = new char[Math.Min(text.Length, MaxShown)];
         for (int i = 0; i < chars.Length; i++) chars[i] = char.IsControl(text[i]) ? '?' : text[i];
         return new string(chars) + (text.Length > MaxShown ? "..." : "");
     }

@@ -8,7 +8,7 @@ using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Storage;
 using Debug = OrbitDrift.Engine.Diagnostics.Debug;
 
-var parsed = LaunchOptions.Parse(args, out bool showHelp, out var error);
+var parsed = LaunchOptions.Parse(args, out bool showHelp, out string? error);
 if (parsed == null)
 {
     Console.Error.WriteLine("OrbitDrift: " + error);
@@ -43,7 +43,7 @@ if (options.Headless)
 }
 else
 {
-    var window = WindowHost.TryOpen(options, out var windowError);
+    var window = WindowHost.TryOpen(options, out string? windowError);
     if (window == null)
     {
         Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
@@ -71,7 +71,10 @@ Autopilot? bot = null;
 if (options.Autoplay)
 {
     ScriptedInput script;
-    if (platform is HeadlessPlatform headless) script = headless.Script;
+    if (platform is HeadlessPlatform headless)
+    {
+        script = headless.Script;
+    }
     else
     {
         script = new ScriptedInput();
@@ -108,7 +111,10 @@ if (options.Screenshot != null)
         Console.Error.WriteLine("OrbitDrift: no screenshot was written to " + options.Screenshot + ": " + why + ".");
         exitCode = 1;
     }
-    else Debug.Log("Screenshot written to " + options.Screenshot);
+    else
+    {
+        Debug.Log("Screenshot written to " + options.Screenshot);
+    }
 }
 engine.Quit();
 platform.Dispose();

@@ -10,7 +10,7 @@ public class CommandLineFailureTests
     [MemberData(nameof(BadDataFolders))]
     public void UnusableDataFolder_IsRefusedWithAReason(string kind)
     {
-        var root = ProgramRunner.TempDir();
+        string root = ProgramRunner.TempDir();
         string dir = kind switch
         {
             "file" => Path.Combine(root, "saves"),
@@ -19,7 +19,7 @@ public class CommandLineFailureTests
             _ => Path.Combine(root, "locked", "saves"),
         };
         if (kind == "file") File.WriteAllText(dir, "not a folder");
-        var locked = Path.Combine(root, "locked");
+        string locked = Path.Combine(root, "locked");
         Directory.CreateDirectory(locked);
         using var readOnly = kind == "under-read-only" ? new ReadOnlyPath(locked) : null;
 
@@ -34,7 +34,7 @@ public class CommandLineFailureTests
     [Fact]
     public void EmptyReadOnlyDataFolder_IsRefused_ButOneHoldingAStoreIsNot()
     {
-        var dir = ProgramRunner.TempDir();
+        string dir = ProgramRunner.TempDir();
         using (new ReadOnlyPath(dir))
         {
             var r = ProgramRunner.Run(["--headless", "--frames", "5", "--data-dir", dir]);
@@ -67,7 +67,7 @@ public class CommandLineFailureTests
     [Fact]
     public void SecondCopyOnOneFolder_RefusesAndLeavesTheFirstPlaying()
     {
-        var dir = ProgramRunner.TempDir();
+        string dir = ProgramRunner.TempDir();
         using var first = ProgramRunner.Start(["--headless", "--autoplay", "--seconds", "100000", "--data-dir", dir]);
         try
         {

@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     {
         var o = LaunchOptions.Parse(
             ["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--seconds", "2.5", "--screenshot", "a.png", "--seed", "-7", "--fullscreen"],
-            out _, out var error);
+            out _, out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("/tmp/x", o!.DataFolder);
@@ -24,7 +24,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Parse_ReadsTheAutopilotAndDebugOptions()
     {
-        var o = LaunchOptions.Parse(["--autoplay", "--skill", "0.5", "--debug-keys", "--debug-draw", "--fly"], out _, out var error);
+        var o = LaunchOptions.Parse(["--autoplay", "--skill", "0.5", "--debug-keys", "--debug-draw", "--fly"], out _, out string? error);
         Assert.Null(error);
         Assert.Equal((true, 0.5f, true, true, true), (o!.Autoplay, o.Skill, o.DebugKeys, o.DebugDraw, o.Fly));
         Assert.Equal(1f, LaunchOptions.Parse([], out _, out _)!.Skill);
@@ -36,7 +36,7 @@ public class LaunchOptionsTests
     [InlineData("random", AdFill.Random)]
     public void Parse_ReadsTheServiceOptions(string ads, AdFill fill)
     {
-        var o = LaunchOptions.Parse(["--ads", ads, "--offline"], out _, out var error);
+        var o = LaunchOptions.Parse(["--ads", ads, "--offline"], out _, out string? error);
         Assert.Null(error);
         Assert.Equal((fill, true), (o!.Ads, o.Offline));
         Assert.Equal((AdFill.Always, false), (LaunchOptions.Parse([], out _, out _)!.Ads, LaunchOptions.Parse([], out _, out _)!.Offline));
@@ -49,8 +49,8 @@ public class LaunchOptionsTests
         var equals = new List<string>();
         for (int i = 0; i < spaced.Length; i += 2) equals.Add(spaced[i] + "=" + spaced[i + 1]);
 
-        var a = LaunchOptions.Parse(spaced, out _, out var spacedError);
-        var b = LaunchOptions.Parse(equals, out _, out var equalsError);
+        var a = LaunchOptions.Parse(spaced, out _, out string? spacedError);
+        var b = LaunchOptions.Parse(equals, out _, out string? equalsError);
         Assert.Equal((null, null), (spacedError, equalsError));
         Assert.Equal(a, b);
         Assert.Equal(("/tmp/x y", AdFill.Never, -7), (b!.DataFolder, b.Ads, b.Seed));
@@ -61,7 +61,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Parse_HelpIsReportedNotAnError()
     {
-        Assert.NotNull(LaunchOptions.Parse(["--headless", "--help"], out bool help, out var error));
+        Assert.NotNull(LaunchOptions.Parse(["--headless", "--help"], out bool help, out string? error));
         Assert.True(help);
         Assert.Null(error);
     }
@@ -93,7 +93,7 @@ public class LaunchOptionsTests
     [InlineData("frames")]
     public void Parse_RefusesMalformedOrUnknown(params string[] args)
     {
-        Assert.Null(LaunchOptions.Parse(args, out _, out var error));
+        Assert.Null(LaunchOptions.Parse(args, out _, out string? error));
         Assert.False(string.IsNullOrEmpty(error));
     }
 }
