@@ -8,7 +8,7 @@ using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Storage;
 using Debug = OrbitDrift.Engine.Diagnostics.Debug;
 
-var options = LaunchOptions.Parse(args, out var error);
+var options = LaunchOptions.Parse(args, out string? error);
 if (options == null)
 {
     Console.Error.WriteLine("OrbitDrift: " + error);
@@ -39,7 +39,7 @@ if (options.Headless)
 }
 else
 {
-    var window = WindowHost.TryOpen(options, out var windowError);
+    var window = WindowHost.TryOpen(options, out string? windowError);
     if (window == null)
     {
         Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
@@ -73,7 +73,10 @@ Autopilot? bot = null;
 if (options.Autoplay)
 {
     ScriptedInput script;
-    if (platform is HeadlessPlatform headless) script = headless.Script;
+    if (platform is HeadlessPlatform headless)
+    {
+        script = headless.Script;
+    }
     else
     {
         script = new ScriptedInput();
@@ -109,7 +112,10 @@ if (bot != null)
 int exitCode = 0;
 if (options.Screenshot != null)
 {
-    if (platform.SaveScreenshot(options.Screenshot)) Debug.Log("Screenshot written to " + options.Screenshot);
+    if (platform.SaveScreenshot(options.Screenshot))
+    {
+        Debug.Log("Screenshot written to " + options.Screenshot);
+    }
     else
     {
         Debug.LogError("A screenshot needs a window; none was written.");

@@ -118,7 +118,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     public GpuHandle LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints)
     {
         if (!File.Exists(path)) return default;
-        var cps = codepoints.ToArray();
+        int[] cps = codepoints.ToArray();
         var font = Raylib.LoadFontEx(path, baseSize, cps, cps.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0) return default;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -191,8 +191,14 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     public void SetBlend(BlendMode mode)
     {
         Raylib.EndBlendMode();
-        if (mode == BlendMode.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-        else if (mode == BlendMode.Multiply) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Multiplied);
+        if (mode == BlendMode.Additive)
+        {
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        }
+        else if (mode == BlendMode.Multiply)
+        {
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.Multiplied);
+        }
         else
         {
             // Plain alpha blending would also blend the targets' alpha channel below 1 wherever something

@@ -91,6 +91,7 @@ public class SpriteRenderer : Renderer
         Span<float> dx = stackalloc float[] { 0, vl, size.X - vr, size.X };
         Span<float> dy = stackalloc float[] { 0, vt, size.Y - vb, size.Y };
         for (int row = 0; row < 3; row++)
+        {
             for (int col = 0; col < 3; col++)
             {
                 float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
@@ -100,6 +101,7 @@ public class SpriteRenderer : Renderer
                 var source = new Rect(sx[c], sy[r], sx[c + 1] - sx[c], sy[r + 1] - sy[r]);
                 Piece(ctx, sprite, source, at, pivot, new Vector2(dx[col], dy[row]), new Vector2(w, h), rot, flipX, flipY);
             }
+        }
     }
 
     private void DrawTiled(RenderContext ctx, Sprite sprite, Vector2 at, Vector2 size, Vector2 pivot, float rot, Vector3 scale, bool flipX, bool flipY)
