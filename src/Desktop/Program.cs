@@ -88,10 +88,13 @@ if (options.Autoplay)
 
 var clock = Stopwatch.StartNew();
 int frame = 0;
+int maxDrawCalls = 0;
+var headlessGraphics = (platform as HeadlessPlatform)?.Graphics;
 while (!platform.QuitRequested)
 {
     engine.Tick();
     frame++;
+    if (headlessGraphics != null && headlessGraphics.DrawCalls > maxDrawCalls) maxDrawCalls = headlessGraphics.DrawCalls;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
     if (options.Seconds is float maxSeconds && engine.Time.UnscaledTime >= maxSeconds) break;
 }
@@ -102,7 +105,8 @@ if (bot != null)
     var t = bot.Tally;
     double fps = wallSeconds > 0 ? frame / wallSeconds : 0;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: score {t.BestScore}, perfects {t.Perfects}, transitions {t.Transitions}, crashes {t.Crashes}, {frame} frames at {fps:F0} frames/s"));
+        $"autoplay: score {t.BestScore}, perfects {t.Perfects}, transitions {t.Transitions}, crashes {t.Crashes}, {frame} frames at {fps:F0} frames/s, " +
+        $"max rope {t.MaxRopeLength:F1}, max draws {maxDrawCalls}, max pooled {t.MaxPooled}, max voices {t.MaxVoices}"));
 }
 
 int exitCode = 0;

@@ -29,15 +29,9 @@ public class ProgramTests
         Assert.Contains("--screenshot", r.Stdout);
     }
 
-    [Fact]
+    [WindowFact]
     public void Window_Screenshot_ShowsTheFirstLevelsBackground()
     {
-        if (!ProgramRunner.HasXvfb)
-        {
-            // CI installs the virtual display; a developer machine without it cannot open a window here.
-            Assert.Null(Environment.GetEnvironmentVariable("CI"));
-            return;
-        }
         string dir = ProgramRunner.TempDir();
         string shot = Path.Combine(dir, "shot.png");
         var r = ProgramRunner.Run(["--frames", "30", "--data-dir", dir, "--screenshot", shot], underXvfb: true);
