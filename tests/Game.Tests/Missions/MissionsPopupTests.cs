@@ -16,7 +16,7 @@ public sealed class MissionsPopupTests
         store.SetInt("m03_streak2Completed", 1);
     }
 
-    private static ScreensScene Scene(int rubies, Action<IKeyValueStore>? saved = null) => new(store =>
+    private static ScreensScene Scene(int rubies, Action<IKeyValueStore>? saved = null) => new(saved: store =>
     {
         store.SetInt(PlayerProfile.CurrencyKey, rubies);
         saved?.Invoke(store);
