@@ -22,6 +22,8 @@ public sealed class LaunchOptions
           --ads MODE           ad readiness: always, never or random (default always)
           --offline            the game services' sign-in fails, as without a network
           --fullscreen         start in fullscreen (F11 toggles)
+          --uncapped           no frame cap and no vsync in the window, to measure its frame time
+          --report-startup     print when the first frame was presented, and resident memory then
           --help               show this help
         """;
 
@@ -40,6 +42,8 @@ public sealed class LaunchOptions
     public bool Fly { get; private set; }
     public AdFill Ads { get; private set; } = AdFill.Always;
     public bool Offline { get; private set; }
+    public bool Uncapped { get; private set; }
+    public bool ReportStartup { get; private set; }
 
     /// <summary>Parses arguments; on failure returns null and sets the error message.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -81,6 +85,12 @@ public sealed class LaunchOptions
                     break;
                 case "--offline":
                     o.Offline = true;
+                    break;
+                case "--uncapped":
+                    o.Uncapped = true;
+                    break;
+                case "--report-startup":
+                    o.ReportStartup = true;
                     break;
                 case "--ads":
                     if (!AdNetworkSettings.TryParse(Value(), out var fill)) { error = "--ads needs always, never or random"; return null; }

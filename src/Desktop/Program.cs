@@ -4,6 +4,7 @@ using OrbitDrift;
 using OrbitDrift.Desktop;
 using OrbitDrift.Engine;
 using OrbitDrift.Engine.Backend;
+using OrbitDrift.Engine.Diagnostics;
 using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Storage;
 using Debug = OrbitDrift.Engine.Diagnostics.Debug;
@@ -32,6 +33,9 @@ catch (Exception e)
     return 1;
 }
 
+// The store opens on a worker while the window opens on this thread: the two are the slowest steps of start-up.
+var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenIn(dataDir));
+
 IPlatform platform;
 if (options.Headless)
 {
@@ -43,6 +47,7 @@ else
     if (window == null)
     {
         Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
+        StartupReport.CloseQuietly(storeOpening);
         return 1;
     }
     platform = window;
@@ -64,7 +69,7 @@ GameSceneBuilder.FlyMode = options.Fly;
 AdNetworkSettings.Fill = options.Ads;
 GameServicesSettings.Offline = options.Offline;
 
-using var store = SqliteKeyValueStore.OpenIn(dataDir);
+using var store = storeOpening.GetAwaiter().GetResult();
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
 GameBoot.Start(engine, new GameBootSettings { DataFolder = dataDir });
@@ -84,11 +89,21 @@ if (options.Autoplay)
 }
 
 var clock = Stopwatch.StartNew();
+var frameTimes = new FrameTimeHistogram();
+long lastFrameEnd = 0;
 int frame = 0;
 while (!platform.QuitRequested)
 {
     engine.Tick();
     frame++;
+    long now = clock.ElapsedTicks;
+    if (frame == 1)
+    {
+        if (options.ReportStartup) StartupReport.FirstFrame();
+        StartupReport.CollectStartupGarbage();
+    }
+    else frameTimes.Add((now - lastFrameEnd) * 1000.0 / Stopwatch.Frequency);
+    lastFrameEnd = now;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
     if (options.Seconds is float maxSeconds && engine.Time.UnscaledTime >= maxSeconds) break;
 }
@@ -100,6 +115,7 @@ if (bot != null)
     double fps = wallSeconds > 0 ? frame / wallSeconds : 0;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"autoplay: score {t.BestScore}, perfects {t.Perfects}, transitions {t.Transitions}, crashes {t.Crashes}, {frame} frames at {fps:F0} frames/s"));
+    if (!options.Headless) Console.WriteLine(frameTimes.Summary("frame times"));
 }
 
 int exitCode = 0;
