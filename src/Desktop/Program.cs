@@ -105,7 +105,10 @@ while (!platform.QuitRequested)
         if (options.ReportStartup) StartupReport.FirstFrame();
         StartupReport.CollectStartupGarbage();
     }
-    else frameTimes.Add((now - lastFrameEnd) * 1000.0 / Stopwatch.Frequency);
+    else
+    {
+        frameTimes.Add((now - lastFrameEnd) * 1000.0 / Stopwatch.Frequency);
+    }
     lastFrameEnd = now;
     if (headlessGraphics != null && headlessGraphics.DrawCalls > maxDrawCalls) maxDrawCalls = headlessGraphics.DrawCalls;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;

@@ -89,7 +89,7 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public T Local<T>(Func<GameEngine, T> create) where T : class
     {
-        if (locals.TryGetValue(typeof(T), out var found)) return (T)found;
+        if (locals.TryGetValue(typeof(T), out object? found)) return (T)found;
         var made = create(this);
         locals.Add(typeof(T), made);
         if (made is IDisposable disposable) disposables.Add(disposable);
