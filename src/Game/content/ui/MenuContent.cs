@@ -18,6 +18,7 @@ public static class MenuContent
         Ui.Image(overlay, "TapShade", new Vector2(0, -170), new Vector2(520, 120), icons.Pill, UiColors.Ink.WithAlpha(0.55f), sliced: true);
         var tap = Ui.Label(overlay, "TapToPlay", "TAP TO PLAY", 60, new Vector2(0, -170), Color.White);
         Tween.ScaleTo(tap.GameObject, new Vector3(1.08f, 1.08f, 1), 0.7f).SetEase(EaseType.easeInOutSine).SetLoop(LoopType.pingPong);
+        tap.GameObject.AddComponent<PulsingText>().text = tap;
 
         var menu = overlay.AddComponent<MainMenu>();
         menu.currency = currency;
@@ -62,9 +63,11 @@ public static class MenuContent
         button.OnClick.AddListener(onTap);
         var mark = Ui.Image(button.GameObject, "Notification", new Vector2(46, 46), new Vector2(36, 36), icons.Circle, UiColors.Ruby);
         Ui.Label(mark.GameObject, "Bang", "!", 28, Vector2.Zero, Color.White, 36);
+        var highlight = mark.GameObject.AddComponent<HighlightImage>();
         mark.GameObject.SetActive(false);
         var menuButton = button.GameObject.AddComponent<MenuButton>();
         menuButton.notificationIcon = mark.GameObject;
+        menuButton.notificationHighlight = highlight;
         return menuButton;
     }
 
