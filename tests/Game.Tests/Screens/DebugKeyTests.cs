@@ -3,10 +3,8 @@ using OrbitDrift.Game.Tests.Car;
 
 namespace OrbitDrift.Game.Tests.Screens;
 
-public sealed class DebugKeyTests : IDisposable
+public sealed class DebugKeyTests
 {
-    public void Dispose() => DebugKeys.Enabled = false;
-
     private static bool Reacts(GameRun run, Key key)
     {
         var gm = run.Manager;
@@ -37,8 +35,9 @@ public sealed class DebugKeyTests : IDisposable
     [InlineData(Key.T, true)]
     public void TestShortcuts_WorkOnlyWithTheDebugKeysOption(Key key, bool enabled)
     {
-        DebugKeys.Enabled = enabled;
         using var run = new GameRun();
+        var host = BootSettingsHost.Instance!;
+        host.Settings = host.Settings with { DebugKeys = enabled };
         run.Frames(2);
         Assert.Equal(enabled, Reacts(run, key));
     }
