@@ -7,7 +7,7 @@ namespace OrbitDrift;
 /// button is on screen and whether it can be pressed, then presses and releases its own pointer there, exactly
 /// as a player's finger would. Survives scene reloads.
 /// </summary>
-public class AutopilotMenus : Behaviour
+public partial class AutopilotMenus : Behaviour
 {
     /// <summary>Not the driving bot's pointer, so a tap never ends its hold.</summary>
     public const int PointerId = 7002;
@@ -39,7 +39,7 @@ public class AutopilotMenus : Behaviour
     /// <summary>Makes the bot on its own object that outlives scene loads.</summary>
     public static AutopilotMenus Create(ScriptedInput input)
     {
-        var go = new GameObject("AutopilotMenus");
+        var go = new GameObject("AutopilotMenus") { RunsWhilePaused = true };
         GameObject.DontDestroyOnLoad(go);
         var bot = go.AddComponent<AutopilotMenus>();
         bot.Input = input;
@@ -80,7 +80,7 @@ public class AutopilotMenus : Behaviour
             continueTaken = false;
             bonusTaken = false;
         }
-        if (gm == null) return;
+        if (VisitPause(gm, dt) || gm == null) return;
 
         var ads = AdOverlayOf();
         if (ads != null && ads.IsPlaying)

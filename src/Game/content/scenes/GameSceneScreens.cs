@@ -17,6 +17,7 @@ public static class GameSceneScreens
         var currency = HudContent.BuildCurrencyPanel(canvas, camera);
         gm.CurrencyPanel = currency;
         var start = MenuContent.BuildStartOverlay(canvas, currency);
+        PauseContent.Build(canvas);
         BuildPopups(camera);
         return start;
     }
