@@ -8,7 +8,7 @@ using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Storage;
 using Debug = OrbitDrift.Engine.Diagnostics.Debug;
 
-var options = LaunchOptions.Parse(args, out var error);
+var options = LaunchOptions.Parse(args, out string? error);
 if (options == null)
 {
     Console.Error.WriteLine("OrbitDrift: " + error);
@@ -39,7 +39,7 @@ if (options.Headless)
 }
 else
 {
-    var window = WindowHost.TryOpen(options, out var windowError);
+    var window = WindowHost.TryOpen(options, out string? windowError);
     if (window == null)
     {
         Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
@@ -73,7 +73,10 @@ Autopilot? bot = null;
 if (options.Autoplay)
 {
     ScriptedInput script;
-    if (platform is HeadlessPlatform headless) script = headless.Script;
+    if (platform is HeadlessPlatform headless)
+    {
+        script = headless.Script;
+    }
     else
     {
         script = new ScriptedInput();
@@ -85,10 +88,13 @@ if (options.Autoplay)
 
 var clock = Stopwatch.StartNew();
 int frame = 0;
+int maxDrawCalls = 0;
+var headlessGraphics = (platform as HeadlessPlatform)?.Graphics;
 while (!platform.QuitRequested)
 {
     engine.Tick();
     frame++;
+    if (headlessGraphics != null && headlessGraphics.DrawCalls > maxDrawCalls) maxDrawCalls = headlessGraphics.DrawCalls;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
     if (options.Seconds is float maxSeconds && engine.Time.UnscaledTime >= maxSeconds) break;
 }
@@ -99,13 +105,17 @@ if (bot != null)
     var t = bot.Tally;
     double fps = wallSeconds > 0 ? frame / wallSeconds : 0;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: score {t.BestScore}, perfects {t.Perfects}, transitions {t.Transitions}, crashes {t.Crashes}, {frame} frames at {fps:F0} frames/s"));
+        $"autoplay: score {t.BestScore}, perfects {t.Perfects}, transitions {t.Transitions}, crashes {t.Crashes}, {frame} frames at {fps:F0} frames/s, " +
+        $"max rope {t.MaxRopeLength:F1}, max draws {maxDrawCalls}, max pooled {t.MaxPooled}, max voices {t.MaxVoices}"));
 }
 
 int exitCode = 0;
 if (options.Screenshot != null)
 {
-    if (platform.SaveScreenshot(options.Screenshot)) Debug.Log("Screenshot written to " + options.Screenshot);
+    if (platform.SaveScreenshot(options.Screenshot))
+    {
+        Debug.Log("Screenshot written to " + options.Screenshot);
+    }
     else
     {
         Debug.LogError("A screenshot needs a window; none was written.");

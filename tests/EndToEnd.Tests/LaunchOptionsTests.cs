@@ -9,7 +9,7 @@ public class LaunchOptionsTests
     {
         var o = LaunchOptions.Parse(
             ["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--seconds", "2.5", "--screenshot", "a.png", "--seed", "-7", "--fullscreen"],
-            out var error);
+            out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal("/tmp/x", o!.DataDir);
@@ -24,7 +24,7 @@ public class LaunchOptionsTests
     [Fact]
     public void Parse_ReadsTheAutopilotAndDebugOptions()
     {
-        var o = LaunchOptions.Parse(["--autoplay", "--skill", "0.5", "--debug-keys", "--debug-draw", "--fly"], out var error);
+        var o = LaunchOptions.Parse(["--autoplay", "--skill", "0.5", "--debug-keys", "--debug-draw", "--fly"], out string? error);
         Assert.Null(error);
         Assert.Equal((true, 0.5f, true, true, true), (o!.Autoplay, o.Skill, o.DebugKeys, o.DebugDraw, o.Fly));
         Assert.Equal(1f, LaunchOptions.Parse([], out _)!.Skill);
@@ -36,7 +36,7 @@ public class LaunchOptionsTests
     [InlineData("random", AdFill.Random)]
     public void Parse_ReadsTheServiceOptions(string ads, AdFill fill)
     {
-        var o = LaunchOptions.Parse(["--ads", ads, "--offline"], out var error);
+        var o = LaunchOptions.Parse(["--ads", ads, "--offline"], out string? error);
         Assert.Null(error);
         Assert.Equal((fill, true), (o!.Ads, o.Offline));
         Assert.Equal((AdFill.Always, false), (LaunchOptions.Parse([], out _)!.Ads, LaunchOptions.Parse([], out _)!.Offline));
@@ -62,7 +62,7 @@ public class LaunchOptionsTests
     [InlineData("frames")]
     public void Parse_RefusesMalformedOrUnknown(params string[] args)
     {
-        Assert.Null(LaunchOptions.Parse(args, out var error));
+        Assert.Null(LaunchOptions.Parse(args, out string? error));
         Assert.False(string.IsNullOrEmpty(error));
     }
 }

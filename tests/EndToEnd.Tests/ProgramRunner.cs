@@ -22,14 +22,14 @@ internal static class ProgramRunner
         if (underXvfb)
         {
             psi.FileName = "/usr/bin/xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramDll }) psi.ArgumentList.Add(a);
+            foreach (string? a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", ProgramDll }) psi.ArgumentList.Add(a);
         }
         else
         {
             psi.FileName = "dotnet";
             psi.ArgumentList.Add(ProgramDll);
         }
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (string a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -43,7 +43,7 @@ internal static class ProgramRunner
 
     public static string TempDir()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "orbit-drift-e2e-" + Guid.NewGuid().ToString("N"));
+        string dir = Path.Combine(Path.GetTempPath(), "orbit-drift-e2e-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         return dir;
     }

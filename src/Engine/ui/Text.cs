@@ -133,7 +133,7 @@ public sealed class Text : Graphic
     {
         var align = TextLayout.AlignFactors(alignment);
         var m = localToCanvas * ctx.CanvasToPixels;
-        GpuHandle handle = font?.Handle ?? default;
+        var handle = font?.Handle ?? default;
         float spacingFactor = font?.SpacingFactor ?? BuiltInSpacing;
         float lineTop = r.YMax - (r.Height - layout.Height) * align.Y;
         var lines = layout.Lines;

@@ -6,7 +6,7 @@ public class GameBootTests
     public void Boot_OpensTheGameSceneAndThePermanentScene_WithTheirServices()
     {
         using var game = new TestGame("Unused");
-        var dir = Path.Combine(Path.GetTempPath(), "orbit-boot-" + Guid.NewGuid().ToString("N"));
+        string dir = Path.Combine(Path.GetTempPath(), "orbit-boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         game.Engine.Scenes.UnloadAsync("Unused");
         game.Frames(1);

@@ -84,7 +84,7 @@ public class MenuTests
         Assert.Equal(1f, s.Game.Engine.Audio.GlobalVolume);
         Assert.True(popup.soundOnFace.ActiveSelf);
 
-        var clicks = s.Events.Events.Where(e => e.Name == "setting_sound_click").Select(e => e.Value).ToArray();
+        float?[] clicks = s.Events.Events.Where(e => e.Name == "setting_sound_click").Select(e => e.Value).ToArray();
         Assert.Equal(new float?[] { 1, 0 }, clicks);
     }
 

@@ -33,6 +33,7 @@ public static class GameSceneBuilder
         if (gm.car != null) road.CameraFollow.target = gm.car.Transform;
         road.RoadManager.speedParticle = SpeedLines(road.CameraFollow.Transform);
         var startMenu = GameSceneScreens.Build(gm, camera);
+        road.RoadManager.progressBar = gm.progressBar;
         if (FlyMode && gm.car != null)
         {
             startMenu.GameObject.SetActive(false);

@@ -68,7 +68,7 @@ public static class Ui
         bool hasLabel = label.Length > 0;
         if (icon != null)
         {
-            var ix = hasLabel ? -size.X * 0.5f + iconSize * 0.5f + 26f : 0f;
+            float ix = hasLabel ? -size.X * 0.5f + iconSize * 0.5f + 26f : 0f;
             Image(bg.GameObject, "Icon", new Vector2(ix, 0), new Vector2(iconSize, iconSize), icon, Color.White);
         }
         if (hasLabel)
