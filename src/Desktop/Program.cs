@@ -8,28 +8,32 @@ using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Storage;
 using Debug = OrbitDrift.Engine.Diagnostics.Debug;
 
-var options = LaunchOptions.Parse(args, out string? error);
-if (options == null)
+var parsed = LaunchOptions.Parse(args, out bool showHelp, out string? error);
+if (parsed == null)
 {
     Console.Error.WriteLine("OrbitDrift: " + error);
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
-if (options.ShowHelp)
+if (showHelp)
 {
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
 
-string dataDir;
-try
+string? dataDir = DataFolder.Prepare(parsed.DataFolder, out _, out string? folderProblem);
+if (dataDir == null)
 {
-    dataDir = DataFolder.Resolve(options.DataDir);
+    Console.Error.WriteLine("OrbitDrift: " + folderProblem + ". Choose another folder with --data-dir.");
+    return 2;
 }
-catch (Exception e)
+var options = parsed with { DataFolder = dataDir };
+
+using var folderLock = DataFolderLock.TryTake(dataDir);
+if (folderLock == null)
 {
-    Console.Error.WriteLine($"OrbitDrift: the data folder cannot be used ({e.Message})");
-    return 1;
+    Console.Error.WriteLine("OrbitDrift: another copy of the game is running on " + dataDir + "; close it first (or give this one another --data-dir).");
+    return 2;
 }
 
 IPlatform platform;
@@ -58,16 +62,10 @@ if (options.Headless && options.Autoplay)
     };
 }
 
-DebugKeys.Enabled = options.DebugKeys;
-RoadDebugDraw.Enabled = options.DebugDraw;
-GameSceneBuilder.FlyMode = options.Fly;
-AdNetworkSettings.Fill = options.Ads;
-GameServicesSettings.Offline = options.Offline;
-
 using var store = SqliteKeyValueStore.OpenIn(dataDir);
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
-GameBoot.Start(engine, new GameBootSettings { DataFolder = dataDir });
+GameBoot.Start(engine, options);
 
 Autopilot? bot = null;
 if (options.Autoplay)
@@ -112,14 +110,14 @@ if (bot != null)
 int exitCode = 0;
 if (options.Screenshot != null)
 {
-    if (platform.SaveScreenshot(options.Screenshot))
+    if (platform.SaveScreenshot(options.Screenshot) is string why)
     {
-        Debug.Log("Screenshot written to " + options.Screenshot);
+        Console.Error.WriteLine("OrbitDrift: no screenshot was written to " + options.Screenshot + ": " + why + ".");
+        exitCode = 1;
     }
     else
     {
-        Debug.LogError("A screenshot needs a window; none was written.");
-        exitCode = 1;
+        Debug.Log("Screenshot written to " + options.Screenshot);
     }
 }
 engine.Quit();

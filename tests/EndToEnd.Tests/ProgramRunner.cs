@@ -13,6 +13,34 @@ internal static class ProgramRunner
 
     public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120)
     {
+        using var p = Process.Start(StartInfo(args, underXvfb))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("The program did not finish in time.");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the program headless-or-not without waiting; the caller reads its output and ends it.</summary>
+    public static Process Start(IEnumerable<string> args) => Process.Start(StartInfo(args, underXvfb: false))!;
+
+    /// <summary>True once the file exists, polled for up to <paramref name="seconds"/>.</summary>
+    public static bool WaitForFile(string path, double seconds = 30)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            if (File.Exists(path)) return true;
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool underXvfb)
+    {
         var psi = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -30,15 +58,7 @@ internal static class ProgramRunner
             psi.ArgumentList.Add(ProgramDll);
         }
         foreach (string a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("The program did not finish in time.");
-        }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        return psi;
     }
 
     public static string TempDir()

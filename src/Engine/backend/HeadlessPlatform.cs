@@ -46,7 +46,7 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void RequestQuit() => QuitRequested = true;
 
-    public bool SaveScreenshot(string path) => false;
+    public string? SaveScreenshot(string path) => "a headless run draws no frame to take a screenshot of";
 
     public void ToggleFullscreen() { }
 

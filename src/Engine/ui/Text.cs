@@ -96,6 +96,8 @@ public sealed class Text : Graphic
 
     internal TextLayout Layout { get { EnsureLayout(); return layout; } }
 
+    public override void SetVerticesDirty() => dirty = true;
+
     private Font? EffectiveFont => font ?? (GameObject.Engine.UI.DefaultFont);
 
     private void EnsureLayout()

@@ -104,8 +104,8 @@ public class MenuTests
     [Fact]
     public void ReviewAndRate_OpenTheStorePagesOfThePackage()
     {
-        using var s = new ScreensScene();
-        using var links = new RecordingUrlOpener("com.example.drift");
+        using var s = new ScreensScene(boot => boot with { PackageId = "com.example.drift" });
+        using var links = new RecordingUrlOpener();
         s.Seconds(0.6f);
         s.Tap(s.Menu("Review"));
         s.Tap(s.Menu("Settings"));
