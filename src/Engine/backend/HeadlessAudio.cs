@@ -61,7 +61,7 @@ public sealed class HeadlessAudio : IAudioDevice
 
     public void Pause(GpuHandle sound)
     {
-        if (!endsAt.TryGetValue(sound.Id, out var end) || pausedLeft.ContainsKey(sound.Id)) return;
+        if (!endsAt.TryGetValue(sound.Id, out double end) || pausedLeft.ContainsKey(sound.Id)) return;
         double left = end - clock();
         if (left <= 0) return;
         pausedLeft[sound.Id] = left;
@@ -70,7 +70,7 @@ public sealed class HeadlessAudio : IAudioDevice
 
     public void Resume(GpuHandle sound)
     {
-        if (!pausedLeft.Remove(sound.Id, out var left)) return;
+        if (!pausedLeft.Remove(sound.Id, out double left)) return;
         endsAt[sound.Id] = clock() + left;
     }
 

@@ -8,6 +8,9 @@ public partial class AutopilotMenus
     public const float PauseAfterSeconds = 4f;
     public const float PausedSeconds = 1f;
 
+    /// <summary>Whether the bot plays the pause: pauses now and then, and resumes any pause it finds. Off, it leaves the pause alone.</summary>
+    public bool VisitPauses = true;
+
     private GameManager? pausedRunOf;
     private int runsSeen;
     private float runSeconds;
@@ -21,7 +24,7 @@ public partial class AutopilotMenus
     private bool VisitPause(GameManager? gm, float dt)
     {
         var pause = PauseMenu.Instance;
-        if (pause == null || gm == null) return false;
+        if (pause == null || gm == null || !VisitPauses) return false;
         if (pause.State == PauseState.Counting) return true;
         if (pause.State == PauseState.Paused)
         {

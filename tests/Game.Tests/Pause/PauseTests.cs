@@ -17,8 +17,8 @@ public class PauseTests
     [InlineData("button")]
     public void APauseAndResume_LeaveTheRunExactlyAsIfNeverPaused(string how)
     {
-        var straight = Play(null);
-        var paused = Play(how);
+        string straight = Play(null);
+        string paused = Play(how);
         Assert.Equal(straight, paused);
     }
 
@@ -33,6 +33,7 @@ public class PauseTests
         var position = run.Car.Transform.Position;
         float frameTime = run.Engine.Time.FrameTime;
 
+        Assert.True(pause.CanPause, $"started {run.Manager.IsStarted} over {run.Manager.IsGameOver} finished {run.Manager.IsFinished}");
         pause.Pause();
         run.Frames(300);
 
@@ -160,7 +161,7 @@ public class PauseTests
     {
         var run = new GameRun(seed: seed);
         bot = OrbitDrift.Autopilot.Create(run.Input, 1f, seed);
-        AutopilotMenus.Create(run.Input);
+        AutopilotMenus.Create(run.Input).VisitPauses = false;
         return run;
     }
 
