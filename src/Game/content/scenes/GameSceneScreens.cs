@@ -20,6 +20,7 @@ public static class GameSceneScreens
         var start = MenuContent.BuildStartOverlay(canvas, currency);
         PauseContent.Build(canvas);
         BuildPopups(camera);
+        DailyRewardContent.BuildManager();
         return start;
     }
 
