@@ -2,6 +2,7 @@ using OrbitDrift.Engine;
 using OrbitDrift.Engine.Backend;
 using OrbitDrift.Engine.Diagnostics;
 using OrbitDrift.Engine.Scenes;
+using OrbitDrift.Engine.Storage;
 
 namespace OrbitDrift.Game.Tests;
 
@@ -11,7 +12,7 @@ namespace OrbitDrift.Game.Tests;
 /// </summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(string sceneName = "Test", int seed = 0)
+    public TestGame(string sceneName = "Test", int seed = 0, IKeyValueStore? store = null)
     {
         SingletonRegistry.ResetAll();
         OrbitDrift.Road.RoadSkinSprites.Clear();
@@ -19,7 +20,7 @@ public sealed class TestGame : IDisposable
         Debug.WriteToConsole = false;
         Debug.MessageReceived += Record;
         Platform = new HeadlessPlatform();
-        Engine = new GameEngine(Platform, seed: seed);
+        Engine = new GameEngine(Platform, store, seed);
         Engine.Scenes.Register(sceneName, _ => { });
         Scene = Engine.Scenes.LoadAdditive(sceneName)!;
     }

@@ -53,8 +53,9 @@ public class PlayerProfile : Singleton<PlayerProfile>
         get => currency;
         set
         {
-            currency = value;
+            // Stored before it is held, so a write that throws leaves the balance the store has.
             Engine.Store.SetInt(CurrencyKey, value);
+            currency = value;
         }
     }
 

@@ -1,5 +1,6 @@
 using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Scenes;
+using OrbitDrift.Engine.Storage;
 
 namespace OrbitDrift.Game.Tests.Screens;
 
@@ -8,9 +9,9 @@ public sealed class ScreensScene : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "od-screens-" + Guid.NewGuid().ToString("N"));
 
-    public ScreensScene()
+    public ScreensScene(IKeyValueStore? store = null)
     {
-        Game = new TestGame("Unused");
+        Game = new TestGame("Unused", store: store);
         Directory.CreateDirectory(dir);
         Game.Engine.Scenes.UnloadAsync("Unused");
         Game.Frames(1);
