@@ -4,33 +4,41 @@ using OrbitDrift;
 using OrbitDrift.Desktop;
 using OrbitDrift.Engine;
 using OrbitDrift.Engine.Backend;
+using OrbitDrift.Engine.Diagnostics;
 using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Storage;
 using Debug = OrbitDrift.Engine.Diagnostics.Debug;
 
-var options = LaunchOptions.Parse(args, out var error);
-if (options == null)
+var parsed = LaunchOptions.Parse(args, out bool showHelp, out string? error);
+if (parsed == null)
 {
     Console.Error.WriteLine("OrbitDrift: " + error);
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
-if (options.ShowHelp)
+if (showHelp)
 {
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
 
-string dataDir;
-try
+string? dataDir = DataFolder.Prepare(parsed.DataFolder, out _, out string? folderProblem);
+if (dataDir == null)
 {
-    dataDir = DataFolder.Resolve(options.DataDir);
+    Console.Error.WriteLine("OrbitDrift: " + folderProblem + ". Choose another folder with --data-dir.");
+    return 2;
 }
-catch (Exception e)
+var options = parsed with { DataFolder = dataDir };
+
+using var folderLock = DataFolderLock.TryTake(dataDir);
+if (folderLock == null)
 {
-    Console.Error.WriteLine($"OrbitDrift: the data folder cannot be used ({e.Message})");
-    return 1;
+    Console.Error.WriteLine("OrbitDrift: another copy of the game is running on " + dataDir + "; close it first (or give this one another --data-dir).");
+    return 2;
 }
+
+// The store opens on a worker while the window opens on this thread: the two are the slowest steps of start-up.
+var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenIn(dataDir));
 
 IPlatform platform;
 if (options.Headless)
@@ -39,10 +47,11 @@ if (options.Headless)
 }
 else
 {
-    var window = WindowHost.TryOpen(options, out var windowError);
+    var window = WindowHost.TryOpen(options, out string? windowError);
     if (window == null)
     {
         Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
+        StartupReport.CloseQuietly(storeOpening);
         return 1;
     }
     platform = window;
@@ -58,22 +67,19 @@ if (options.Headless && options.Autoplay)
     };
 }
 
-DebugKeys.Enabled = options.DebugKeys;
-RoadDebugDraw.Enabled = options.DebugDraw;
-GameSceneBuilder.FlyMode = options.Fly;
-AdNetworkSettings.Fill = options.Ads;
-GameServicesSettings.Offline = options.Offline;
-
-using var store = SqliteKeyValueStore.OpenIn(dataDir);
+using var store = storeOpening.GetAwaiter().GetResult();
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
-GameBoot.Start(engine, new GameBootSettings { DataFolder = dataDir });
+GameBoot.Start(engine, options);
 
 Autopilot? bot = null;
 if (options.Autoplay)
 {
     ScriptedInput script;
-    if (platform is HeadlessPlatform headless) script = headless.Script;
+    if (platform is HeadlessPlatform headless)
+    {
+        script = headless.Script;
+    }
     else
     {
         script = new ScriptedInput();
@@ -84,11 +90,27 @@ if (options.Autoplay)
 }
 
 var clock = Stopwatch.StartNew();
+var frameTimes = new FrameTimeHistogram();
+long lastFrameEnd = 0;
 int frame = 0;
+int maxDrawCalls = 0;
+var headlessGraphics = (platform as HeadlessPlatform)?.Graphics;
 while (!platform.QuitRequested)
 {
     engine.Tick();
     frame++;
+    long now = clock.ElapsedTicks;
+    if (frame == 1)
+    {
+        if (options.ReportStartup) StartupReport.FirstFrame();
+        StartupReport.CollectStartupGarbage();
+    }
+    else
+    {
+        frameTimes.Add((now - lastFrameEnd) * 1000.0 / Stopwatch.Frequency);
+    }
+    lastFrameEnd = now;
+    if (headlessGraphics != null && headlessGraphics.DrawCalls > maxDrawCalls) maxDrawCalls = headlessGraphics.DrawCalls;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
     if (options.Seconds is float maxSeconds && engine.Time.UnscaledTime >= maxSeconds) break;
 }
@@ -99,17 +121,22 @@ if (bot != null)
     var t = bot.Tally;
     double fps = wallSeconds > 0 ? frame / wallSeconds : 0;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: score {t.BestScore}, perfects {t.Perfects}, transitions {t.Transitions}, crashes {t.Crashes}, {frame} frames at {fps:F0} frames/s"));
+        $"autoplay: score {t.BestScore}, perfects {t.Perfects}, transitions {t.Transitions}, crashes {t.Crashes}, {frame} frames at {fps:F0} frames/s, " +
+        $"max rope {t.MaxRopeLength:F1}, max draws {maxDrawCalls}, max pooled {t.MaxPooled}, max voices {t.MaxVoices}"));
+    if (!options.Headless) Console.WriteLine(frameTimes.Summary("frame times"));
 }
 
 int exitCode = 0;
 if (options.Screenshot != null)
 {
-    if (platform.SaveScreenshot(options.Screenshot)) Debug.Log("Screenshot written to " + options.Screenshot);
+    if (platform.SaveScreenshot(options.Screenshot) is string why)
+    {
+        Console.Error.WriteLine("OrbitDrift: no screenshot was written to " + options.Screenshot + ": " + why + ".");
+        exitCode = 1;
+    }
     else
     {
-        Debug.LogError("A screenshot needs a window; none was written.");
-        exitCode = 1;
+        Debug.Log("Screenshot written to " + options.Screenshot);
     }
 }
 engine.Quit();

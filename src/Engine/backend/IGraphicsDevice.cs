@@ -74,6 +74,12 @@ public interface IGraphicsDevice
     /// <summary>Draws a region of a texture as a rotated quad; origin is the pivot within the destination size.</summary>
     void DrawTexture(GpuHandle texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotation, Color tint);
 
+    /// <summary>
+    /// Like <see cref="DrawTexture"/>, but the source may reach past the texture's edges: the texture repeats, so
+    /// a tiled strip of any length is one quad. The texture wraps from then on, so use it for tiled art only.
+    /// </summary>
+    void DrawTextureRepeated(GpuHandle texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotation, Color tint);
+
     /// <summary>Draws a render target's colour texture over a destination rectangle.</summary>
     void DrawRenderTarget(GpuHandle target, Rect destination, Color tint);
 
@@ -83,4 +89,14 @@ public interface IGraphicsDevice
     void DrawRectangle(Rect rect, Color color);
 
     void DrawText(GpuHandle font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color color);
+
+    /// <summary>
+    /// Writes the glyphs of a line of text as <see cref="DrawText"/> would place them: four vertices per drawn glyph
+    /// (top-left, top-right, bottom-right, bottom-left) in target pixels, with the font atlas's texture coordinates.
+    /// Returns the number of vertices written; stops when <paramref name="quads"/> is full. 0 when not supported.
+    /// </summary>
+    int BuildTextQuads(GpuHandle font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color color, Span<DrawVertex> quads) => 0;
+
+    /// <summary>Draws glyph quads made by <see cref="BuildTextQuads"/> with the font's atlas.</summary>
+    void DrawTextQuads(GpuHandle font, ReadOnlySpan<DrawVertex> quads) { }
 }

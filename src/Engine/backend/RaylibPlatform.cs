@@ -17,6 +17,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly RaylibInput input;
     private Rect box;
     private int targetFrameRate = 60;
+    private readonly bool uncapped;
     private bool disposed;
 
     /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when there is no display.</summary>
@@ -24,6 +25,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (!IsDisplayAvailable()) throw new InvalidOperationException("No display is available for a window.");
         options ??= new RaylibPlatformOptions();
+        uncapped = options.Uncapped;
         input = new RaylibInput(this);
         Audio = audio ?? new HeadlessAudio(Raylib.GetTime);
 
@@ -34,7 +36,7 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.SetWindowMinSize(90, 160);
         var (w, h) = Letterbox.DefaultWindow(options.Width, options.Height, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
         if (w != options.Width || h != options.Height) Raylib.SetWindowSize(w, h);
-        Raylib.SetTargetFPS(targetFrameRate);
+        Raylib.SetTargetFPS(uncapped ? 0 : targetFrameRate);
         if (options.Fullscreen) ToggleFullscreen();
         UpdateView();
     }
@@ -65,7 +67,7 @@ public sealed class RaylibPlatform : IPlatform
         set
         {
             targetFrameRate = Math.Max(0, value);
-            Raylib.SetTargetFPS(targetFrameRate);
+            Raylib.SetTargetFPS(uncapped ? 0 : targetFrameRate);
         }
     }
 
@@ -90,27 +92,29 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     /// <summary>Writes the view as last presented (without the bars) as a PNG.</summary>
-    public unsafe bool SaveScreenshot(string path)
+    public unsafe string? SaveScreenshot(string path)
     {
         var tex = graphics.ViewTarget.Texture;
-        if (tex.Id == 0) return false;
+        if (tex.Id == 0) return "no frame was drawn yet";
+        string full;
         try
         {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
             if (dir != null) Directory.CreateDirectory(dir);
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromTexture(tex);
-            Raylib.ImageFlipVertical(&image);
-            bool ok = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (!ok) Debug.LogError($"Screenshot could not be written to '{path}'.");
-            return ok;
+            // The image library reports no reason when it cannot write, so the file is opened here first.
+            using (new FileStream(full, FileMode.Create, FileAccess.Write)) { }
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogError($"Screenshot could not be written to '{path}': {e.Message}");
-            return false;
+            return e.Message;
         }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromTexture(tex);
+        Raylib.ImageFlipVertical(&image);
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        return ok ? null : "the PNG could not be encoded or written";
     }
 
     public void ToggleFullscreen()

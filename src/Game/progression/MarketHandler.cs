@@ -120,7 +120,11 @@ public class MarketHandler : Behaviour
             int unlocked = ButtonCount == 0 ? -1 : CountUnlocked();
             Analytics.DesignEvent(IsCarTab ? "marker_car_tab_show" : "marker_road_tab_show", unlocked);
         }
-        else HideRow();
+        else
+        {
+            HideRow();
+        }
+
         unlockRandomButton?.GameObject.SetActive(tab == TABCAR);
     }
 
@@ -211,7 +215,11 @@ public class MarketHandler : Behaviour
                 SoundManager.PlaySound(SoundType.Select);
                 button.SelectButtonPressed();
             }
-            else button.PointAtAction();
+            else
+            {
+                button.PointAtAction();
+            }
+
             return;
         }
     }

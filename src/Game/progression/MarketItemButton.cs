@@ -155,7 +155,11 @@ public abstract class MarketItemButton : BaseBehaviour
                 videoRequest.Listen(ads);
             }
         }
-        else Analytics.DesignEvent(ShowEvent, ads.RewardedStateCode());
+        else
+        {
+            Analytics.DesignEvent(ShowEvent, ads.RewardedStateCode());
+        }
+
         ads.ShowRewarded();
     }
 

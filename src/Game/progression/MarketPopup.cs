@@ -173,7 +173,10 @@ public class MarketPopup : Popup
         string text = store.GetString(TimestampKey, "");
         if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long fileTime)
             && fileTime >= 0 && fileTime <= DateTime.MaxValue.ToFileTimeUtc())
+        {
             return DateTime.FromFileTimeUtc(fileTime);
+        }
+
         return DateTime.UtcNow;
     }
 }

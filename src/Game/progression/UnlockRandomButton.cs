@@ -45,7 +45,10 @@ public class UnlockRandomButton : Behaviour
             Transform.LocalScale = baseScale;
             Tween.ScaleTo(GameObject, baseScale * PulseScale, PulseSeconds).SetEase(EaseType.easeInOutSine).SetLoop(LoopType.pingPong);
         }
-        else Transform.LocalScale = baseScale * RestScale;
+        else
+        {
+            Transform.LocalScale = baseScale * RestScale;
+        }
     }
 
     /// <summary>The last answer of <see cref="CanAfford"/>.</summary>

@@ -1,25 +1,22 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// The app's pages outside the game: the store app's details page (review button), the store's web page (rate
-/// button) and the game's community page (the market's follow button).
-/// <see cref="Opener"/> is the system's by default; tests put a recording one in.
+/// The app's pages outside the game, from the boot record: the store app's details page (review button), the rate
+/// page (the game's web page, by default the store's web page of the package) and the player community's page
+/// (the market's follow button). <see cref="Opener"/> is the system's by default; tests put a recording one in.
 /// </summary>
 public static class StoreLinks
 {
-    public static string PackageId = "com.orbitdrift.game";
-    public static string WebStoreBase = "https://play.google.com";
-    public static string CommunityUrl = "https://orbitdrift.game/community";
     public static IUrlOpener Opener = new SystemUrlOpener();
 
-    public static string StoreAppUrl => "market://details?id=" + Uri.EscapeDataString(PackageId);
+    public static void OpenStoreApp() => Opener.Open(BootSettingsHost.Current.StoreAppUrl);
 
-    public static string WebUrl => WebStoreBase + "/store/apps/details?id=" + Uri.EscapeDataString(PackageId);
+    public static void OpenWeb() => Opener.Open(BootSettingsHost.Current.RatePageUrl);
 
-    public static void OpenStoreApp() => Opener.Open(StoreAppUrl);
-
-    public static void OpenWeb() => Opener.Open(WebUrl);
-
-    /// <summary>Opens the community page; false when no opener could take it.</summary>
-    public static bool OpenCommunity() => Opener.Open(CommunityUrl);
+    /// <summary>Opens the community page; false when there is none or no opener could take it.</summary>
+    public static bool OpenCommunity()
+    {
+        string url = BootSettingsHost.Current.CommunityUrl;
+        return url.Length > 0 && Opener.Open(url);
+    }
 }

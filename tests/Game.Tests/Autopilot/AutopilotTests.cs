@@ -44,8 +44,9 @@ public sealed class AutopilotTests
         var t = bot.Tally;
         var p = run.Car.Transform.Position2D;
         var outcome = (t.BestScore, t.Perfects, t.Transitions, t.Crashes, t.Runs, MathF.Round(p.X, 1), MathF.Round(p.Y, 1));
-        // Recorded from this run (a market visit, a crash, the continue, a second crash, the end panel, a retry); a
-        // change means the car, the road, the screens, the tuning or the bots play differently.
-        Assert.Equal((45, 56, 1, 2, 2, -120f, 27.2f), outcome);
+        // Recorded from this run (a crash, the continue, a second crash, the end panel, a retry); a change means the
+        // car, the road, the screens, the tuning or the bots play differently. The menu bot starts each run, looks
+        // at the missions list and visits the market before the first one.
+        Assert.Equal((50, 55, 1, 2, 2, -30.8f, 18.5f), outcome);
     }
 }

@@ -100,7 +100,7 @@ public class MarketFaceTests
     [InlineData(false)]
     public void TheFollowButton_OpensTheCommunityPageThenUnlocks_OrSaysItCouldNot(bool openerWorks)
     {
-        using var links = new RecordingUrlOpener("com.test") { Works = openerWorks };
+        using var links = new RecordingUrlOpener { Works = openerWorks };
         using var m = new MarketScene();
         m.Open();
         m.Car(8).InstagramButtonPressed();
@@ -108,7 +108,7 @@ public class MarketFaceTests
 
         Assert.Equal(openerWorks, m.CarSkin(8).IsUnlocked);
         Assert.Equal(openerWorks ? 8 : GameProfile.DefaultCarIndex, m.Profile.SelectedCarIndex);
-        Assert.Equal(openerWorks ? new[] { StoreLinks.CommunityUrl } : Array.Empty<string>(), links.Opened);
+        Assert.Equal(openerWorks ? new[] { BootSettingsHost.Current.CommunityUrl } : Array.Empty<string>(), links.Opened);
         Assert.Equal(!openerWorks, m.S.Game.Engine.UI.Toasts.History.Contains(MarketItemButton.CommunityFailedToast));
     }
 }

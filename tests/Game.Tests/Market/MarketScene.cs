@@ -8,7 +8,7 @@ public sealed class MarketScene : IDisposable
 {
     public MarketScene(IKeyValueStore? store = null)
     {
-        S = new ScreensScene(store);
+        S = new ScreensScene(store: store);
         Sounds = SoundWatch.Create();
     }
 

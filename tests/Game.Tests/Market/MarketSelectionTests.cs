@@ -21,7 +21,7 @@ public class MarketSelectionTests
         foreach (var road in laid)
         {
             string key = road.GetType().Name;
-            Assert.True(OrbitDrift.Road.RoadSkinSprites.TryGet(key, 1, out var skin), key);
+            Assert.True(GameArt.Current.RoadSkins.TryGet(key, 1, out var skin), key);
             Assert.Same(skin.Normal, road.normalRenderers[0].Sprite);
         }
         Assert.True(m.Road(1).selectedIcon!.ActiveSelf);
@@ -56,7 +56,7 @@ public class MarketSelectionTests
                 Assert.True(m.CarSkin(3).IsUnlocked && m.RoadSkin(1).IsUnlocked);
                 Assert.Same(m.CarSkin(3).Image, m.S.Manager.car!.GetSpriteRenderer()!.Sprite);
                 var road = RoadManager.Instance!.Roads.First(r => r.GameObject.ActiveInHierarchy);
-                Assert.True(OrbitDrift.Road.RoadSkinSprites.TryGet(road.GetType().Name, 1, out var skin));
+                Assert.True(GameArt.Current.RoadSkins.TryGet(road.GetType().Name, 1, out var skin));
                 Assert.Same(skin.Normal, road.normalRenderers[0].Sprite);
             }
         }

@@ -4,13 +4,8 @@ namespace OrbitDrift.Game.Tests.Screens;
 public sealed class RecordingUrlOpener : IUrlOpener, IDisposable
 {
     private readonly IUrlOpener previousOpener = StoreLinks.Opener;
-    private readonly string previousPackage = StoreLinks.PackageId;
 
-    public RecordingUrlOpener(string packageId)
-    {
-        StoreLinks.Opener = this;
-        StoreLinks.PackageId = packageId;
-    }
+    public RecordingUrlOpener() => StoreLinks.Opener = this;
 
     public List<string> Opened { get; } = new();
 
@@ -24,9 +19,5 @@ public sealed class RecordingUrlOpener : IUrlOpener, IDisposable
         return true;
     }
 
-    public void Dispose()
-    {
-        StoreLinks.Opener = previousOpener;
-        StoreLinks.PackageId = previousPackage;
-    }
+    public void Dispose() => StoreLinks.Opener = previousOpener;
 }

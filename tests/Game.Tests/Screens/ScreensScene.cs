@@ -9,13 +9,18 @@ public sealed class ScreensScene : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "od-screens-" + Guid.NewGuid().ToString("N"));
 
-    public ScreensScene(IKeyValueStore? store = null)
+    /// <param name="settings">Changes the boot settings.</param>
+    /// <param name="saved">Writes what a previous launch left in the store, before the game boots.</param>
+    /// <param name="store">The store the engine keeps (an in-memory one when null).</param>
+    public ScreensScene(Func<GameBootSettings, GameBootSettings>? settings = null, Action<IKeyValueStore>? saved = null, IKeyValueStore? store = null)
     {
         Game = new TestGame("Unused", store: store);
+        saved?.Invoke(Game.Engine.Store);
         Directory.CreateDirectory(dir);
         Game.Engine.Scenes.UnloadAsync("Unused");
         Game.Frames(1);
-        GameBoot.Start(Game.Engine, new GameBootSettings { DataFolder = dir });
+        var boot = new GameBootSettings { DataFolder = dir };
+        GameBoot.Start(Game.Engine, settings?.Invoke(boot) ?? boot);
         Game.Frames(3);
         Analytics.Sink = Events;
         Ads.Network = Network;

@@ -14,11 +14,22 @@ public static class RoadPreviewArt
     private const float LineWidth = 5f;
     private const float DashLength = 16f;
 
-    /// <summary>Gives every listed road skin its picture, by its place in the list (the road skins' look order).</summary>
+    /// <summary>
+    /// Gives every listed road skin its picture, by its place in the list (the road skins' look order). The tiles are
+    /// drawn side by side on worker threads and uploaded through the engine's art.
+    /// </summary>
     public static void Apply(ReorderableListCar roads)
     {
-        for (int i = 0; i < roads.Count && i < RoadSkinLook.All.Count; i++)
-            if (roads[i] is RoadSetup road) road.Image = Draw(RoadSkinLook.All[i]).ToSprite(100f, name: road.Key + "Preview");
+        var art = GameArt.Current;
+        int n = Math.Min(roads.Count, RoadSkinLook.All.Count);
+        var tiles = new Task<PixelCanvas>[n];
+        for (int i = 0; i < n; i++)
+        {
+            var look = RoadSkinLook.All[i];
+            tiles[i] = Task.Run(() => Draw(look));
+        }
+        for (int i = 0; i < n; i++)
+            if (roads[i] is RoadSetup road) road.Image = art.Upload(tiles[i], 100f, name: road.Key + "Preview");
     }
 
     /// <summary>A quarter bend round the tile's bottom-left corner, from the top edge to the right edge.</summary>

@@ -168,7 +168,7 @@ public static class MarketContent
         var market = MarketIcons.Current;
         var name = Ui.Label(card, "Name", "", 30, new Vector2(0, -40), UiColors.Muted, 180);
         item.nameText = name;
-        item.lockIcon = Ui.Image(card, "Lock", new Vector2(66, 218), new Vector2(40, 40), market.Lock, UiColors.Muted).GameObject;
+        item.lockIcon = Ui.Image(card, "Lock", new Vector2(66, 218), new Vector2(40, 40), icons.Lock, UiColors.Muted).GameObject;
 
         var actionPos = new Vector2(0, -190);
         var actionSize = new Vector2(172, 84);
@@ -180,7 +180,7 @@ public static class MarketContent
         var frame = Ui.Image(selected, "Frame", Vector2.Zero, CardSize + new Vector2(10, 10), market.Frame, UiColors.Accent, sliced: true);
         frame.RaycastTarget = false;
         var badge = Ui.Image(selected, "Badge", actionPos, actionSize, icons.Pill, UiColors.Accent, sliced: true);
-        Ui.Image(badge.GameObject, "Check", new Vector2(-52, 0), new Vector2(40, 40), market.Check, UiColors.Ink);
+        Ui.Image(badge.GameObject, "Check", new Vector2(-52, 0), new Vector2(40, 40), icons.Tick, UiColors.Ink);
         Ui.Label(badge.GameObject, "Label", "IN USE", 32, new Vector2(16, 0), UiColors.Ink, 110);
         selected.AddComponent<Animator>().Controller = SelectedController();
         item.selectedIcon = selected;

@@ -1,31 +1,29 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// The market's own procedural sprites (lock, check, dice, heart, gift and the selected card's frame), drawn once
-/// per engine with the pixel canvas (y down, 128 px icons).
+/// The market's own procedural sprites (dice, heart, gift and the selected card's frame), one set per engine
+/// through its <see cref="GameArt"/> (y down, 128 px icons).
 /// </summary>
 public sealed class MarketIcons
 {
     private const int S = 128;
-    private static MarketIcons? cached;
-    private static GameEngine? cachedFor;
 
-    private MarketIcons()
+    private MarketIcons(GameArt art)
     {
-        Lock = Draw(DrawLock);
-        Check = Draw(c =>
-        {
-            c.DrawLine(new(26, 68), new(54, 96), 18, Color.White);
-            c.DrawLine(new(54, 96), new(104, 36), 18, Color.White);
-        });
-        Dice = Draw(DrawDice);
-        Heart = Draw(DrawHeart);
-        Gift = Draw(DrawGift);
-        Frame = MakeFrame(96, 28, 7);
+        var dice = Draw(DrawDice);
+        var heart = Draw(DrawHeart);
+        var gift = Draw(DrawGift);
+        const int frameSize = 96;
+        const float radius = 28f, thickness = 7f;
+        var frame = GameArt.Draw(frameSize, frameSize, c =>
+            c.StrokeRoundedRect(thickness * 0.5f + 1, thickness * 0.5f + 1, frameSize - thickness - 2, frameSize - thickness - 2, radius, thickness, Color.White));
+        Dice = art.Upload(dice, S);
+        Heart = art.Upload(heart, S);
+        Gift = art.Upload(gift, S);
+        float b = radius + thickness;
+        Frame = art.Upload(frame, frameSize, border: new Vector4(b, b, b, b));
     }
 
-    public Sprite Lock { get; }
-    public Sprite Check { get; }
     public Sprite Dice { get; }
     public Sprite Heart { get; }
     public Sprite Gift { get; }
@@ -33,44 +31,10 @@ public sealed class MarketIcons
     /// <summary>A white rounded outline, nine-sliced: the selected card's frame.</summary>
     public Sprite Frame { get; }
 
-    public static MarketIcons Current
-    {
-        get
-        {
-            var engine = GameEngine.Current;
-            if (cached == null || !ReferenceEquals(cachedFor, engine))
-            {
-                cached = new MarketIcons();
-                cachedFor = engine;
-            }
-            return cached;
-        }
-    }
+    /// <summary>The running engine's market icons, drawn on first use and released with the engine's art.</summary>
+    public static MarketIcons Current => GameEngine.Current.Local(static e => new MarketIcons(GameArt.For(e)));
 
-    private static Sprite Draw(Action<PixelCanvas> paint)
-    {
-        var c = new PixelCanvas(S, S);
-        paint(c);
-        return c.ToSprite(S);
-    }
-
-    private static Sprite MakeFrame(int size, float radius, float thickness)
-    {
-        var c = new PixelCanvas(size, size);
-        c.StrokeRoundedRect(thickness * 0.5f + 1, thickness * 0.5f + 1, size - thickness - 2, size - thickness - 2, radius, thickness, Color.White);
-        float b = radius + thickness;
-        return c.ToSprite(size, border: new Vector4(b, b, b, b));
-    }
-
-    private static void DrawLock(PixelCanvas c)
-    {
-        c.DrawArc(64, 54, 26, 180, 360, 13, Color.White);
-        c.DrawLine(new(38, 54), new(38, 62), 13, Color.White);
-        c.DrawLine(new(90, 54), new(90, 62), 13, Color.White);
-        c.FillRoundedRect(22, 58, 84, 58, 12, Color.White);
-        c.FillCircle(64, 82, 9, Color.FromHex("#1B2A41"));
-        c.FillRoundedRect(60, 84, 8, 18, 3, Color.FromHex("#1B2A41"));
-    }
+    private static Task<PixelCanvas> Draw(Action<PixelCanvas> paint) => GameArt.Draw(S, S, paint);
 
     private static void DrawDice(PixelCanvas c)
     {
