@@ -46,7 +46,8 @@ public sealed class AutopilotTests
         var outcome = (t.BestScore, t.Perfects, t.Transitions, t.Crashes, t.Runs, MathF.Round(p.X, 1), MathF.Round(p.Y, 1));
         // Recorded from this run (a crash, the continue, a second crash, the end panel, a retry); a change means the
         // car, the road, the screens, the tuning or the bots play differently. The menu bot starts each run, looks
-        // at the missions list and visits the market before the first one.
-        Assert.Equal((50, 55, 1, 2, 2, -30.8f, 18.5f), outcome);
+        // at the missions list and visits the market before the first one, and pauses the first run for a second
+        // and its 3-2-1.
+        Assert.Equal((50, 50, 1, 2, 2, -13.6f, 21.6f), outcome);
     }
 }
