@@ -26,6 +26,7 @@ public sealed class GameEngine : IDisposable
     public const int MaxStepsPerFrame = 8;
 
     private static GameEngine? current;
+    private bool hasFocus = true;
 
     public GameEngine(IPlatform platform, IKeyValueStore? store = null, int seed = 0)
     {
@@ -86,6 +87,11 @@ public sealed class GameEngine : IDisposable
     {
         float dt = Platform.BeginFrame();
         Time.BeginFrame(dt);
+        if (Platform.IsFocused != hasFocus)
+        {
+            hasFocus = !hasFocus;
+            Lifecycle.FocusAll(Scenes, hasFocus);
+        }
         Input.Update();
         UI.ProcessInput();
         Lifecycle.RunStarts();

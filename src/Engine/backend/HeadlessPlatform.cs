@@ -30,6 +30,9 @@ public sealed class HeadlessPlatform : IPlatform
     public HeadlessAudio Audio { get; }
     IAudioDevice IPlatform.Audio => Audio;
     public bool QuitRequested { get; set; }
+
+    /// <summary>Set by tests to play a window losing and regaining focus.</summary>
+    public bool IsFocused { get; set; } = true;
     public int TargetFrameRate { get; set; } = 60;
 
     public float BeginFrame()

@@ -19,6 +19,9 @@ public interface IPlatform : IDisposable
     /// <summary>True once the user asked to close the window.</summary>
     bool QuitRequested { get; }
 
+    /// <summary>Whether the window has the keyboard and mouse focus; a host without a window always has it.</summary>
+    bool IsFocused => true;
+
     /// <summary>Seconds elapsed since the previous frame (the headless host returns its fixed step).</summary>
     float BeginFrame();
 

@@ -53,6 +53,7 @@ public sealed class RaylibPlatform : IPlatform
     IGraphicsDevice IPlatform.Graphics => graphics;
     public IAudioDevice Audio { get; }
     public bool QuitRequested { get; private set; }
+    public bool IsFocused => Raylib.IsWindowFocused();
 
     /// <summary>Where the view sits in the window, in window pixels.</summary>
     public Rect ViewRect => box;

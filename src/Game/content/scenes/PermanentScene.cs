@@ -23,5 +23,6 @@ public static class PermanentScene
         GameSceneRoad.AddPoolItems(pool);
         GameSceneRun.AddPoolItems(pool);
         PermanentScreens.Build(pool);
+        UpgradeServices.Build(pool);
     }
 }
