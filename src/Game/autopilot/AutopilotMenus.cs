@@ -7,7 +7,7 @@ namespace OrbitDrift;
 /// button is on screen and whether it can be pressed, then presses and releases its own pointer there, exactly
 /// as a player's finger would. Survives scene reloads.
 /// </summary>
-public class AutopilotMenus : Behaviour
+public partial class AutopilotMenus : Behaviour
 {
     /// <summary>Not the driving bot's pointer, so a tap never ends its hold.</summary>
     public const int PointerId = 7002;
@@ -92,6 +92,7 @@ public class AutopilotMenus : Behaviour
 
         if (!gm.IsStarted)
         {
+            if (VisitGarage()) return;
             var start = StartMenuOf();
             if (start != null && !start.IsHidden && start.tapArea != null && TryTapThrough(start.tapArea)) StartTaps++;
             return;
