@@ -16,7 +16,7 @@ int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, Culture
 int warmup = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ? w : 3000;
 
 Debug.WriteToConsole = false;
-var dataDir = Path.Combine(Path.GetTempPath(), "orbit-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+string dataDir = Path.Combine(Path.GetTempPath(), "orbit-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
 Directory.CreateDirectory(dataDir);
 var platform = new HeadlessPlatform();
 var store = new MemoryKeyValueStore();

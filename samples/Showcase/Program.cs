@@ -46,7 +46,7 @@ if (bench && frames > warmUp)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"{(headless ? "headless" : "window")}: {watch.Elapsed.TotalMilliseconds / measured:F3} ms per frame, {allocated / (double)measured:F1} bytes allocated per frame over {measured} frames"));
 }
-if (screenshot != null && !platform.SaveScreenshot(screenshot)) Console.Error.WriteLine("No window: no screenshot.");
+if (screenshot != null && platform.SaveScreenshot(screenshot) is string why) Console.Error.WriteLine("No screenshot: " + why + ".");
 platform.Dispose();
 return 0;
 

@@ -18,8 +18,10 @@ internal static class ShowcaseScene
         camera.GameObject.AddComponent<BloomPulse>().Camera = camera;
 
         for (int x = -3; x <= 3; x++)
+        {
             for (int y = -7; y <= 7; y++)
                 Sprite(art.Tile, new Vector2(x * 2f, y * 2f), "Back", 0);
+        }
 
         BuildOrbit(art, new Vector2(-1.2f, 3.2f), 2.6f, 7f, new Color(1f, 0.55f, 0.25f), new Color(1f, 0.3f, 0.6f));
         BuildOrbit(art, new Vector2(1.4f, -2.6f), 3.4f, -8f, new Color(0.35f, 0.9f, 1f), new Color(0.5f, 0.4f, 1f));

@@ -2,11 +2,14 @@ using System.Globalization;
 
 namespace OrbitDrift.Desktop;
 
-/// <summary>The command line of the program, parsed and checked.</summary>
-public sealed class LaunchOptions
+/// <summary>
+/// The command line, parsed and checked into the boot record. Every value option takes "--name VALUE" or
+/// "--name=VALUE". A small hand parser: a general command-line library cost about 30 ms of start-up here.
+/// </summary>
+public static class LaunchOptions
 {
     public const string Usage = """
-        Usage: OrbitDrift [options]
+        Usage: OrbitDrift [options]     (each VALUE may also be given as --option=VALUE)
 
           --data-dir DIR       keep saves and logs in DIR (default: $XDG_DATA_HOME/orbit-drift)
           --headless           run without a window or sound
@@ -25,100 +28,108 @@ public sealed class LaunchOptions
           --help               show this help
         """;
 
-    public string? DataDir { get; private set; }
-    public bool Headless { get; private set; }
-    public int? Frames { get; private set; }
-    public float? Seconds { get; private set; }
-    public string? Screenshot { get; private set; }
-    public int? Seed { get; private set; }
-    public bool Fullscreen { get; private set; }
-    public bool ShowHelp { get; private set; }
-    public bool Autoplay { get; private set; }
-    public float Skill { get; private set; } = 1f;
-    public bool DebugKeys { get; private set; }
-    public bool DebugDraw { get; private set; }
-    public bool Fly { get; private set; }
-    public AdFill Ads { get; private set; } = AdFill.Always;
-    public bool Offline { get; private set; }
-
-    /// <summary>Parses arguments; on failure returns null and sets the error message.</summary>
-    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    /// <summary>
+    /// Parses <paramref name="args"/> into the boot record; its <see cref="GameBootSettings.DataFolder"/> is the
+    /// --data-dir value as given (empty when absent), for the program to resolve. On failure returns null and sets
+    /// <paramref name="error"/>; "--help" sets <paramref name="showHelp"/>.
+    /// </summary>
+    public static GameBootSettings? Parse(IReadOnlyList<string> args, out bool showHelp, out string? error)
     {
-        var o = new LaunchOptions();
+        var o = new GameBootSettings { DataFolder = "" };
+        showHelp = false;
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
-            string a = args[i];
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            // "--name=VALUE" takes VALUE as it is; "--name VALUE" refuses a next word that is itself an option.
             string? Value()
             {
+                if (inline != null) return inline;
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
             }
 
-            switch (a)
+            if (IsFlag(name))
             {
-                case "--help":
-                case "-h":
-                    o.ShowHelp = true;
-                    break;
-                case "--headless":
-                    o.Headless = true;
-                    break;
-                case "--fullscreen":
-                    o.Fullscreen = true;
-                    break;
-                case "--autoplay":
-                    o.Autoplay = true;
-                    break;
-                case "--debug-keys":
-                    o.DebugKeys = true;
-                    break;
-                case "--debug-draw":
-                    o.DebugDraw = true;
-                    break;
-                case "--fly":
-                    o.Fly = true;
-                    break;
-                case "--offline":
-                    o.Offline = true;
-                    break;
+                if (inline != null) { error = $"{name} takes no value"; return null; }
+                switch (name)
+                {
+                    case "--help" or "-h": showHelp = true; break;
+                    case "--headless": o = o with { Headless = true }; break;
+                    case "--fullscreen": o = o with { Fullscreen = true }; break;
+                    case "--autoplay": o = o with { Autoplay = true }; break;
+                    case "--debug-keys": o = o with { DebugKeys = true }; break;
+                    case "--debug-draw": o = o with { DebugDraw = true }; break;
+                    case "--fly": o = o with { Fly = true }; break;
+                    case "--offline": o = o with { Offline = true }; break;
+                }
+                continue;
+            }
+
+            switch (name)
+            {
                 case "--ads":
                     if (!AdNetworkSettings.TryParse(Value(), out var fill)) { error = "--ads needs always, never or random"; return null; }
-                    o.Ads = fill;
+                    o = o with { Ads = fill };
                     break;
                 case "--skill":
                     if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float skill) || !(skill >= 0f && skill <= 1f))
                     { error = "--skill needs a number from 0 to 1"; return null; }
-                    o.Skill = skill;
+                    o = o with { Skill = skill };
                     break;
                 case "--data-dir":
-                    o.DataDir = Value();
-                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
+                    string? dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder"; return null; }
+                    if (dir.Contains('\0')) { error = "--data-dir contains a NUL character"; return null; }
+                    o = o with { DataFolder = dir };
                     break;
                 case "--screenshot":
-                    o.Screenshot = Value();
-                    if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    string? shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot needs a file name"; return null; }
+                    if (shot.Contains('\0')) { error = "--screenshot contains a NUL character"; return null; }
+                    o = o with { Screenshot = shot };
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
-                    { error = "--frames needs a whole number above 0"; return null; }
-                    o.Frames = frames;
+                    { error = "--frames needs a whole number from 1 to " + int.MaxValue; return null; }
+                    o = o with { Frames = frames };
                     break;
                 case "--seconds":
                     if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0) || float.IsInfinity(seconds))
                     { error = "--seconds needs a number above 0"; return null; }
-                    o.Seconds = seconds;
+                    o = o with { Seconds = seconds };
                     break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                    { error = "--seed needs a whole number"; return null; }
-                    o.Seed = seed;
+                    { error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}"; return null; }
+                    o = o with { Seed = seed };
                     break;
                 default:
-                    error = $"unknown option '{a}'";
+                    error = $"unknown option '{Printable(name)}'";
                     return null;
             }
         }
         return o;
+    }
+
+    private static bool IsFlag(string name) => name is "--help" or "-h" or "--headless" or "--fullscreen" or "--autoplay"
+        or "--debug-keys" or "--debug-draw" or "--fly" or "--offline";
+
+    // An unknown word is echoed back; control characters in it must not reach the terminal as such.
+    private static string Printable(string text)
+    {
+        const int MaxShown = 80;
+        char[] chars = new char[Math.Min(text.Length, MaxShown)];
+        for (int i = 0; i < chars.Length; i++) chars[i] = char.IsControl(text[i]) ? '?' : text[i];
+        return new string(chars) + (text.Length > MaxShown ? "..." : "");
     }
 }

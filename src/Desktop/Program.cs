@@ -8,28 +8,32 @@ using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Storage;
 using Debug = OrbitDrift.Engine.Diagnostics.Debug;
 
-var options = LaunchOptions.Parse(args, out var error);
-if (options == null)
+var parsed = LaunchOptions.Parse(args, out bool showHelp, out string? error);
+if (parsed == null)
 {
     Console.Error.WriteLine("OrbitDrift: " + error);
     Console.Error.WriteLine(LaunchOptions.Usage);
     return 2;
 }
-if (options.ShowHelp)
+if (showHelp)
 {
     Console.WriteLine(LaunchOptions.Usage);
     return 0;
 }
 
-string dataDir;
-try
+string? dataDir = DataFolder.Prepare(parsed.DataFolder, out _, out string? folderProblem);
+if (dataDir == null)
 {
-    dataDir = DataFolder.Resolve(options.DataDir);
+    Console.Error.WriteLine("OrbitDrift: " + folderProblem + ". Choose another folder with --data-dir.");
+    return 2;
 }
-catch (Exception e)
+var options = parsed with { DataFolder = dataDir };
+
+using var folderLock = DataFolderLock.TryTake(dataDir);
+if (folderLock == null)
 {
-    Console.Error.WriteLine($"OrbitDrift: the data folder cannot be used ({e.Message})");
-    return 1;
+    Console.Error.WriteLine("OrbitDrift: another copy of the game is running on " + dataDir + "; close it first (or give this one another --data-dir).");
+    return 2;
 }
 
 IPlatform platform;
@@ -39,7 +43,7 @@ if (options.Headless)
 }
 else
 {
-    var window = WindowHost.TryOpen(options, out var windowError);
+    var window = WindowHost.TryOpen(options, out string? windowError);
     if (window == null)
     {
         Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
@@ -58,22 +62,19 @@ if (options.Headless && options.Autoplay)
     };
 }
 
-DebugKeys.Enabled = options.DebugKeys;
-RoadDebugDraw.Enabled = options.DebugDraw;
-GameSceneBuilder.FlyMode = options.Fly;
-AdNetworkSettings.Fill = options.Ads;
-GameServicesSettings.Offline = options.Offline;
-
 using var store = SqliteKeyValueStore.OpenIn(dataDir);
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
-GameBoot.Start(engine, new GameBootSettings { DataFolder = dataDir });
+GameBoot.Start(engine, options);
 
 Autopilot? bot = null;
 if (options.Autoplay)
 {
     ScriptedInput script;
-    if (platform is HeadlessPlatform headless) script = headless.Script;
+    if (platform is HeadlessPlatform headless)
+    {
+        script = headless.Script;
+    }
     else
     {
         script = new ScriptedInput();
@@ -85,10 +86,13 @@ if (options.Autoplay)
 
 var clock = Stopwatch.StartNew();
 int frame = 0;
+int maxDrawCalls = 0;
+var headlessGraphics = (platform as HeadlessPlatform)?.Graphics;
 while (!platform.QuitRequested)
 {
     engine.Tick();
     frame++;
+    if (headlessGraphics != null && headlessGraphics.DrawCalls > maxDrawCalls) maxDrawCalls = headlessGraphics.DrawCalls;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
     if (options.Seconds is float maxSeconds && engine.Time.UnscaledTime >= maxSeconds) break;
 }
@@ -99,17 +103,21 @@ if (bot != null)
     var t = bot.Tally;
     double fps = wallSeconds > 0 ? frame / wallSeconds : 0;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: score {t.BestScore}, perfects {t.Perfects}, transitions {t.Transitions}, crashes {t.Crashes}, {frame} frames at {fps:F0} frames/s"));
+        $"autoplay: score {t.BestScore}, perfects {t.Perfects}, transitions {t.Transitions}, crashes {t.Crashes}, {frame} frames at {fps:F0} frames/s, " +
+        $"max rope {t.MaxRopeLength:F1}, max draws {maxDrawCalls}, max pooled {t.MaxPooled}, max voices {t.MaxVoices}"));
 }
 
 int exitCode = 0;
 if (options.Screenshot != null)
 {
-    if (platform.SaveScreenshot(options.Screenshot)) Debug.Log("Screenshot written to " + options.Screenshot);
+    if (platform.SaveScreenshot(options.Screenshot) is string why)
+    {
+        Console.Error.WriteLine("OrbitDrift: no screenshot was written to " + options.Screenshot + ": " + why + ".");
+        exitCode = 1;
+    }
     else
     {
-        Debug.LogError("A screenshot needs a window; none was written.");
-        exitCode = 1;
+        Debug.Log("Screenshot written to " + options.Screenshot);
     }
 }
 engine.Quit();

@@ -5,7 +5,7 @@ namespace OrbitDrift.Desktop;
 /// <summary>Opens the game's window, when the machine has a display.</summary>
 internal static class WindowHost
 {
-    public static IPlatform? TryOpen(LaunchOptions options, out string? error)
+    public static IPlatform? TryOpen(GameBootSettings options, out string? error)
     {
         if (!RaylibPlatform.IsDisplayAvailable())
         {

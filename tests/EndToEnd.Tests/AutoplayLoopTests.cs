@@ -7,7 +7,7 @@ public class AutoplayLoopTests
     private static List<(string Name, double? Value)> Events(string dir)
     {
         var events = new List<(string, double?)>();
-        foreach (var line in File.ReadLines(Path.Combine(dir, "events.jsonl")))
+        foreach (string line in File.ReadLines(Path.Combine(dir, "events.jsonl")))
         {
             using var doc = JsonDocument.Parse(line);
             var root = doc.RootElement;
@@ -22,7 +22,7 @@ public class AutoplayLoopTests
     [Fact]
     public void HeadlessAutoplay_PlaysTenRunsInARow_WithAContinueWatchedToItsEnd()
     {
-        var dir = ProgramRunner.TempDir();
+        string dir = ProgramRunner.TempDir();
         var r = ProgramRunner.Run(["--headless", "--autoplay", "--skill", "0", "--seed", "3", "--frames", "60000", "--data-dir", dir], timeoutSeconds: 240);
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.Contains("autoplay:", r.Stdout);

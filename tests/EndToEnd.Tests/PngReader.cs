@@ -27,7 +27,7 @@ internal sealed class PngReader
 
     public static PngReader Read(string path)
     {
-        var bytes = File.ReadAllBytes(path);
+        byte[] bytes = File.ReadAllBytes(path);
         int pos = 8, width = 0, height = 0, channels = 0;
         using var idat = new MemoryStream();
         while (pos < bytes.Length)
@@ -42,8 +42,15 @@ internal sealed class PngReader
                 if (data[8] != 8 || data[12] != 0) throw new NotSupportedException("Only 8-bit non-interlaced PNGs.");
                 channels = data[9] switch { 2 => 3, 6 => 4, _ => throw new NotSupportedException("Only RGB or RGBA PNGs.") };
             }
-            else if (type == "IDAT") idat.Write(data);
-            else if (type == "IEND") break;
+            else if (type == "IDAT")
+            {
+                idat.Write(data);
+            }
+            else if (type == "IEND")
+            {
+                break;
+            }
+
             pos += 12 + len;
         }
         idat.Position = 0;
@@ -56,7 +63,7 @@ internal sealed class PngReader
     private static byte[] Unfilter(byte[] raw, int width, int height, int bpp)
     {
         int stride = width * bpp;
-        var outp = new byte[stride * height];
+        byte[] outp = new byte[stride * height];
         for (int y = 0; y < height; y++)
         {
             int filter = raw[y * (stride + 1)];

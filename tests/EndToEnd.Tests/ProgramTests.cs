@@ -5,7 +5,7 @@ public class ProgramTests
     [Fact]
     public void Headless_RunsTheGameForTheGivenFrames_AndExitsCleanly()
     {
-        var dir = ProgramRunner.TempDir();
+        string dir = ProgramRunner.TempDir();
         var r = ProgramRunner.Run(["--headless", "--frames", "120", "--data-dir", dir]);
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.True(File.Exists(Path.Combine(dir, "progress.db")));
@@ -29,17 +29,11 @@ public class ProgramTests
         Assert.Contains("--screenshot", r.Stdout);
     }
 
-    [Fact]
+    [WindowFact]
     public void Window_Screenshot_ShowsTheFirstLevelsBackground()
     {
-        if (!ProgramRunner.HasXvfb)
-        {
-            // CI installs the virtual display; a developer machine without it cannot open a window here.
-            Assert.Null(Environment.GetEnvironmentVariable("CI"));
-            return;
-        }
-        var dir = ProgramRunner.TempDir();
-        var shot = Path.Combine(dir, "shot.png");
+        string dir = ProgramRunner.TempDir();
+        string shot = Path.Combine(dir, "shot.png");
         var r = ProgramRunner.Run(["--frames", "30", "--data-dir", dir, "--screenshot", shot], underXvfb: true);
         Assert.True(r.ExitCode == 0, r.Stderr);
         var png = PngReader.Read(shot);

@@ -11,7 +11,7 @@ internal static class SetCost
     {
         using var store = new SqliteKeyValueStore(path);
         for (int i = 0; i < 1000; i++) store.SetInt("warm" + (i % 50), i);
-        var keys = new string[100];
+        string[] keys = new string[100];
         for (int i = 0; i < keys.Length; i++) keys[i] = "key" + i;
 
         Report("SetInt", count, i => store.SetInt(keys[i % keys.Length], i));
@@ -29,7 +29,7 @@ internal static class SetCost
 
     private static void Report(string name, int count, Action<int> operation, Action? pause = null)
     {
-        var ticks = new long[count];
+        long[] ticks = new long[count];
         long total = 0;
         for (int i = 0; i < count; i++)
         {

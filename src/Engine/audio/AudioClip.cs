@@ -32,7 +32,7 @@ public sealed class AudioClip
     /// <summary>Converts float samples (-1..1, clamped) to a clip.</summary>
     public static AudioClip FromFloats(string name, ReadOnlySpan<float> samples, int sampleRate)
     {
-        var pcm = new short[samples.Length];
+        short[] pcm = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
             pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
         return new AudioClip(name, pcm, sampleRate);

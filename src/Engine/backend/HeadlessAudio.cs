@@ -30,7 +30,7 @@ public sealed class HeadlessAudio : IAudioDevice
 
     public GpuHandle LoadSoundAlias(GpuHandle sound)
     {
-        if (!lengths.TryGetValue(sound.Id, out var len)) return default;
+        if (!lengths.TryGetValue(sound.Id, out double len)) return default;
         var h = new GpuHandle(++nextHandle);
         lengths[h.Id] = len;
         return h;
@@ -45,7 +45,7 @@ public sealed class HeadlessAudio : IAudioDevice
 
     public void Play(GpuHandle sound)
     {
-        if (!lengths.TryGetValue(sound.Id, out var len)) return;
+        if (!lengths.TryGetValue(sound.Id, out double len)) return;
         endsAt[sound.Id] = clock() + len;
         PlayCount++;
     }
@@ -58,7 +58,7 @@ public sealed class HeadlessAudio : IAudioDevice
     }
 
     /// <summary>The volume last set on a sound (1 if never set), for tests that check what the mix asked for.</summary>
-    public float VolumeOf(GpuHandle sound) => volumes.TryGetValue(sound.Id, out var v) ? v : 1f;
+    public float VolumeOf(GpuHandle sound) => volumes.TryGetValue(sound.Id, out float v) ? v : 1f;
 
-    public bool IsPlaying(GpuHandle sound) => endsAt.TryGetValue(sound.Id, out var end) && clock() < end;
+    public bool IsPlaying(GpuHandle sound) => endsAt.TryGetValue(sound.Id, out double end) && clock() < end;
 }

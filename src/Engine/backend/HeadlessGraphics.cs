@@ -53,6 +53,8 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         DrawCalls++;
         LastTexture = (source, position, size, origin, rotation);
     }
+    public void DrawTextureRepeated(GpuHandle texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotation, Color tint) =>
+        DrawTexture(texture, source, position, size, origin, rotation, tint);
     public void DrawRenderTarget(GpuHandle target, Rect destination, Color tint) => DrawCalls++;
     public void DrawTriangles(GpuHandle texture, ReadOnlySpan<DrawVertex> vertices) => DrawCalls++;
     public void DrawRectangle(Rect rect, Color color) => DrawCalls++;

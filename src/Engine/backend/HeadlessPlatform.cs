@@ -44,7 +44,7 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void EndFrame() { }
 
-    public bool SaveScreenshot(string path) => false;
+    public string? SaveScreenshot(string path) => "a headless run draws no frame to take a screenshot of";
 
     public void ToggleFullscreen() { }
 

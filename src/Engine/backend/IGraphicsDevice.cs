@@ -74,6 +74,12 @@ public interface IGraphicsDevice
     /// <summary>Draws a region of a texture as a rotated quad; origin is the pivot within the destination size.</summary>
     void DrawTexture(GpuHandle texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotation, Color tint);
 
+    /// <summary>
+    /// Like <see cref="DrawTexture"/>, but the source may reach past the texture's edges: the texture repeats, so
+    /// a tiled strip of any length is one quad. The texture wraps from then on, so use it for tiled art only.
+    /// </summary>
+    void DrawTextureRepeated(GpuHandle texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotation, Color tint);
+
     /// <summary>Draws a render target's colour texture over a destination rectangle.</summary>
     void DrawRenderTarget(GpuHandle target, Rect destination, Color tint);
 

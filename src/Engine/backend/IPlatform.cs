@@ -29,8 +29,8 @@ public interface IPlatform : IDisposable
 
     int TargetFrameRate { get; set; }
 
-    /// <summary>Writes the last presented frame as a PNG; false when the host cannot.</summary>
-    bool SaveScreenshot(string path);
+    /// <summary>Writes the last presented frame as a PNG; null when written, else why not (a sentence, not logged).</summary>
+    string? SaveScreenshot(string path);
 
     void ToggleFullscreen();
 }

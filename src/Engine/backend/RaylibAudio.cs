@@ -135,8 +135,11 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         // Aliases share their sound's samples, so they go first.
         for (int pass = 0; pass < 2; pass++)
+        {
             for (int i = 0; i < used; i++)
                 if (entries[i].InUse && entries[i].IsAlias == (pass == 0)) UnloadSound(new GpuHandle(i + 1));
+        }
+
         if (opened) Raylib.CloseAudioDevice();
     }
 
@@ -144,7 +147,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     internal static byte[] EncodeWav(ReadOnlySpan<short> samples, int sampleRate, int channels)
     {
         int dataBytes = samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
+        byte[] bytes = new byte[44 + dataBytes];
         var s = bytes.AsSpan();
         "RIFF"u8.CopyTo(s);
         BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataBytes);
@@ -165,7 +168,10 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     private int Allocate()
     {
         int id;
-        if (free.Count > 0) id = free.Pop();
+        if (free.Count > 0)
+        {
+            id = free.Pop();
+        }
         else
         {
             if (used == entries.Length) Array.Resize(ref entries, entries.Length * 2);

@@ -27,6 +27,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     private readonly Dictionary<int, RenderTexture2D> targets = new();
     private readonly Dictionary<int, Shader> shaders = new();
     private readonly Dictionary<int, Font> fonts = new();
+    private readonly HashSet<int> repeating = new();
     private readonly Dictionary<(int Shader, string Uniform), int> uniformLocations = new();
     private readonly int[] targetStack = new int[MaxTargetDepth];
     private readonly Rect[] clipStack = new Rect[MaxClipDepth];
@@ -100,8 +101,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         }
         if (tex.Id == 0) return default;
         Raylib.SetTextureFilter(tex, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        // Sprites cover whole textures and tiling is drawn quad by quad: wrapping would let the filter bleed the
-        // opposite edge into a sprite's border as a faint line.
+        // Wrapping would let the filter bleed the opposite edge into a sprite's border as a faint line; only
+        // textures drawn tiled switch to repeat, on their first repeated draw.
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         var h = new GpuHandle(++nextHandle);
         textures[h.Id] = tex;
@@ -111,12 +112,13 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     public void DestroyTexture(GpuHandle texture)
     {
         if (textures.Remove(texture.Id, out var t)) Raylib.UnloadTexture(t);
+        repeating.Remove(texture.Id);
     }
 
     public GpuHandle LoadFont(string path, int baseSize, ReadOnlySpan<int> codepoints)
     {
         if (!File.Exists(path)) return default;
-        var cps = codepoints.ToArray();
+        int[] cps = codepoints.ToArray();
         var font = Raylib.LoadFontEx(path, baseSize, cps, cps.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0) return default;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -189,8 +191,14 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     public void SetBlend(BlendMode mode)
     {
         Raylib.EndBlendMode();
-        if (mode == BlendMode.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-        else if (mode == BlendMode.Multiply) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Multiplied);
+        if (mode == BlendMode.Additive)
+        {
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        }
+        else if (mode == BlendMode.Multiply)
+        {
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.Multiplied);
+        }
         else
         {
             // Plain alpha blending would also blend the targets' alpha channel below 1 wherever something
@@ -232,6 +240,15 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     public void DrawTexture(GpuHandle texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotation, Color tint)
     {
         if (!textures.TryGetValue(texture.Id, out var t)) return;
+        Raylib.DrawTexturePro(t, new Rectangle(source.X, source.Y, source.Width, source.Height),
+            new Rectangle(position.X, position.Y, size.X, size.Y), origin, rotation, ToRl(tint));
+    }
+
+    public void DrawTextureRepeated(GpuHandle texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotation, Color tint)
+    {
+        if (!textures.TryGetValue(texture.Id, out var t)) return;
+        // The wrap mode is read when the batch is flushed, so it is set once and kept rather than toggled per draw.
+        if (repeating.Add(texture.Id)) Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         Raylib.DrawTexturePro(t, new Rectangle(source.X, source.Y, source.Width, source.Height),
             new Rectangle(position.X, position.Y, size.X, size.Y), origin, rotation, ToRl(tint));
     }

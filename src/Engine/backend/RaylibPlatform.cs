@@ -91,27 +91,29 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     /// <summary>Writes the view as last presented (without the bars) as a PNG.</summary>
-    public unsafe bool SaveScreenshot(string path)
+    public unsafe string? SaveScreenshot(string path)
     {
         var tex = graphics.ViewTarget.Texture;
-        if (tex.Id == 0) return false;
+        if (tex.Id == 0) return "no frame was drawn yet";
+        string full;
         try
         {
-            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
             if (dir != null) Directory.CreateDirectory(dir);
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromTexture(tex);
-            Raylib.ImageFlipVertical(&image);
-            bool ok = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (!ok) Debug.LogError($"Screenshot could not be written to '{path}'.");
-            return ok;
+            // The image library reports no reason when it cannot write, so the file is opened here first.
+            using (new FileStream(full, FileMode.Create, FileAccess.Write)) { }
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogError($"Screenshot could not be written to '{path}': {e.Message}");
-            return false;
+            return e.Message;
         }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromTexture(tex);
+        Raylib.ImageFlipVertical(&image);
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        return ok ? null : "the PNG could not be encoded or written";
     }
 
     public void ToggleFullscreen()

@@ -9,10 +9,10 @@ public sealed partial class PixelCanvas
     {
         if (radius <= 0) return this;
         int n = Width * Height;
-        var r = new float[n];
-        var g = new float[n];
-        var b = new float[n];
-        var a = new float[n];
+        float[] r = new float[n];
+        float[] g = new float[n];
+        float[] b = new float[n];
+        float[] a = new float[n];
         for (int i = 0; i < n; i++)
         {
             float al = pixels[i * 4 + 3] / 255f;
@@ -21,7 +21,7 @@ public sealed partial class PixelCanvas
             g[i] = pixels[i * 4 + 1] / 255f * al;
             b[i] = pixels[i * 4 + 2] / 255f * al;
         }
-        var tmp = new float[n];
+        float[] tmp = new float[n];
         BoxBlur3(r, tmp, radius);
         BoxBlur3(g, tmp, radius);
         BoxBlur3(b, tmp, radius);
@@ -45,7 +45,7 @@ public sealed partial class PixelCanvas
     public PixelCanvas Glow(Color color, int radius, float strength = 1f)
     {
         int n = Width * Height;
-        var a = new float[n];
+        float[] a = new float[n];
         for (int i = 0; i < n; i++) a[i] = pixels[i * 4 + 3] / 255f;
         BoxBlur3(a, new float[n], Math.Max(1, radius));
         for (int i = 0; i < n; i++) a[i] = Mathf.Clamp01(a[i] * strength) * color.A;
@@ -59,10 +59,11 @@ public sealed partial class PixelCanvas
         if (width <= 0) return this;
         int n = Width * Height;
         int rad = (int)MathF.Ceiling(width);
-        var src = new float[n];
+        float[] src = new float[n];
         for (int i = 0; i < n; i++) src[i] = pixels[i * 4 + 3] / 255f;
-        var grown = new float[n];
+        float[] grown = new float[n];
         for (int y = 0; y < Height; y++)
+        {
             for (int x = 0; x < Width; x++)
             {
                 float best = 0;
@@ -82,6 +83,8 @@ public sealed partial class PixelCanvas
                 }
                 grown[y * Width + x] = best * color.A;
             }
+        }
+
         Underlay(grown, color);
         return this;
     }

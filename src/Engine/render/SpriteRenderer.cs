@@ -10,6 +10,9 @@ namespace OrbitDrift.Engine.Rendering;
 /// </summary>
 public class SpriteRenderer : Renderer
 {
+    /// <summary>Most tiles a side drawn for a tiled sprite cut from a larger texture.</summary>
+    public const int MaxTilesPerAxis = 64;
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Multiplies the sprite's colours.</summary>
@@ -88,6 +91,7 @@ public class SpriteRenderer : Renderer
         Span<float> dx = stackalloc float[] { 0, vl, size.X - vr, size.X };
         Span<float> dy = stackalloc float[] { 0, vt, size.Y - vb, size.Y };
         for (int row = 0; row < 3; row++)
+        {
             for (int col = 0; col < 3; col++)
             {
                 float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
@@ -97,19 +101,45 @@ public class SpriteRenderer : Renderer
                 var source = new Rect(sx[c], sy[r], sx[c + 1] - sx[c], sy[r + 1] - sy[r]);
                 Piece(ctx, sprite, source, at, pivot, new Vector2(dx[col], dy[row]), new Vector2(w, h), rot, flipX, flipY);
             }
+        }
     }
 
     private void DrawTiled(RenderContext ctx, Sprite sprite, Vector2 at, Vector2 size, Vector2 pivot, float rot, Vector3 scale, bool flipX, bool flipY)
     {
         var src = sprite.PixelRect;
         var tile = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ctx.PixelsPerUnit;
-        if (tile.X < 0.5f || tile.Y < 0.5f) return;
-        // Tiles start at the bottom-left and a partial tile is cropped at the top and right.
-        for (float y0 = 0; y0 < size.Y - 0.01f; y0 += tile.Y)
+        if (tile.X < 0.5f || tile.Y < 0.5f || !float.IsFinite(size.X) || !float.IsFinite(size.Y)) return;
+        // Tiles start at the bottom-left and a partial tile is cropped at the top and right. In texture pixels
+        // (y down) that is a source rect starting at the left edge and ending at the bottom edge of the tile.
+        float sw = src.Width * size.X / tile.X, sh = src.Height * size.Y / tile.Y;
+        var texture = sprite.Texture;
+        if (src.X == 0 && src.Y == 0 && src.Width == texture.Width && src.Height == texture.Height)
         {
+            // A sprite covering its texture repeats on the device: one quad at any length.
+            var source = new Rect(flipX ? src.XMax - sw : src.X, flipY ? src.Y : src.YMax - sh, sw, sh);
+            if (flipX) source = new Rect(source.X, source.Y, -source.Width, source.Height);
+            if (flipY) source = new Rect(source.X, source.Y, source.Width, -source.Height);
+            ctx.Graphics.DrawTextureRepeated(texture.Handle, source, at, size, pivot, rot, Color);
+            return;
+        }
+        DrawTiledPieces(ctx, sprite, at, size, tile, pivot, rot, flipX, flipY);
+    }
+
+    /// <summary>
+    /// A sprite cut from a larger texture cannot repeat on the device, so it is drawn tile by tile, at most
+    /// <see cref="MaxTilesPerAxis"/> a side; past that the tiles stretch to fill the size.
+    /// </summary>
+    private void DrawTiledPieces(RenderContext ctx, Sprite sprite, Vector2 at, Vector2 size, Vector2 tile, Vector2 pivot, float rot, bool flipX, bool flipY)
+    {
+        var src = sprite.PixelRect;
+        int cols = TileCount(size.X, ref tile.X), rows = TileCount(size.Y, ref tile.Y);
+        for (int row = 0; row < rows; row++)
+        {
+            float y0 = row * tile.Y;
             float h = MathF.Min(tile.Y, size.Y - y0);
-            for (float x0 = 0; x0 < size.X - 0.01f; x0 += tile.X)
+            for (int col = 0; col < cols; col++)
             {
+                float x0 = col * tile.X;
                 float w = MathF.Min(tile.X, size.X - x0);
                 float sw = src.Width * w / tile.X, sh = src.Height * h / tile.Y;
                 var source = new Rect(flipX ? src.XMax - sw : src.X, flipY ? src.Y : src.YMax - sh, sw, sh);
@@ -117,6 +147,15 @@ public class SpriteRenderer : Renderer
                 Piece(ctx, sprite, source, at, pivot, offset, new Vector2(w, h), rot, flipX, flipY);
             }
         }
+    }
+
+    private static int TileCount(float length, ref float tile)
+    {
+        if (length <= 0.01f) return 0;
+        float n = MathF.Ceiling((length - 0.01f) / tile);
+        if (n <= MaxTilesPerAxis) return (int)n;
+        tile = length / MaxTilesPerAxis;
+        return MaxTilesPerAxis;
     }
 
     /// <summary>One quad of the sprite whose top-left lies at offset (view pixels) inside the unrotated sprite rect.</summary>

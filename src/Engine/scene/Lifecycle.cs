@@ -64,7 +64,10 @@ public sealed class Lifecycle
                 if (go.ActiveInHierarchy && c is not Transform)
                 {
                     if (constructionDepth > 0) { if (!pendingAwake.Contains(c)) pendingAwake.Add(c); }
-                    else AwakeAndEnable(c);
+                    else
+                    {
+                        AwakeAndEnable(c);
+                    }
                 }
                 continue;
             }
@@ -178,13 +181,19 @@ public sealed class Lifecycle
     {
         scratch.Clear();
         foreach (var s in scenes.AllScenes())
+        {
             foreach (var root in s.RootObjects)
                 root.GetComponentsInChildren(scratch, false);
+        }
+
         foreach (var c in scratch)
+        {
             if (c.IsLive)
             {
                 try { c.OnApplicationQuit(); } catch (Exception e) { Debug.LogException(e); }
             }
+        }
+
         scratch.Clear();
     }
 

@@ -124,9 +124,9 @@ public class Transform : Component
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
 
-        Vector3 worldPos = Position;
+        var worldPos = Position;
         float worldRot = Rotation;
-        Vector3 worldScale = LossyScale;
+        var worldScale = LossyScale;
 
         parent?.children.Remove(this);
         var oldParent = parent;

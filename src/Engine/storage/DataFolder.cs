@@ -34,6 +34,87 @@ public static class DataFolder
         return null;
     }
 
+    /// <summary>
+    /// Resolves and creates the folder and checks that the game can keep its files there. Returns null and sets
+    /// <paramref name="problem"/> (a sentence for the player) when it cannot: a file in the way, a path too long, a
+    /// folder that cannot be created, or one that cannot be written and holds no store to show.
+    /// <paramref name="writable"/> is false for a read-only folder that still holds a store (it is shown read-only).
+    /// </summary>
+    public static string? Prepare(string? dataDir, out bool writable, out string? problem) =>
+        Prepare(dataDir, Environment.GetEnvironmentVariable, HostPlatform(), out writable, out problem);
+
+    internal static string? Prepare(string? dataDir, Func<string, string?> environment, OSPlatform platform, out bool writable, out string? problem)
+    {
+        writable = false;
+        string folder;
+        try
+        {
+            folder = Locate(dataDir, environment, platform);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
+        {
+            problem = "the data folder '" + dataDir + "' is not a usable path (" + e.Message + ")";
+            return null;
+        }
+        if (IsTooLong(folder))
+        {
+            problem = "the data folder path is too long (" + folder.Length + " characters; at most " + MaxPathBytes + " bytes, " + MaxNameBytes + " per name)";
+            return null;
+        }
+        if (File.Exists(folder))
+        {
+            problem = "the data folder " + folder + " is a file, not a folder";
+            return null;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = "the data folder " + folder + " cannot be created (" + e.Message + ")";
+            return null;
+        }
+        writable = CanWrite(folder);
+        if (!writable && !File.Exists(Path.Combine(folder, SqliteKeyValueStore.DefaultFileName)))
+        {
+            problem = "the data folder " + folder + " cannot be written, so no progress could be kept";
+            return null;
+        }
+        problem = null;
+        return folder;
+    }
+
+    // Linux's limits; other systems' are no larger for a path the game would be given.
+    private const int MaxPathBytes = 4095;
+    private const int MaxNameBytes = 255;
+
+    private static bool IsTooLong(string folder)
+    {
+        // The store's journal is the longest file name the game puts there.
+        string longest = Path.Combine(folder, SqliteKeyValueStore.DefaultFileName + "-journal");
+        if (System.Text.Encoding.UTF8.GetByteCount(longest) > MaxPathBytes) return true;
+        foreach (string part in folder.Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar))
+        {
+            if (System.Text.Encoding.UTF8.GetByteCount(part) > MaxNameBytes) return true;
+        }
+        return false;
+    }
+
+    private static bool CanWrite(string folder)
+    {
+        string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
+        try
+        {
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     internal static string Locate(string? dataDir, Func<string, string?> environment, OSPlatform platform)
     {
         if (!string.IsNullOrWhiteSpace(dataDir)) return Path.GetFullPath(dataDir);

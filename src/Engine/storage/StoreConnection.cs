@@ -97,7 +97,7 @@ internal sealed class StoreConnection : IDisposable
         using var rows = read.ExecuteReader();
         while (rows.Read())
         {
-            if (TryReadRow(rows, out string key, out StoredValue value)) cache[key] = value;
+            if (TryReadRow(rows, out string key, out var value)) cache[key] = value;
             else skipped++;
         }
         return skipped;
@@ -152,7 +152,7 @@ internal sealed class StoreConnection : IDisposable
         if (rows.GetFieldType(0) != typeof(string) || rows.GetFieldType(1) != typeof(long)) return false;
         key = rows.GetString(0);
         long kind = rows.GetInt64(1);
-        Type stored = rows.GetFieldType(2);
+        var stored = rows.GetFieldType(2);
         if (kind == (long)StoredKind.String)
         {
             if (stored != typeof(string)) return false;

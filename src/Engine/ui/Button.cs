@@ -47,7 +47,10 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         var target = TargetColor();
         if (currentTint == target) return;
-        if (FadeDuration <= 0) currentTint = target;
+        if (FadeDuration <= 0)
+        {
+            currentTint = target;
+        }
         else
         {
             float step = Engine.Time.UnscaledDeltaTime / FadeDuration;

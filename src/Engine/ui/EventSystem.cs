@@ -113,7 +113,10 @@ public sealed class EventSystem
         if (data.PointerPress is { } press) Execute<IPointerUpHandler>(press, data);
         if (data.EligibleForClick && data.ClickTarget is { } click
             && FindHandler<IPointerClickHandler>(data.PointerCurrentRaycast) == click)
+        {
             Execute<IPointerClickHandler>(click, data);
+        }
+
         if (data.Dragging && data.PointerDrag is { } drag) Execute<IEndDragHandler>(drag, data);
         data.Active = false;
         data.Dragging = false;

@@ -37,5 +37,11 @@ public abstract class Graphic : Behaviour
         Draw(ctx, rt, c);
     }
 
+    /// <summary>
+    /// Asks for the graphic's mesh to be built again before it is next drawn, so mesh modifiers see new settings.
+    /// Images build theirs at every draw; text keeps its layout until this (or a change of its own) asks again.
+    /// </summary>
+    public virtual void SetVerticesDirty() { }
+
     internal abstract void Draw(UIDrawContext ctx, RectTransform rt, Color color);
 }

@@ -107,7 +107,7 @@ public sealed class Image : Graphic
     {
         float total = fillAmount * 360f;
         if (total <= 0) return;
-        Vector2 start = (FillOrigin & 3) switch
+        var start = (FillOrigin & 3) switch
         {
             1 => new Vector2(1, 0),
             2 => new Vector2(0, 1),

@@ -120,14 +120,20 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             {
                 float v = Get(velocity, axis), p = Get(pos, axis), o = Get(offset, axis);
                 if (MovementType == ScrollMovementType.Elastic && o != 0)
+                {
                     p = Mathf.SmoothDamp(p, p + o, ref v, Elasticity, dt);
+                }
                 else if (Inertia)
                 {
                     v *= MathF.Pow(DecelerationRate, dt);
                     if (MathF.Abs(v) < 1f) v = 0;
                     p += v * dt;
                 }
-                else v = 0;
+                else
+                {
+                    v = 0;
+                }
+
                 pos = Set(pos, axis, p);
                 velocity = Set(velocity, axis, v);
             }

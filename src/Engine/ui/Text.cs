@@ -96,6 +96,8 @@ public sealed class Text : Graphic
 
     internal TextLayout Layout { get { EnsureLayout(); return layout; } }
 
+    public override void SetVerticesDirty() => dirty = true;
+
     private Font? EffectiveFont => font ?? (GameObject.Engine.UI.DefaultFont);
 
     private void EnsureLayout()
@@ -133,7 +135,7 @@ public sealed class Text : Graphic
     {
         var align = TextLayout.AlignFactors(alignment);
         var m = localToCanvas * ctx.CanvasToPixels;
-        GpuHandle handle = font?.Handle ?? default;
+        var handle = font?.Handle ?? default;
         float spacingFactor = font?.SpacingFactor ?? BuiltInSpacing;
         float lineTop = r.YMax - (r.Height - layout.Height) * align.Y;
         var lines = layout.Lines;

@@ -33,7 +33,7 @@ internal sealed class ToastPresenter
 
     public void Draw(UISystem ui, UIDrawContext ctx, IGraphicsDevice device)
     {
-        if (!ui.Toasts.TryGetCurrent(out var message, out float remaining, out float total)) return;
+        if (!ui.Toasts.TryGetCurrent(out string? message, out float remaining, out float total)) return;
         float alpha = Opacity(remaining, total);
         if (alpha <= 0) return;
         float scale = device.ViewHeight > 0 ? device.ViewHeight / ReferenceHeight : 1f;

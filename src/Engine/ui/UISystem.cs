@@ -143,7 +143,9 @@ public sealed class UISystem
         {
             if (comps[i] is Graphic gr && gr.IsActiveAndEnabled && gr.RaycastTarget && gr.RectTransform is { } rt
                 && rt.ContainsCanvasPoint(point))
+            {
                 return gr;
+            }
         }
         return null;
     }

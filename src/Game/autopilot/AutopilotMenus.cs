@@ -110,7 +110,10 @@ public partial class AutopilotMenus : Behaviour
                 ContinueTaps++;
             }
             else if (continueTaken && offer.noThanksButton != null && offer.noThanksButton.IsInteractable() && TryTap(offer.noThanksButton.Transform))
+            {
                 NoThanksTaps++;
+            }
+
             return;
         }
         if (!gm.IsGameOver) return;
@@ -190,7 +193,7 @@ public partial class AutopilotMenus : Behaviour
     private static Canvas? RootCanvasOf(Transform t)
     {
         Canvas? root = null;
-        for (Transform? p = t; p != null; p = p.Parent)
+        for (var p = t; p != null; p = p.Parent)
             if (p.GameObject.GetComponent<Canvas>() is { } c) root = c;
         return root;
     }

@@ -18,6 +18,15 @@ public sealed class AutopilotTally
     public int Crashes { get; private set; }
     public int Runs { get; private set; }
 
+    /// <summary>Longest rope seen, in world units: a run's rope never reaches beyond the next turn.</summary>
+    public float MaxRopeLength { get; private set; }
+
+    /// <summary>Most copies the object pool held at once (road pieces, voices, effects), idle or in use.</summary>
+    public int MaxPooled { get; private set; }
+
+    /// <summary>Most pooled voices held at once, idle or playing.</summary>
+    public int MaxVoices { get; private set; }
+
     /// <summary>Reads this frame's state; a new game manager (a reloaded scene) starts a fresh watch.</summary>
     public void Observe(GameManager gm)
     {
@@ -41,5 +50,12 @@ public sealed class AutopilotTally
         wasTransitioning = transitioning;
         if (gm.IsFinished && !wasFinished && gm.IsStarted) Crashes++;
         wasFinished = gm.IsFinished;
+        if (gm.car?.rope is { } rope && rope.Height > MaxRopeLength) MaxRopeLength = rope.Height;
+        if (ObjectPool.Instance is { } pool)
+        {
+            if (pool.PooledObjects.Count > MaxPooled) MaxPooled = pool.PooledObjects.Count;
+            if (pool.PoolDictionary.TryGetValue(nameof(PooledAudioSource), out var voices) && voices.Count > MaxVoices)
+                MaxVoices = voices.Count;
+        }
     }
 }

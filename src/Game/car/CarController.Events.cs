@@ -60,6 +60,7 @@ public partial class CarController
         var body = GetRigidbody2D();
         if (body != null) body.Velocity = Vector2.Zero;
         if (leftTireTrail != null) ReleaseTireTrails();
+        LetGoOfPin();
         MissionManager.Instance?.EventReport(MissionType.Crash, 1);
         burningSmokeParticle?.Play();
         burningParticle?.Play();
@@ -82,8 +83,19 @@ public partial class CarController
         var sr = GetSpriteRenderer();
         if (sr != null) sr.Color = Color.White;
         IsDrifting = false;
-        rope?.AnimateToCar();
+        LetGoOfPin();
+        // The pin stayed where the crash left it: move it on to the piece the car now stands on.
+        RoadManager.Instance?.UpdateActivePin();
         UpdateShadow();
+    }
+
+    /// <summary>A crashed or revived car holds no pin: the hinge lets go and the rope is drawn in.</summary>
+    private void LetGoOfPin()
+    {
+        if (HasActiveRopeConnection || isSwinging) RoadManager.Instance?.GetActivePin()?.DetachFromJoint();
+        rope?.AnimateToCar();
+        HasActiveRopeConnection = false;
+        isSwinging = false;
     }
 
     /// <summary>The road manager is about to move the active pin: let go of the old one without judging.</summary>

@@ -137,6 +137,13 @@ public partial class CarController : BaseBehaviour
 
     private void Hold(Pin pin, Road? road, GameManager gm)
     {
+        // A car that went past its pin without swinging (off the road, through a gap) has left it: the rope
+        // is drawn in rather than stretched after the car for as long as the button stays down.
+        if (!isSwinging && Vector2.Distance(Transform.Position2D, pin.Transform.Position2D) > Rope.MaxLength)
+        {
+            if (HasActiveRopeConnection) LetGoOfPin();
+            return;
+        }
         if (road != null)
         {
             float sx = road.Transform.LocalScale.X;

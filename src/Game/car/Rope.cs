@@ -9,6 +9,9 @@ public class Rope : BaseBehaviour
     public const string GrowTweenName = "ChangeRopeSizeAnima";
     private static readonly Vector3 ShadowOffset = new(0f, -0.09f, 0f);
 
+    /// <summary>Longest rope in world units: farther than this from its pin the car has left it.</summary>
+    public const float MaxLength = 16f;
+
     public SpriteRenderer? ropeShadow;
     public float ropeLength;
     public Pin? targetPin;
@@ -49,6 +52,8 @@ public class Rope : BaseBehaviour
     {
         var sr = GetSpriteRenderer();
         if (sr == null) return;
+        // NaN fails the comparison and is drawn in too.
+        height = height > 0f ? MathF.Min(height, MaxLength) : 0f;
         sr.Size = new Vector2(sr.Size.X, height);
         if (ropeShadow != null) ropeShadow.Size = sr.Size;
     }

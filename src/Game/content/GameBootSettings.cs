@@ -1,8 +1,77 @@
 namespace OrbitDrift;
 
-/// <summary>What the program tells the game at start-up.</summary>
-public sealed class GameBootSettings
+/// <summary>
+/// Every start-up option, as one immutable record: the program builds it from the command line and hands it to
+/// <see cref="GameBoot.Start"/>; the game reads it through <see cref="BootSettingsHost.Current"/>. A new option is
+/// a property here plus its line in the program's parser, nothing else.
+/// </summary>
+public sealed record GameBootSettings
 {
-    /// <summary>The folder of saves, analytics events and the remote configuration file.</summary>
+    public const string DefaultPackageId = "com.orbitdrift.game";
+    public const string DefaultWebStoreBase = "https://play.google.com";
+
+    /// <summary>What a game without a program (a test's, a tool's) starts with.</summary>
+    public static readonly GameBootSettings Defaults = new() { DataFolder = "" };
+
+    /// <summary>The folder of saves, analytics events and the remote configuration file (absolute once booted).</summary>
     public required string DataFolder { get; init; }
+
+    /// <summary>No window or sound; a fixed 60 Hz step.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames (null: no limit).</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Stop after this much game time, in seconds (null: no limit).</summary>
+    public float? Seconds { get; init; }
+
+    /// <summary>Where to write a PNG of the window after the last frame (null: none).</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Seed of the road and the autopilot (null: from the clock).</summary>
+    public int? Seed { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The autopilot plays, through the same touch input as the player.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The autopilot's precision, 0 to 1.</summary>
+    public float Skill { get; init; } = 1f;
+
+    /// <summary>The keyboard test shortcuts (comment banners, restart text, camera shake) are read.</summary>
+    public bool DebugKeys { get; init; }
+
+    /// <summary>Each turn's pivot and perfect band are drawn over the road.</summary>
+    public bool DebugDraw { get; init; }
+
+    /// <summary>A probe drives the road's centre line instead of the player's car.</summary>
+    public bool Fly { get; init; }
+
+    /// <summary>Readiness of the desktop ad network's videos.</summary>
+    public AdFill Ads { get; init; } = AdFill.Always;
+
+    /// <summary>The game services' sign-in fails, as without a network.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>The app's id on the store, used by the review and rate links.</summary>
+    public string PackageId { get; init; } = DefaultPackageId;
+
+    /// <summary>Scheme and host of the store's web pages; the rate link is its details page for <see cref="PackageId"/>.</summary>
+    public string WebStoreBase { get; init; } = DefaultWebStoreBase;
+
+    /// <summary>The game's web page, which the review and rate links open on the desktop (null: the store's web page of the package).</summary>
+    public string? WebPageUrl { get; init; }
+
+    /// <summary>The player community's page, beside the package id (empty: the game shows no link to it).</summary>
+    public string CommunityUrl { get; init; } = "";
+
+    /// <summary>The store app's details page of the package (the review link).</summary>
+    public string StoreAppUrl => "market://details?id=" + Uri.EscapeDataString(PackageId);
+
+    /// <summary>The store's web page of the package.</summary>
+    public string WebStoreUrl => WebStoreBase.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(PackageId);
+
+    /// <summary>The page the rate link opens: <see cref="WebPageUrl"/> if set, else <see cref="WebStoreUrl"/>.</summary>
+    public string RatePageUrl => string.IsNullOrEmpty(WebPageUrl) ? WebStoreUrl : WebPageUrl;
 }

@@ -26,6 +26,7 @@ public partial class GameManager
         bool offer = !IsContinueUsed && Score >= GameSettings.MinimumScoreForContinue && IsRewardedContinueAvailable();
         if (offer) IsContinueUsed = true;
         int best = (int)(GameProfile.Instance?.HighScore ?? 0);
+        progressBar?.SetShown(false);
         if (endGamePanel != null)
         {
             endGamePanel.GameObject.SetActive(true);
@@ -44,6 +45,7 @@ public partial class GameManager
     public void ResumeGame()
     {
         car?.ReviveCar();
+        progressBar?.SetShown(true);
         StartCoroutine(ResumeCountdown());
         cameraZoom?.AnimateToZoom(ResumeZoomSize);
     }

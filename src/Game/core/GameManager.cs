@@ -64,7 +64,9 @@ public partial class GameManager : Singleton<GameManager>
         set
         {
             difficultyPoints += value - score;
+            bool changed = value != score;
             score = value;
+            if (changed) FeedProgressBar(value);
             GlobalDifficulty = Mathf.InverseLerp(6f, 65f, difficultyPoints);
         }
     }
@@ -99,6 +101,7 @@ public partial class GameManager : Singleton<GameManager>
         Analytics.ProgressionEvent(ProgressionStatus.Start, LevelText(), (int)(GameProfile.Instance?.HighScore ?? 0));
         RoadManager.Instance?.UpdateActivePin();
         IsStarted = true;
+        ShowProgressBar();
     }
 
     public void PerfectSuccess()

@@ -128,7 +128,7 @@ public class ObjectPool : Singleton<ObjectPool>
         {
             var item = ItemsToPool[i];
             if (item.AmountToPool <= 0) continue;
-            var key = item.Key;
+            string? key = item.Key;
             if (key == null)
             {
                 Debug.LogError("Quorline: Template " + item.ObjectToPool.Name + " declares no pooled component type.");

@@ -1,7 +1,7 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// Draws every placed turn's pivot and perfect circles over the road while <see cref="RoadDebugDraw.Enabled"/> is set: the inner
+/// Draws every placed turn's pivot and perfect circles over the road while the boot record's DebugDraw is set: the inner
 /// perfect radius in blue, the outer in red, and the perfect point's reach in yellow.
 /// </summary>
 public class RoadGizmoRenderer : Renderer
@@ -17,7 +17,7 @@ public class RoadGizmoRenderer : Renderer
     protected override bool TryGetBounds(out Rect worldBounds)
     {
         worldBounds = Engine.Renderer.Context.WorldView;
-        return RoadDebugDraw.Enabled && roadManager != null;
+        return BootSettingsHost.Current.DebugDraw && roadManager != null;
     }
 
     protected override void Draw(RenderContext context)

@@ -96,7 +96,9 @@ public partial class RoadManager
                 var profile = PlayerProfile.Instance;
                 if (highScoreLine != null && profile != null && profile.HighScore > profile.DefaultHighscore
                     && PointCount == (int)profile.HighScore + 1)
+                {
                     piece.ShowHighScoreLine(highScoreLine);
+                }
             }
         }
         if (roadsSinceTransition > 5 && !isInTransition && currentRoadLevel < roadLevels.Count - 1

@@ -138,6 +138,7 @@ public partial class RoadManager : Singleton<RoadManager>
             speedParticle?.StopEmitting();
             car?.TransitionMid();
             camBackground?.ChangeBackgroundColor(GetCurrentLevelColor(), true);
+            FeedLevelToProgressBar();
         }
         else if (piece.IsLevelChangerEnd)
         {

@@ -60,7 +60,7 @@ public class CommentPanel : Singleton<CommentPanel>
 
     protected override void Update()
     {
-        if (!DebugKeys.Enabled) return;
+        if (!BootSettingsHost.Current.DebugKeys) return;
         var input = Engine.Input;
         if (input.GetKeyDown(Key.L)) CommentThrow(CommentType.CommentPerfect, string.Empty);
         if (input.GetKeyDown(Key.K)) CommentThrow(CommentType.CommentGreat, string.Empty);

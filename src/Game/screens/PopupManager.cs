@@ -66,6 +66,8 @@ public class PopupManager : Singleton<PopupManager>
         if (popup.IsDestroyed || popup.IsClosed) yield break;
         var go = popup.GameObject;
         go.SetActive(true);
+        // A press on the popup's own background stops there instead of reaching anything behind it.
+        if (go.GetComponent<PointerDownCatcher>() == null) go.AddComponent<PointerDownCatcher>();
         popup.Transform.SetParent(parent, false);
         popup.Transform.LocalPosition = Vector3.Zero;
         popup.Transform.LocalScale = new Vector3(0.001f, 0.001f, 0.001f);

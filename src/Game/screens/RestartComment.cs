@@ -22,6 +22,6 @@ public class RestartComment : BaseBehaviour
 
     protected override void Update()
     {
-        if (DebugKeys.Enabled && Engine.Input.GetKeyDown(Key.T)) CommentThrow();
+        if (BootSettingsHost.Current.DebugKeys && Engine.Input.GetKeyDown(Key.T)) CommentThrow();
     }
 }

@@ -61,7 +61,11 @@ public class RubyBonusButton : BaseBehaviour
             Analytics.DesignEvent("ad_reward_show_1", 0);
             AddMarketEventsHandler();
         }
-        else Analytics.DesignEvent("ad_reward_show_1", ads.RewardedStateCode());
+        else
+        {
+            Analytics.DesignEvent("ad_reward_show_1", ads.RewardedStateCode());
+        }
+
         ads.ShowRewarded();
     }
 

@@ -127,7 +127,7 @@ public class HapticFeedback : Behaviour
 
     private static string[] BuildTriggerLines()
     {
-        var lines = new string[(int)FeedbackType.NoFeedback * 2 + 2];
+        string[] lines = new string[(int)FeedbackType.NoFeedback * 2 + 2];
         for (int i = 0; i < lines.Length; i++) lines[i] = TriggerLine((FeedbackType)(i / 2), i % 2 == 1);
         return lines;
     }

@@ -36,7 +36,10 @@ public sealed class LogHandler : Behaviour
                 if (string.IsNullOrEmpty(stackTrace)) stackTrace = Debug.CurrentStackTrace();
                 DeviceInfo.ShowLongToast(ExceptionPrefix + Clean(stackTrace));
             }
-            else DeviceInfo.ShowLongToast(ErrorPrefix + Clean(message));
+            else
+            {
+                DeviceInfo.ShowLongToast(ErrorPrefix + Clean(message));
+            }
         }
         finally
         {

@@ -27,7 +27,10 @@ public sealed class OmbrelConfig
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
             if (root.TryGetProperty("reportAnalytics", out var report) &&
                 (report.ValueKind == JsonValueKind.True || report.ValueKind == JsonValueKind.False))
+            {
                 config.reportAnalytics = report.GetBoolean();
+            }
+
             if (root.TryGetProperty("channelIndex", out var channel))
                 config.channelIndex = channel.ValueKind == JsonValueKind.String ? channel.GetString()! : channel.GetRawText();
         }

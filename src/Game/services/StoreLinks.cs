@@ -1,20 +1,15 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// The app's store pages: the store app's details page (review button) and the store's web page (rate button).
-/// <see cref="Opener"/> is the system's by default; tests put a recording one in.
+/// The app's store pages, from the boot record: the store app's details page (review button) and the rate page
+/// (the game's web page, by default the store's web page of the package). <see cref="Opener"/> is the system's by
+/// default; tests put a recording one in.
 /// </summary>
 public static class StoreLinks
 {
-    public static string PackageId = "com.orbitdrift.game";
-    public static string WebStoreBase = "https://play.google.com";
     public static IUrlOpener Opener = new SystemUrlOpener();
 
-    public static string StoreAppUrl => "market://details?id=" + Uri.EscapeDataString(PackageId);
+    public static void OpenStoreApp() => Opener.Open(BootSettingsHost.Current.StoreAppUrl);
 
-    public static string WebUrl => WebStoreBase + "/store/apps/details?id=" + Uri.EscapeDataString(PackageId);
-
-    public static void OpenStoreApp() => Opener.Open(StoreAppUrl);
-
-    public static void OpenWeb() => Opener.Open(WebUrl);
+    public static void OpenWeb() => Opener.Open(BootSettingsHost.Current.RatePageUrl);
 }

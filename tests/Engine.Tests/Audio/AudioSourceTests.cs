@@ -12,7 +12,7 @@ public sealed class AudioSourceTests : IDisposable
     /// <summary>A quiet sine of the given length at 22.05 kHz.</summary>
     private static AudioClip Tone(float seconds)
     {
-        var samples = new short[(int)(seconds * 22050)];
+        short[] samples = new short[(int)(seconds * 22050)];
         for (int i = 0; i < samples.Length; i++) samples[i] = (short)(8000 * MathF.Sin(i * 0.1f));
         return new AudioClip("Tone", samples, 22050);
     }

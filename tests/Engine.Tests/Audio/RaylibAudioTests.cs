@@ -40,7 +40,7 @@ public sealed class RaylibAudioTests
     [Fact]
     public void EncodedWav_DecodesWithItsFormatAndLength()
     {
-        var bytes = RaylibAudio.EncodeWav(TenthOfASecond, 44100, 1);
+        byte[] bytes = RaylibAudio.EncodeWav(TenthOfASecond, 44100, 1);
         var wave = Raylib.LoadWaveFromMemory(".wav", bytes);
         try
         {

@@ -13,7 +13,7 @@ internal sealed class TriggerLog : Behaviour
     public int Count(string call)
     {
         int n = 0;
-        foreach (var c in Calls) if (c == call) n++;
+        foreach (string c in Calls) if (c == call) n++;
         return n;
     }
 

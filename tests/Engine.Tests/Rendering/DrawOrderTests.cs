@@ -19,9 +19,9 @@ public class DrawOrderTests
         t.Engine.Renderer.SortingLayers.Define("Car", 2);
         RenderFixture.AddCamera();
         var sprite = RenderFixture.WhiteSprite();
-        foreach (var entry in renderers.Split(' '))
+        foreach (string entry in renderers.Split(' '))
         {
-            var p = entry.Split(':');
+            string[] p = entry.Split(':');
             RenderFixture.AddSprite(p[0], sprite, p[1], int.Parse(p[2]));
         }
         t.Frames(1);

@@ -108,7 +108,7 @@ public sealed class StoreCorruptionTests : StoreTestFolder
         switch (kind)
         {
             case "garbage":
-                var bytes = new byte[8192];
+                byte[] bytes = new byte[8192];
                 new Random(7).NextBytes(bytes);
                 File.WriteAllBytes(StorePath, bytes);
                 break;

@@ -64,7 +64,7 @@ public class AdsManagerTests
     public void Threshold_FallsBackTo20ForANonNumber(string raw, double expected)
     {
         using var game = new TestGame();
-        var dir = Path.Combine(Path.GetTempPath(), "od-rc-" + Guid.NewGuid().ToString("N"));
+        string dir = Path.Combine(Path.GetTempPath(), "od-rc-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, RemoteConfig.FileName), "{\"ad_time_conf\":\"" + raw + "\"}");
         var prefab = new Prefab("Remote", () =>

@@ -66,7 +66,7 @@ public sealed class SoundLibraryTests
         {
             Assert.InRange(clip.Length, 1f, 2f);
             var s = clip.Samples;
-            var steps = new int[s.Length - 1];
+            int[] steps = new int[s.Length - 1];
             for (int i = 1; i < s.Length; i++) steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
             Array.Sort(steps);
             int typical = steps[steps.Length * 99 / 100];
@@ -82,11 +82,11 @@ public sealed class SoundLibraryTests
     public void LoopCrossFade_JoinsTheEndToTheStart()
     {
         // 437 Hz does not fit a whole number of cycles in 0.1 s at 44.1 kHz, so a plain cut would click.
-        var tone = new float[Synth.At(0.1f) + Synth.At(0.02f)];
+        float[] tone = new float[Synth.At(0.1f) + Synth.At(0.02f)];
         for (int i = 0; i < tone.Length; i++) tone[i] = MathF.Sin(2 * MathF.PI * 437 * i / Synth.Rate);
         int length = Synth.At(0.1f);
         float cutSeam = MathF.Abs(tone[length - 1] - tone[0]);
-        var loop = Synth.Loop(tone, length);
+        float[] loop = Synth.Loop(tone, length);
         float maxStep = 2 * MathF.PI * 437 / Synth.Rate;
         Assert.True(cutSeam > 5 * maxStep);
         Assert.Equal(length, loop.Length);

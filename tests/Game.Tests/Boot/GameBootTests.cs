@@ -6,7 +6,7 @@ public class GameBootTests
     public void Boot_OpensTheGameSceneAndThePermanentScene_WithTheirServices()
     {
         using var game = new TestGame("Unused");
-        var dir = Path.Combine(Path.GetTempPath(), "orbit-boot-" + Guid.NewGuid().ToString("N"));
+        string dir = Path.Combine(Path.GetTempPath(), "orbit-boot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         game.Engine.Scenes.UnloadAsync("Unused");
         game.Frames(1);
@@ -31,5 +31,44 @@ public class GameBootTests
         Assert.NotNull(GameManager.Instance!.car);
         Assert.Equal(5, RoadManager.Instance!.Roads.TakeWhile(r => r.GetRoadType() == RoadType.Straight).Count());
         Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Boot_HandsEveryStartUpOptionToTheServicesThatUseIt()
+    {
+        using var game = new TestGame("Unused");
+        string dir = Path.Combine(Path.GetTempPath(), "orbit-boot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        game.Engine.Scenes.UnloadAsync("Unused");
+        game.Frames(1);
+        var settings = new GameBootSettings
+        {
+            DataFolder = dir,
+            Ads = AdFill.Never,
+            Offline = true,
+            Fly = true,
+            DebugDraw = true,
+            PackageId = "com.example.boot",
+        };
+
+        GameBoot.Start(game.Engine, settings);
+        game.Frames(3);
+
+        Assert.Same(settings, BootSettingsHost.Current);
+        Assert.Equal(AdFill.Never, Assert.IsType<DesktopAdNetwork>(AdsManager.Instance!.Network).Fill);
+        Assert.False(LeaderboardManager.Instance!.IsLoginSuccessful);
+        Assert.NotNull(game.Engine.Scenes.FindObjectOfType<FlyProbeLook>());
+        Assert.Equal("market://details?id=com.example.boot", BootSettingsHost.Current.StoreAppUrl);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void Settings_WithoutABoot_AreTheDefaults()
+    {
+        using var game = new TestGame("Bare");
+        Assert.Same(GameBootSettings.Defaults, BootSettingsHost.Current);
+        Assert.Equal(("https://play.google.com/store/apps/details?id=" + GameBootSettings.DefaultPackageId, false),
+            (BootSettingsHost.Current.RatePageUrl, BootSettingsHost.Current.DebugKeys));
+        Assert.Equal("https://example.org/game", (GameBootSettings.Defaults with { WebPageUrl = "https://example.org/game" }).RatePageUrl);
     }
 }

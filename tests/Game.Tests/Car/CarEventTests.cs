@@ -16,7 +16,7 @@ public sealed class CarEventTests
     }
 
     [Fact]
-    public void CrashWhileHeld_StopsAndBurnsTheCar_LetsTheMarksFade_AndKeepsTheRope()
+    public void CrashWhileHeld_StopsAndBurnsTheCar_LetsTheMarksFade_AndDrawsTheRopeIn()
     {
         using var run = new GameRun();
         SwingFirstTurn(run);
@@ -28,14 +28,56 @@ public sealed class CarEventTests
 
         Assert.Equal(Vector2.Zero, run.Body.Velocity);
         Assert.Equal(at, run.Car.Transform.Position2D);
-        Assert.True(run.Car.HasActiveRopeConnection);
-        Assert.Same(run.Body, pin.pinJoint.ConnectedBody);
+        Assert.False(run.Car.HasActiveRopeConnection);
+        Assert.False(run.Car.IsSwinging);
+        Assert.Null(pin.pinJoint.ConnectedBody);
+        Assert.Equal(0f, run.Car.rope!.Height);
         Assert.Null(run.Car.LeftTireTrail);
         Assert.Equal(Color.Black, run.Car.GetSpriteRenderer()!.Color);
         Assert.True(run.Car.burningParticle!.IsEmitting);
         Assert.True(run.Car.burningSmokeParticle!.IsEmitting);
         Assert.Equal(1, run.Store.GetInt(GameManager.GameCountKey, 0));
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void HeldCarThatLeavesItsPin_DrawsTheRopeIn_AndTheRopeNeverOutgrowsItsLimit()
+    {
+        using var run = new GameRun();
+        run.Start();
+        Assert.True(run.RunUntil(() => run.Roads.GetActivePin() is { } p && run.Car.Transform.Position.Y > p.Transform.Position.Y - 3f));
+        run.Press();
+        run.Frames(10);
+        Assert.True(run.Car.HasActiveRopeConnection);
+        Assert.InRange(run.Car.rope!.Height, 0.1f, Rope.MaxLength);
+
+        // Far off the road without a swing, as a car that slipped past its turn: the button is still down.
+        var pin = run.Roads.GetActivePin()!;
+        var away = pin.Transform.Position2D + new Vector2(0f, -3f * Rope.MaxLength);
+        run.Body.Position = away;
+        run.Car.Transform.Position2D = away;
+        float longest = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            run.Frames(1);
+            longest = MathF.Max(longest, run.Car.rope.Height);
+        }
+
+        Assert.False(run.Car.HasActiveRopeConnection);
+        Assert.Equal(0f, run.Car.rope.Height);
+        Assert.True(longest <= Rope.MaxLength, $"rope reached {longest}");
+    }
+
+    [Theory]
+    [InlineData(1e6f, Rope.MaxLength)]
+    [InlineData(float.PositiveInfinity, Rope.MaxLength)]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(-4f, 0f)]
+    public void RopeHeight_IsBounded(float asked, float drawn)
+    {
+        using var run = new GameRun();
+        run.Car.rope!.UpdateHeight(asked);
+        Assert.Equal(drawn, run.Car.rope.Height);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class SceneLoaderTests
 
     private GameSceneLoader BootWithLoader(TestGame game, params string[] playable)
     {
-        foreach (var name in new[] { "GameScene", "Services", "Hud" }.Concat(playable))
+        foreach (string? name in new[] { "GameScene", "Services", "Hud" }.Concat(playable))
             game.Engine.Scenes.Register(name, s => loads.Add(s.Name));
         game.Platform.TargetFrameRate = 30;
         var loader = new GameObject("loader").AddComponent<GameSceneLoader>();

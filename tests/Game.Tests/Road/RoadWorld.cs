@@ -23,8 +23,10 @@ public sealed class RoadWorld : IDisposable
         GameSceneRoad.AddPoolItems(Pool);
         Parts = GameSceneRoad.Build(Camera);
         if (pointsToChange != null)
+        {
             for (int i = 0; i < pointsToChange.Length && i < Road.roadLevels.Count; i++)
                 Road.roadLevels[i].PointToChange = pointsToChange[i];
+        }
     }
 
     public TestGame Game { get; }

@@ -84,7 +84,7 @@ public class MenuTests
         Assert.Equal(1f, s.Game.Engine.Audio.GlobalVolume);
         Assert.True(popup.soundOnFace.ActiveSelf);
 
-        var clicks = s.Events.Events.Where(e => e.Name == "setting_sound_click").Select(e => e.Value).ToArray();
+        float?[] clicks = s.Events.Events.Where(e => e.Name == "setting_sound_click").Select(e => e.Value).ToArray();
         Assert.Equal(new float?[] { 1, 0 }, clicks);
     }
 
@@ -104,8 +104,8 @@ public class MenuTests
     [Fact]
     public void ReviewAndRate_OpenTheStorePagesOfThePackage()
     {
-        using var s = new ScreensScene();
-        using var links = new RecordingUrlOpener("com.example.drift");
+        using var s = new ScreensScene(boot => boot with { PackageId = "com.example.drift" });
+        using var links = new RecordingUrlOpener();
         s.Seconds(0.6f);
         s.Tap(s.Menu("Review"));
         s.Tap(s.Menu("Settings"));

@@ -4,21 +4,12 @@ namespace OrbitDrift.Game.Tests.Screens;
 public sealed class RecordingUrlOpener : IUrlOpener, IDisposable
 {
     private readonly IUrlOpener previousOpener = StoreLinks.Opener;
-    private readonly string previousPackage = StoreLinks.PackageId;
 
-    public RecordingUrlOpener(string packageId)
-    {
-        StoreLinks.Opener = this;
-        StoreLinks.PackageId = packageId;
-    }
+    public RecordingUrlOpener() => StoreLinks.Opener = this;
 
     public List<string> Opened { get; } = new();
 
     public void Open(string url) => Opened.Add(url);
 
-    public void Dispose()
-    {
-        StoreLinks.Opener = previousOpener;
-        StoreLinks.PackageId = previousPackage;
-    }
+    public void Dispose() => StoreLinks.Opener = previousOpener;
 }

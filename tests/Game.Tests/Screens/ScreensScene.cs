@@ -8,13 +8,14 @@ public sealed class ScreensScene : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "od-screens-" + Guid.NewGuid().ToString("N"));
 
-    public ScreensScene()
+    public ScreensScene(Func<GameBootSettings, GameBootSettings>? settings = null)
     {
         Game = new TestGame("Unused");
         Directory.CreateDirectory(dir);
         Game.Engine.Scenes.UnloadAsync("Unused");
         Game.Frames(1);
-        GameBoot.Start(Game.Engine, new GameBootSettings { DataFolder = dir });
+        var boot = new GameBootSettings { DataFolder = dir };
+        GameBoot.Start(Game.Engine, settings?.Invoke(boot) ?? boot);
         Game.Frames(3);
         Analytics.Sink = Events;
         Ads.Network = Network;

@@ -29,7 +29,7 @@ public sealed class AnalyticsTests : IDisposable
             Analytics.DesignEvent("reborn_watch_high", -2.5f);
         }
 
-        var lines = File.ReadAllLines(Path.Combine(folder, "events.jsonl"));
+        string[] lines = File.ReadAllLines(Path.Combine(folder, "events.jsonl"));
         Assert.Equal(4, lines.Length);
         var docs = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         Assert.All(docs, d => Assert.Equal("2026-12-30T02:15:00.123Z", d.GetProperty("time").GetString()));

@@ -89,12 +89,14 @@ public sealed class MainThreadDispatcherTests
         using var release = new SemaphoreSlim(0);
         int started = 0;
         for (int i = 0; i < MainThreadDispatcher.maxThreads; i++)
+        {
             MainThreadDispatcher.RunAsync(() =>
             {
                 Interlocked.Increment(ref started);
                 release.Wait();
                 throw new InvalidOperationException("work failures must not leak the slot");
             });
+        }
 
         using var ninthQueued = new ManualResetEventSlim();
         using var ninthRan = new ManualResetEventSlim();

@@ -62,7 +62,7 @@ public class HelperTests
     {
         using var game = new TestGame();
         int picks = 0;
-        var result = new[] { "a", "b", "c" }.RandomElement(_ => { picks++; return false; });
+        string? result = new[] { "a", "b", "c" }.RandomElement(_ => { picks++; return false; });
 
         Assert.Null(result);
         Assert.Equal(10, picks);
@@ -71,7 +71,7 @@ public class HelperTests
     [Fact]
     public void RandomElement_ReplaysTheSamePicks_ForTheSameSeed()
     {
-        var items = Enumerable.Range(0, 100).ToArray();
+        int[] items = Enumerable.Range(0, 100).ToArray();
         int[] Picks(int seed)
         {
             using var game = new TestGame(seed: seed);

@@ -19,7 +19,7 @@ public static class SoundContent
     {
         var manager = new GameObject("SoundManager").AddComponent<SoundManager>();
         var library = assets.Sounds;
-        foreach (SoundType type in Enum.GetValues<SoundType>())
+        foreach (var type in Enum.GetValues<SoundType>())
         {
             manager.clips.Add(library.Get(type));
             manager.groups.Add(IsInterfaceSound(type) ? assets.Interface : assets.Effects);

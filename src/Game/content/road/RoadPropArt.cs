@@ -45,8 +45,11 @@ public static class RoadPropArt
         int w = (int)(RoadGeometry.Width * Ppu), h = 12;
         var c = new PixelCanvas(w, h);
         for (int x = 0; x < w; x++)
+        {
             for (int y = 0; y < h; y++)
                 c.SetPixel(x, y, ((x / 6) + (y / 6)) % 2 == 0 ? Color.FromHex("#FFD23F") : Color.FromHex("#FF8C1A"));
+        }
+
         return c.ToSprite(Ppu, name: "High-score line");
     }
 
@@ -55,8 +58,11 @@ public static class RoadPropArt
         int w = (int)(RoadGeometry.Width * Ppu), h = 16;
         var c = new PixelCanvas(w, h);
         for (int x = 0; x < w; x++)
+        {
             for (int y = 0; y < h; y++)
                 c.SetPixel(x, y, ((x / 8) + (y / 8)) % 2 == 0 ? Color.White : Color.FromHex("#202020"));
+        }
+
         return c.ToSprite(Ppu, name: "Start line");
     }
 }

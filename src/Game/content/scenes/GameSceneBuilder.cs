@@ -9,9 +9,6 @@ public static class GameSceneBuilder
     /// <summary>Where the car waits for the first touch: on the third straight, below the start line.</summary>
     public static readonly Vector3 CarStart = new(0f, 1.3f, 0f);
 
-    /// <summary>Set by the program's --fly: a probe drives the centre line instead of the player's car.</summary>
-    public static bool FlyMode;
-
     /// <summary>Speed of the fly-mode probe, world units per second.</summary>
     public const float FlySpeed = 10f;
 
@@ -33,7 +30,8 @@ public static class GameSceneBuilder
         if (gm.car != null) road.CameraFollow.target = gm.car.Transform;
         road.RoadManager.speedParticle = SpeedLines(road.CameraFollow.Transform);
         var startMenu = GameSceneScreens.Build(gm, camera);
-        if (FlyMode && gm.car != null)
+        road.RoadManager.progressBar = gm.progressBar;
+        if (settings.Fly && gm.car != null)
         {
             startMenu.GameObject.SetActive(false);
             Fly(gm.car, road);

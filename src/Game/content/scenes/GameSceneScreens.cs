@@ -16,6 +16,7 @@ public static class GameSceneScreens
         gm.endGamePanel = EndPanelContent.Build(canvas);
         var currency = HudContent.BuildCurrencyPanel(canvas, camera);
         gm.CurrencyPanel = currency;
+        gm.progressBar = ProgressBarContent.Build(canvas, RoadLevels.All[0].TextColor);
         var start = MenuContent.BuildStartOverlay(canvas, currency);
         BuildPopups(camera);
         return start;

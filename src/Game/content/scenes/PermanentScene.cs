@@ -8,6 +8,7 @@ public static class PermanentScene
 {
     public static void Build(GameBootSettings settings)
     {
+        new GameObject("BootSettings").AddComponent<BootSettingsHost>().Settings = settings;
         var profile = new GameObject("Profile").AddComponent<GameProfile>();
         CarSkins.AddTo(profile.carDetails);
         CarArt.Apply(profile.carDetails);
@@ -22,7 +23,7 @@ public static class PermanentScene
         pool.ItemsToPool.Add(SoundContent.PoolItem());
         GameSceneRoad.AddPoolItems(pool);
         GameSceneRun.AddPoolItems(pool);
-        PermanentScreens.Build(pool);
+        PermanentScreens.Build(pool, settings);
         UpgradeServices.Build(pool);
     }
 }

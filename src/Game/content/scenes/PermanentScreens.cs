@@ -7,16 +7,16 @@ namespace OrbitDrift;
 /// </summary>
 public static class PermanentScreens
 {
-    public static void Build(ObjectPool pool)
+    public static void Build(ObjectPool pool, GameBootSettings settings)
     {
         pool.ItemsToPool.Add(HudContent.FlowingRubyPoolItem());
 
-        var network = new DesktopAdNetwork(ServiceOverlays.BuildAdOverlay(), AdNetworkSettings.Fill);
+        var network = new DesktopAdNetwork(ServiceOverlays.BuildAdOverlay(), settings.Ads);
         network.MarkRewarded(AdsManager.rewardedVideoAdUnits);
         new GameObject("AdsManager").AddComponent<AdsManager>().Network = network;
 
         var leaderboardScreen = ServiceOverlays.BuildLeaderboardOverlay();
         new GameObject("LeaderboardManager").AddComponent<LeaderboardManager>().services =
-            new LocalGameServices(GameEngine.Current.Store, leaderboardScreen);
+            new LocalGameServices(GameEngine.Current.Store, leaderboardScreen, settings.Offline);
     }
 }

@@ -10,7 +10,7 @@ internal static class SoundRecipes
 
     public static float[] CarCrash()
     {
-        var b = Buffer(0.7f);
+        float[] b = Buffer(0.7f);
         BandNoise(b, 0, 0.7f, 3500, 180, 0.8f, 1.2f, 0.002f, 0.12f, 11);
         BandNoise(b, 0, 0.25f, 900, 400, 2f, 0.8f, 0.001f, 0.05f, 12);
         Tone(b, 0, 0.5f, 110, 38, 1.1f, Wave.Sine, 0.002f, 0.12f);
@@ -21,7 +21,7 @@ internal static class SoundRecipes
 
     public static float[] RubyCollect()
     {
-        var b = Buffer(0.4f);
+        float[] b = Buffer(0.4f);
         Chime(b, 0, E6, 0.18f);
         Chime(b, 0.07f, B6, 0.3f);
         return b;
@@ -29,7 +29,7 @@ internal static class SoundRecipes
 
     public static float[] ButtonDown()
     {
-        var b = Buffer(0.05f);
+        float[] b = Buffer(0.05f);
         Tone(b, 0, 0.05f, 1400, 900, 1f, Wave.Sine, 0.0005f, 0.012f);
         BandNoise(b, 0, 0.02f, 4000, 4000, 1f, 0.3f, 0.0005f, 0.004f, 21);
         return b;
@@ -37,21 +37,21 @@ internal static class SoundRecipes
 
     public static float[] ButtonUp()
     {
-        var b = Buffer(0.05f);
+        float[] b = Buffer(0.05f);
         Tone(b, 0, 0.05f, 1800, 2200, 0.8f, Wave.Sine, 0.0005f, 0.01f);
         return b;
     }
 
     public static float[] ScrollTick()
     {
-        var b = Buffer(0.025f);
+        float[] b = Buffer(0.025f);
         Tone(b, 0, 0.025f, 3200, 2800, 1f, Wave.Triangle, 0.0003f, 0.004f);
         return b;
     }
 
     public static float[] PopupOpen()
     {
-        var b = Buffer(0.3f);
+        float[] b = Buffer(0.3f);
         BandNoise(b, 0, 0.22f, 350, 2600, 1.5f, 0.9f, 0.12f, 0.05f, 31);
         Tone(b, 0.14f, 0.16f, 520, 900, 0.7f, Wave.Sine, 0.004f, 0.04f);
         return b;
@@ -59,7 +59,7 @@ internal static class SoundRecipes
 
     public static float[] Heartbeat()
     {
-        var b = Buffer(0.22f);
+        float[] b = Buffer(0.22f);
         Tone(b, 0, 0.22f, 75, 42, 1f, Wave.Sine, 0.004f, 0.06f);
         Tone(b, 0, 0.08f, 150, 90, 0.3f, Wave.Triangle, 0.002f, 0.02f);
         return b;
@@ -67,7 +67,7 @@ internal static class SoundRecipes
 
     public static float[] Transition()
     {
-        var b = Buffer(0.95f);
+        float[] b = Buffer(0.95f);
         BandNoise(b, 0, 0.95f, 250, 4500, 2.5f, 1f, 0.75f, 0.06f, 41);
         BandNoise(b, 0, 0.95f, 500, 6000, 1.2f, 0.4f, 0.8f, 0.05f, 42);
         return b;
@@ -75,7 +75,7 @@ internal static class SoundRecipes
 
     public static float[] RewardClaim()
     {
-        var b = Buffer(0.85f);
+        float[] b = Buffer(0.85f);
         float[] notes = { C5, E5, G5 };
         for (int i = 0; i < notes.Length; i++) Bell(b, i * 0.09f, notes[i], 0.12f, 0.25f);
         Bell(b, 0.27f, C6, 0.5f, 0.55f);
@@ -86,7 +86,7 @@ internal static class SoundRecipes
 
     public static float[] DailyClaim()
     {
-        var b = Buffer(0.8f);
+        float[] b = Buffer(0.8f);
         float[] notes = { G5, B5, D6, G6 };
         for (int i = 0; i < notes.Length; i++) Chime(b, i * 0.06f, notes[i], 0.2f + i * 0.08f);
         BandNoise(b, 0.18f, 0.6f, 6000, 8000, 3f, 0.15f, 0.05f, 0.15f, 51);
@@ -95,7 +95,7 @@ internal static class SoundRecipes
 
     public static float[] CarUnlocked()
     {
-        var b = Buffer(1.1f);
+        float[] b = Buffer(1.1f);
         Tone(b, 0, 0.35f, 300, 1200, 0.35f, Wave.Triangle, 0.05f, 0.3f);
         float[] chord = { C5, E5, G5, C6 };
         for (int i = 0; i < chord.Length; i++)
@@ -106,7 +106,7 @@ internal static class SoundRecipes
 
     public static float[] Select()
     {
-        var b = Buffer(0.12f);
+        float[] b = Buffer(0.12f);
         Tone(b, 0, 0.12f, A5, A5 * 1.5f, 0.8f, Wave.Sine, 0.002f, 0.04f);
         Tone(b, 0, 0.12f, A5 * 2, A5 * 3, 0.15f, Wave.Sine, 0.002f, 0.03f);
         return b;
@@ -114,7 +114,7 @@ internal static class SoundRecipes
 
     public static float[] RubyBonus()
     {
-        var b = Buffer(0.75f);
+        float[] b = Buffer(0.75f);
         float[] notes = { C6, D6, E6, G6, C6 * 2 };
         for (int i = 0; i < notes.Length; i++) Chime(b, i * 0.07f, notes[i], 0.2f);
         return b;
@@ -122,7 +122,7 @@ internal static class SoundRecipes
 
     public static float[] CannotAfford()
     {
-        var b = Buffer(0.32f);
+        float[] b = Buffer(0.32f);
         Tone(b, 0, 0.13f, 165, 160, 0.6f, Wave.Square, 0.005f, 0.1f);
         Tone(b, 0.15f, 0.17f, 130, 120, 0.6f, Wave.Square, 0.005f, 0.12f);
         LowPass(b, 900);
@@ -137,7 +137,7 @@ internal static class SoundRecipes
     {
         int length = At(seconds);
         int fade = At(0.15f);
-        var b = new float[length + fade];
+        float[] b = new float[length + fade];
         var noise = new NoiseSource(seed);
         var low = new StateVariableFilter();
         var high = new StateVariableFilter();

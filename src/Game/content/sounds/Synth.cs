@@ -82,7 +82,7 @@ internal static class Synth
     public static float[] Loop(float[] longer, int length)
     {
         int fade = longer.Length - length;
-        var loop = new float[length];
+        float[] loop = new float[length];
         Array.Copy(longer, loop, length);
         for (int i = 0; i < fade; i++)
         {

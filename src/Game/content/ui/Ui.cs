@@ -64,11 +64,12 @@ public static class Ui
         bg.Color = color;
         var button = bg.GameObject.AddComponent<Button>();
         button.TargetGraphic = bg;
+        bg.GameObject.AddComponent<ButtonSound>();
         float iconSize = MathF.Min(size.Y * 0.6f, 84f);
         bool hasLabel = label.Length > 0;
         if (icon != null)
         {
-            var ix = hasLabel ? -size.X * 0.5f + iconSize * 0.5f + 26f : 0f;
+            float ix = hasLabel ? -size.X * 0.5f + iconSize * 0.5f + 26f : 0f;
             Image(bg.GameObject, "Icon", new Vector2(ix, 0), new Vector2(iconSize, iconSize), icon, Color.White);
         }
         if (hasLabel)
@@ -77,5 +78,26 @@ public static class Ui
             Label(bg.GameObject, "Label", label, fontSize, new Vector2(shift, 0), Color.White, size.X - 20f);
         }
         return button;
+    }
+
+    /// <summary>
+    /// A vertical scroll list clipped to its rectangle: add rows under the returned view's <c>Content</c> (top-anchored,
+    /// grow its height to the rows). It ticks as it scrolls.
+    /// </summary>
+    public static ScrollRect ScrollView(GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var view = Element(parent, name, position, size);
+        var hit = view.AddComponent<Image>();
+        hit.Color = Color.White.WithAlpha(0f);
+        var content = (RectTransform)Element(view, "Content", Vector2.Zero, new Vector2(size.X, size.Y)).Transform;
+        content.AnchorMin = new Vector2(0.5f, 1f);
+        content.AnchorMax = new Vector2(0.5f, 1f);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.AnchoredPosition = Vector2.Zero;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        ScrollTicker.Attach(scroll);
+        return scroll;
     }
 }

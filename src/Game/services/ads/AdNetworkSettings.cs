@@ -1,10 +1,8 @@
 namespace OrbitDrift;
 
-/// <summary>Start-up settings of the desktop ad network; the program's <c>--ads</c> option sets <see cref="Fill"/>.</summary>
+/// <summary>The words of the program's <c>--ads</c> option; the chosen readiness travels in the boot record.</summary>
 public static class AdNetworkSettings
 {
-    public static AdFill Fill = AdFill.Always;
-
     /// <summary>Parses "always", "never" or "random"; false (and <paramref name="fill"/> Always) for anything else.</summary>
     public static bool TryParse(string? text, out AdFill fill)
     {

@@ -1,21 +1,23 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// Game services on this computer: sign-in succeeds unless <see cref="GameServicesSettings.Offline"/>, scores go to a
+/// Game services on this computer: sign-in succeeds unless it was built offline (the program's --offline), scores go to a
 /// <see cref="LocalScoreTable"/> in the store, and the leaderboard screen is a <see cref="LeaderboardOverlay"/>.
 /// </summary>
 public sealed class LocalGameServices : IGameServices
 {
     private readonly IKeyValueStore store;
     private readonly LeaderboardOverlay? overlay;
+    private readonly bool offline;
 
-    public LocalGameServices(IKeyValueStore store, LeaderboardOverlay? overlay)
+    public LocalGameServices(IKeyValueStore store, LeaderboardOverlay? overlay, bool offline = false)
     {
         this.store = store;
         this.overlay = overlay;
+        this.offline = offline;
     }
 
-    public void Authenticate(Action<bool> onResult) => onResult(!GameServicesSettings.Offline);
+    public void Authenticate(Action<bool> onResult) => onResult(!offline);
 
     public void ReportScore(long score, string leaderboardId) => new LocalScoreTable(store, leaderboardId).Add(score);
 

@@ -26,7 +26,7 @@ public sealed class LocalScoreTable
     {
         var list = new List<long>();
         string raw = store.GetString(key, string.Empty);
-        foreach (var part in raw.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (string part in raw.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             if (long.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v)) list.Add(v);
         list.Sort(static (a, b) => b.CompareTo(a));
         return list;
@@ -39,7 +39,7 @@ public sealed class LocalScoreTable
         list.Add(score);
         list.Sort(static (a, b) => b.CompareTo(a));
         if (list.Count > Capacity) list.RemoveRange(Capacity, list.Count - Capacity);
-        var parts = new string[list.Count];
+        string[] parts = new string[list.Count];
         for (int i = 0; i < list.Count; i++) parts[i] = list[i].ToString(CultureInfo.InvariantCulture);
         store.SetString(key, string.Join(",", parts));
     }

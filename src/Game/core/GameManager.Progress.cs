@@ -1,0 +1,31 @@
+namespace OrbitDrift;
+
+public partial class GameManager
+{
+    /// <summary>The run's progress bar; fed with every passed turn while a run is on.</summary>
+    public ProgressBar? progressBar;
+
+    private bool passedBest;
+
+    /// <summary>A new run: the bar shows the first level's span and the best score.</summary>
+    private void ShowProgressBar()
+    {
+        if (progressBar == null) return;
+        passedBest = false;
+        RoadManager.Instance?.FeedLevelToProgressBar();
+        progressBar.UpdateHighscoreUI();
+        progressBar.SetShown(true);
+    }
+
+    private void FeedProgressBar(int newScore)
+    {
+        if (progressBar == null || !IsStarted) return;
+        int best = (int)(GameProfile.Instance?.HighScore ?? 0);
+        if (!passedBest && best > 0 && newScore > best)
+        {
+            passedBest = true;
+            progressBar.UpdateHighscoreUI();
+        }
+        progressBar.CurrentPoint = newScore;
+    }
+}
