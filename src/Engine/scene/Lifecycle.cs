@@ -166,13 +166,19 @@ public sealed class Lifecycle
     {
         scratch.Clear();
         foreach (var s in scenes.AllScenes())
+        {
             foreach (var root in s.RootObjects)
                 root.GetComponentsInChildren(scratch, false);
+        }
+
         foreach (var c in scratch)
+        {
             if (c.IsLive)
             {
                 try { c.OnApplicationFocus(hasFocus); } catch (Exception e) { Debug.LogException(e); }
             }
+        }
+
         scratch.Clear();
     }
 

@@ -59,7 +59,9 @@ public class Autopilot : Behaviour
         Tally.Observe(gm);
         if (!gm.IsStarted)
         {
-            Tap(dt);
+            // An open popup (the garage, the welcome-back gift) is the menu bot's to close first.
+            if (PopupManager.Instance is { OpenPopups.Count: > 0 }) waitSeconds = RetryDelay;
+            else Tap(dt);
             return;
         }
         // After a crash the menus are the menu bot's: a tap here could land on any of the end panel's buttons.

@@ -72,6 +72,13 @@ public partial class AutopilotMenus
     private bool UseGarage(GaragePopup garage)
     {
         if (!IsPopped(garage.Transform)) return true;
+        var tabs = garage.panel?.Tabs;
+        // Each visit favours the next upgrade in turn, so long runs raise all three.
+        if (!boughtThisVisit && tabs != null && tabs.Count > 0)
+        {
+            var wanted = tabs[GarageTaps % tabs.Count];
+            if (wanted.IsPulsing && !wanted.IsDisabled && TryTap(wanted.Transform)) return true;
+        }
         var buy = garage.panel?.tabDetail?.upgradeButton;
         if (!boughtThisVisit && buy != null && buy.IsInteractable())
         {
@@ -82,7 +89,6 @@ public partial class AutopilotMenus
             }
             return true;
         }
-        var tabs = garage.panel?.Tabs;
         if (!boughtThisVisit && tabs != null)
         {
             // The selected upgrade is out of reach: try a pulsing (affordable) tab instead.

@@ -134,14 +134,14 @@ public class OfflineEarnings : Behaviour
     // A missing, damaged or hand-edited value reads as now, so it pays nothing rather than a fortune or a crash.
     private long ReadTimestamp()
     {
-        var text = GameEngine.Current.Store.GetString(TimestampKey, "");
+        string text = GameEngine.Current.Store.GetString(TimestampKey, "");
         if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks) && ticks >= 0) return ticks;
         return UtcNow().ToFileTimeUtc();
     }
 
     private static ulong ReadAccrued()
     {
-        var text = GameEngine.Current.Store.GetString(AccruedEarningsKey, "0");
+        string text = GameEngine.Current.Store.GetString(AccruedEarningsKey, "0");
         return ulong.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out ulong value) ? value : 0;
     }
 }

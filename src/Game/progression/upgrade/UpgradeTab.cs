@@ -57,7 +57,11 @@ public class UpgradeTab : BaseBehaviour
                 .SetName(TabChangeTweenName)
                 .SetEase(IsActiveTab ? EaseType.easeInSine : EaseType.easeOutSine);
         }
-        else OnTabChangeAnimation(target);
+        else
+        {
+            OnTabChangeAnimation(target);
+        }
+
         if (canvasGroup != null) canvasGroup.Interactable = !IsActiveTab;
     }
 
