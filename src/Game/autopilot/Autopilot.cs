@@ -28,6 +28,7 @@ public class Autopilot : Behaviour
     private float releaseLag;
     private bool pressed;
     private bool lastTurnJudged;
+    private AutopilotMenus? menuBot;
 
     /// <summary>Makes a bot on its own object that outlives scene loads; its timing noise comes from <paramref name="seed"/>.</summary>
     public static Autopilot Create(ScriptedInput input, float skill, int seed = 0)
@@ -59,8 +60,8 @@ public class Autopilot : Behaviour
         Tally.Observe(gm);
         if (!gm.IsStarted)
         {
-            // An open popup (the garage, the welcome-back gift) is the menu bot's to close first.
-            if (PopupManager.Instance is { OpenPopups.Count: > 0 }) waitSeconds = RetryDelay;
+            // With the menu bot there, starting is its job: it may have screens to visit before the run.
+            if (HasMenuBot()) SetPressed(false);
             else Tap(dt);
             return;
         }
@@ -117,6 +118,12 @@ public class Autopilot : Behaviour
         if (waitSeconds > 0f) return;
         waitSeconds = RetryDelay;
         SetPressed(true);
+    }
+
+    private bool HasMenuBot()
+    {
+        if (menuBot == null || menuBot.IsDestroyed) menuBot = Engine.Scenes.FindObjectOfType<AutopilotMenus>();
+        return menuBot != null;
     }
 
     private void SetPressed(bool down)

@@ -45,6 +45,8 @@ public partial class AutopilotMenus
             if (open[i] is OfflineEarningsPopup welcome) return CollectWelcomeBack(welcome);
             if (open[i] is GaragePopup garage) return UseGarage(garage);
         }
+        // Another screen is up: that is another visit's business.
+        if (open.Count > 0) return false;
         if (garageDone || runsSinceGarage < RunsBetweenGarageVisits || !CanAffordAnUpgrade()) return false;
         // A visit is due: hold the start tap until the menu buttons have slid in.
         if (overlaySeconds < MenuSettleSeconds) return true;

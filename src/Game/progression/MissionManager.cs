@@ -55,8 +55,16 @@ public class MissionManager : Singleton<MissionManager>
         if (IsValidNumber(number))
         {
             var mission = Missions[number - 1];
-            mission.Claim();
-            GameManager.Instance?.AddCurrencyWithAnimation(mission.Reward, from);
+            // A reward is paid once, and never for a skipped mission, however often the claim arrives.
+            if (mission.IsClaimed || mission.IsSkipped)
+            {
+                Debug.LogWarning("Mission " + number + " has nothing to claim.");
+            }
+            else
+            {
+                mission.Claim();
+                GameManager.Instance?.AddCurrencyWithAnimation(mission.Reward, from);
+            }
         }
         UpdateActiveMission();
     }

@@ -10,11 +10,12 @@ public class MainMenu : BaseBehaviour
     public const int MissionsButtonIndex = 2;
     public const int MarketButtonIndex = 3;
     public const int MarketNotificationBalance = 1000;
+    public const float MissionsPopupDelay = 0.1f;
 
     public List<MenuButton> leftButtons = new();
     public List<MenuButton> rightButtons = new();
     public List<MenuButton> bottomButtons = new();
-    public Prefab<Popup>? missionsPopupTemplate;
+    public Prefab<MissionsPopup>? missionsPopupTemplate;
     public Prefab<Popup>? popupMarketTemplate;
     public Prefab<SettingsPopup>? menuSettingTemplate;
     public CurrencyPanel? currency;
@@ -63,19 +64,20 @@ public class MainMenu : BaseBehaviour
 
     public void OnMissonsButtonTap()
     {
-        if (missionsPopupTemplate == null || PopupManager.Instance is not { } popups)
-        {
-            Debug.Log("The missions popup is not in this build yet.");
-            return;
-        }
+        if (missionsPopupTemplate == null || PopupManager.Instance is not { } popups) return;
         var popup = missionsPopupTemplate.InstantiateComponent();
         int unclaimed = MissionManager.Instance?.GetUnclaimedMissionCount() ?? 0;
         Analytics.DesignEvent("mission_click", unclaimed > 0 ? 1 : 0);
-        popup.OnClose += _ =>
-        {
-            if (unclaimed == 0) MissionsButton?.HideNotification();
-        };
+        // The mark follows what is left to claim, so claiming the last reward clears it.
+        popup.OnClose += _ => RefreshMissionsNotification();
         popups.Show(popup, 0);
+        popup.Init(MissionsPopupDelay);
+    }
+
+    public void RefreshMissionsNotification()
+    {
+        if ((MissionManager.Instance?.GetUnclaimedMissionCount() ?? 0) > 0) MissionsButton?.ShowNotification();
+        else MissionsButton?.HideNotification();
     }
 
     public void ClickSetting()

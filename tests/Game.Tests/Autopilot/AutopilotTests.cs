@@ -45,7 +45,8 @@ public sealed class AutopilotTests
         var p = run.Car.Transform.Position2D;
         var outcome = (t.BestScore, t.Perfects, t.Transitions, t.Crashes, t.Runs, MathF.Round(p.X, 1), MathF.Round(p.Y, 1));
         // Recorded from this run (a crash, the continue, a second crash, the end panel, a retry); a change means the
-        // car, the road, the screens, the tuning or the bots play differently.
-        Assert.Equal((45, 57, 1, 2, 2, -127.9f, 32f), outcome);
+        // car, the road, the screens, the tuning or the bots play differently. The menu bot starts each run and
+        // looks at the missions list before the first one.
+        Assert.Equal((45, 50, 1, 2, 2, -73.6f, -28f), outcome);
     }
 }

@@ -1,5 +1,6 @@
 using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Scenes;
+using OrbitDrift.Engine.Storage;
 
 namespace OrbitDrift.Game.Tests.Screens;
 
@@ -8,9 +9,12 @@ public sealed class ScreensScene : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "od-screens-" + Guid.NewGuid().ToString("N"));
 
-    public ScreensScene(Func<GameBootSettings, GameBootSettings>? settings = null)
+    /// <param name="settings">Changes the boot settings.</param>
+    /// <param name="saved">Writes what a previous launch left in the store, before the game boots.</param>
+    public ScreensScene(Func<GameBootSettings, GameBootSettings>? settings = null, Action<IKeyValueStore>? saved = null)
     {
         Game = new TestGame("Unused");
+        saved?.Invoke(Game.Engine.Store);
         Directory.CreateDirectory(dir);
         Game.Engine.Scenes.UnloadAsync("Unused");
         Game.Frames(1);

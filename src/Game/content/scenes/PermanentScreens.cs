@@ -10,6 +10,7 @@ public static class PermanentScreens
     public static void Build(ObjectPool pool, GameBootSettings settings)
     {
         pool.ItemsToPool.Add(HudContent.FlowingRubyPoolItem());
+        pool.ItemsToPool.Add(MissionsContent.RowPoolItem());
 
         var network = new DesktopAdNetwork(ServiceOverlays.BuildAdOverlay(), settings.Ads);
         network.MarkRewarded(AdsManager.rewardedVideoAdUnits);

@@ -22,6 +22,7 @@ public static class MenuContent
         var menu = overlay.AddComponent<MainMenu>();
         menu.currency = currency;
         menu.menuSettingTemplate = SettingsTemplate();
+        menu.missionsPopupTemplate = MissionsContent.PopupTemplate;
 
         var rightHalf = Ui.Element(overlay, "LeftGroup", Vector2.Zero, Vector2.Zero);
         var half = (RectTransform)rightHalf.Transform;

@@ -25,6 +25,8 @@ public sealed class UiIcons
         SoundOn = Draw(c => { DrawSpeaker(c); c.DrawArc(60, 64, 30, -45, 45, 9, Color.White); c.DrawArc(60, 64, 50, -45, 45, 9, Color.White); });
         SoundOff = Draw(c => { DrawSpeaker(c); c.DrawLine(new(78, 44), new(114, 84), 10, Color.White); c.DrawLine(new(114, 44), new(78, 84), 10, Color.White); });
         Retry = Draw(c => { c.DrawArc(64, 64, 40, 60, 360, 14, Color.White); c.FillPolygon(new[] { new Vector2(86, 18), new Vector2(112, 46), new Vector2(78, 52) }, Color.White); });
+        Tick = Draw(c => { c.DrawLine(new(26, 66), new(54, 94), 16, Color.White); c.DrawLine(new(54, 94), new(104, 36), 16, Color.White); });
+        Lock = Draw(DrawLock);
         Panel = MakeRounded(96, 28);
         Pill = MakeRounded(96, 44);
     }
@@ -43,6 +45,8 @@ public sealed class UiIcons
     public Sprite SoundOn { get; }
     public Sprite SoundOff { get; }
     public Sprite Retry { get; }
+    public Sprite Tick { get; }
+    public Sprite Lock { get; }
 
     /// <summary>A white rounded rectangle, nine-sliced.</summary>
     public Sprite Panel { get; }
@@ -123,6 +127,13 @@ public sealed class UiIcons
     {
         c.FillRoundedRect(18, 46, 92, 68, 14, Color.White);
         c.DrawArc(64, 46, 24, 180, 360, 9, Color.White);
+    }
+
+    private static void DrawLock(PixelCanvas c)
+    {
+        // The shackle is a ring whose lower half the body covers.
+        c.DrawRing(64, 56, 30, 13, Color.White);
+        c.FillRoundedRect(20, 58, 88, 60, 12, Color.White);
     }
 
     private static void DrawSpeaker(PixelCanvas c) =>
