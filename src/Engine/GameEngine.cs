@@ -27,6 +27,8 @@ public sealed class GameEngine : IDisposable
 
     private static GameEngine? current;
     private bool hasFocus = true;
+    private readonly Dictionary<Type, object> locals = new();
+    private readonly List<IDisposable> disposables = new();
 
     public GameEngine(IPlatform platform, IKeyValueStore? store = null, int seed = 0)
     {
@@ -81,6 +83,19 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>True once <see cref="Quit"/> ran.</summary>
     public bool HasQuit { get; private set; }
+
+    /// <summary>
+    /// This engine's instance of a helper a game keeps per engine (its generated art, say): made by
+    /// <paramref name="create"/> on the first ask and, when disposable, disposed with the engine.
+    /// </summary>
+    public T Local<T>(Func<GameEngine, T> create) where T : class
+    {
+        if (locals.TryGetValue(typeof(T), out object? found)) return (T)found;
+        var made = create(this);
+        locals.Add(typeof(T), made);
+        if (made is IDisposable disposable) disposables.Add(disposable);
+        return made;
+    }
 
     /// <summary>Runs one frame.</summary>
     public void Tick()
@@ -143,6 +158,9 @@ public sealed class GameEngine : IDisposable
     public void Dispose()
     {
         Quit();
+        for (int i = disposables.Count - 1; i >= 0; i--) disposables[i].Dispose();
+        disposables.Clear();
+        locals.Clear();
         if (current == this) current = null;
     }
 }

@@ -12,12 +12,16 @@ public sealed class RaylibInput : IInputSource
 {
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
     private readonly RaylibPlatform platform;
+    private bool mouseWasDown;
+    private bool mouseDown;
 
     internal RaylibInput(RaylibPlatform platform) => this.platform = platform;
 
     public void ReadPointers(List<PointerSample> into)
     {
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) Add(into, PointerIds.Mouse, Raylib.GetMousePosition());
+        mouseWasDown = mouseDown;
+        mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (mouseDown) Add(into, PointerIds.Mouse, Raylib.GetMousePosition());
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++) Add(into, Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
         if (Raylib.IsKeyDown(KeyboardKey.Space))
@@ -25,6 +29,14 @@ public sealed class RaylibInput : IInputSource
             var g = platform.Graphics;
             into.Add(new PointerSample(PointerIds.SpaceKey, new Vector2(g.ViewWidth * 0.5f, g.ViewHeight * 0.5f)));
         }
+    }
+
+    // The window library keeps a press and release that came in one poll as "released" while the button reads
+    // up: a click nobody saw held.
+    public void ReadTaps(List<PointerSample> into)
+    {
+        if (!mouseDown && !mouseWasDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
+            Add(into, PointerIds.Mouse, Raylib.GetMousePosition());
     }
 
     public bool IsKeyDown(Key key)

@@ -18,5 +18,11 @@ public sealed class CombinedInput : IInputSource
         second.ReadPointers(into);
     }
 
+    public void ReadTaps(List<PointerSample> into)
+    {
+        first.ReadTaps(into);
+        second.ReadTaps(into);
+    }
+
     public bool IsKeyDown(Key key) => first.IsKeyDown(key) || second.IsKeyDown(key);
 }

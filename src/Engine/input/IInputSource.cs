@@ -6,6 +6,12 @@ public interface IInputSource
     /// <summary>Adds every pointer held down now.</summary>
     void ReadPointers(List<PointerSample> into);
 
+    /// <summary>
+    /// Adds every pointer pressed and released again since the last read without being seen held (a touchpad
+    /// tap falls between two frames). The engine plays each back as a press this frame and a release the next.
+    /// </summary>
+    void ReadTaps(List<PointerSample> into) { }
+
     /// <summary>True while the key is held.</summary>
     bool IsKeyDown(Key key);
 }

@@ -4,7 +4,8 @@ namespace OrbitDrift.Engine.Input;
 
 /// <summary>
 /// Turns each frame's raw pointers into touches with phases: a pointer new this frame has begun, one that moved has
-/// moved, one that stayed is stationary, and one that disappeared is reported as ended for one frame.
+/// moved, one that stayed is stationary, and one that disappeared is reported as ended for one frame. A tap that
+/// came and went between two frames begins in one and ends in the next.
 /// </summary>
 public sealed class InputSystem
 {
@@ -55,6 +56,17 @@ public sealed class InputSystem
             if (!previous.TryGetValue(s.Id, out var before)) phase = TouchPhase.Began;
             else phase = Vector2.DistanceSquared(before, s.Position) > 1e-6f ? TouchPhase.Moved : TouchPhase.Stationary;
             touches.Add(new Touch(s.Id, s.Position, phase));
+        }
+        // A tap is held for this one frame: it begins now and, absent next frame, ends then, so the interface
+        // presses and clicks the button under it in order, and the game sees it over that button.
+        samples.Clear();
+        Source.ReadTaps(samples);
+        for (int i = 0; i < samples.Count; i++)
+        {
+            var s = samples[i];
+            if (current.ContainsKey(s.Id) || previous.ContainsKey(s.Id)) continue;
+            current[s.Id] = s.Position;
+            touches.Add(new Touch(s.Id, s.Position, TouchPhase.Began));
         }
         foreach (var kv in previous)
             if (!current.ContainsKey(kv.Key)) touches.Add(new Touch(kv.Key, kv.Value, TouchPhase.Ended));

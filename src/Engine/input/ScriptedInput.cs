@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly object gate = new();
     private readonly Dictionary<int, Vector2> pointers = new();
     private readonly HashSet<Key> keys = new();
+    private readonly List<PointerSample> taps = new();
 
     /// <summary>Holds a pointer down at a view position (pixels, y up) until released.</summary>
     public void Press(int id, Vector2 position)
@@ -23,9 +24,15 @@ public sealed class ScriptedInput : IInputSource
         lock (gate) pointers.Remove(id);
     }
 
+    /// <summary>A press and its release before the next frame, as a touchpad tap arrives.</summary>
+    public void Tap(int id, Vector2 position)
+    {
+        lock (gate) taps.Add(new PointerSample(id, position));
+    }
+
     public void ReleaseAll()
     {
-        lock (gate) { pointers.Clear(); keys.Clear(); }
+        lock (gate) { pointers.Clear(); keys.Clear(); taps.Clear(); }
     }
 
     public bool IsPressed(int id)
@@ -46,6 +53,15 @@ public sealed class ScriptedInput : IInputSource
     {
         lock (gate)
             foreach (var kv in pointers) into.Add(new PointerSample(kv.Key, kv.Value));
+    }
+
+    public void ReadTaps(List<PointerSample> into)
+    {
+        lock (gate)
+        {
+            into.AddRange(taps);
+            taps.Clear();
+        }
     }
 
     public bool IsKeyDown(Key key)

@@ -31,9 +31,26 @@ public class PooledAudioSource : PooledObject
 
     public AudioSource GetAudioSource() => audioSource ??= GameObject.GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
 
-    public override void Init() { }
+    // A voice is lent for one sound at a time: whatever the last one set (the screech loops) must not carry over
+    // to the next, or a one-shot loops for ever and never comes back to the pool. The volume is kept: a screech
+    // that faded out to silence fades in again from there.
+    public override void Init() => ResetVoice();
 
-    public override void CleanUp() { }
+    public override void CleanUp()
+    {
+        ResetVoice();
+        Tween.Stop(GameObject, SoundManager.ScreechOnTween);
+        Tween.Stop(GameObject, SoundManager.ScreechOffTween);
+    }
+
+    private void ResetVoice()
+    {
+        var source = GetAudioSource();
+        source.Stop();
+        source.Loop = false;
+        watching = false;
+        startedThisFrame = false;
+    }
 
     public void Play(AudioClip? clip, AudioMixerGroup? group)
     {

@@ -55,7 +55,8 @@ public class SoundManager : Singleton<SoundManager>
     {
         var manager = Instance;
         var source = manager?.screechSource;
-        if (manager == null || source == null || !source.GameObject.ActiveInHierarchy) return;
+        // A voice that went back to the pool may be lent out again for another sound: only a looping one still screeches.
+        if (manager == null || source == null || !source.GameObject.ActiveInHierarchy || !source.GetAudioSource().Loop) return;
         Tween.Stop(source.GameObject, ScreechOnTween);
         Tween.ValueTo(source.GameObject, source.volume, 0f, fadeTime, manager.screechVolume!)
             .SetName(ScreechOffTween)

@@ -40,13 +40,14 @@ public partial class AutopilotMenus
         var popups = PopupManager.Instance;
         if (popups == null) return false;
         var open = popups.OpenPopups;
-        for (int i = 0; i < open.Count; i++)
+        // Only the topmost popup takes a tap; any other one on top is another visit's business.
+        if (open.Count > 0)
         {
-            if (open[i] is OfflineEarningsPopup welcome) return CollectWelcomeBack(welcome);
-            if (open[i] is GaragePopup garage) return UseGarage(garage);
+            var top = open[open.Count - 1];
+            if (top is OfflineEarningsPopup welcome) return CollectWelcomeBack(welcome);
+            if (top is GaragePopup garage) return UseGarage(garage);
+            return false;
         }
-        // Another screen is up: that is another visit's business.
-        if (open.Count > 0) return false;
         if (garageDone || runsSinceGarage < RunsBetweenGarageVisits || !CanAffordAnUpgrade()) return false;
         // A visit is due: hold the start tap until the menu buttons have slid in.
         if (overlaySeconds < MenuSettleSeconds) return true;

@@ -38,7 +38,7 @@ public class CameraShake : Component
     protected override void Update()
     {
         var t = camTransform!;
-        if (Engine.Input.GetKeyDown(Key.U))
+        if (BootSettingsHost.Current.DebugKeys && Engine.Input.GetKeyDown(Key.U))
         {
             shakeDuration = initialShakeDuration = 3f;
         }

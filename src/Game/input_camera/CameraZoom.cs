@@ -18,6 +18,9 @@ public class CameraZoom : BaseBehaviour
         SizeTween(TransitionSize, 1f, EaseType.easeOutSine);
         postProcessing.MotionBlur.Enabled = true;
         Tween.ValueTo(GameObject, 0f, 30f, 0.25f, onPost ??= OnPostProcessUpdate).SetEase(EaseType.easeOutSine);
+        // The banner and the look's refresh belong to the same moment: the road races on into the next level.
+        CommentPanel.Instance?.CommentThrow(CommentType.CommentPerfect, string.Empty);
+        GameManager.Instance?.UpdateFeverValues();
     }
 
     public void TransitionEnd()

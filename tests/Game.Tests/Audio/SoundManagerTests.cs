@@ -85,4 +85,35 @@ public class SoundManagerTests
         game.Frames(10);
         Assert.Equal(frozen, voice.volume);
     }
+
+    [Fact]
+    public void AVoiceThatScreeched_PlaysTheNextSoundOnce_AndThePoolStaysBounded()
+    {
+        var (game, manager) = Setup();
+        using var _ = game;
+        for (int drift = 0; drift < 20; drift++)
+        {
+            SoundManager.PlayTireScreech(0.1f);
+            var screech = manager.ScreechSource!;
+            game.Frames(10);
+            SoundManager.StopTireScreech(0.05f);
+            game.Frames(10);
+            Assert.False(screech.GameObject.ActiveInHierarchy);
+
+            // The first idle voice is the one that screeched: the transition sound must not inherit its loop.
+            SoundManager.PlaySound(SoundType.Transition);
+            Assert.True(screech.GameObject.ActiveInHierarchy);
+            Assert.False(screech.GetAudioSource().Loop);
+            game.Frames(240);
+            Assert.Equal(0, VoicesInUse());
+        }
+        Assert.Equal(2, ObjectPool.Instance!.PooledObjects.Count);
+        // A stop that comes after the voice was lent to another sound leaves that sound alone.
+        SoundManager.PlaySound(SoundType.Transition);
+        var lent = manager.ScreechSource!;
+        SoundManager.StopTireScreech(0.05f);
+        game.Frames(3);
+        Assert.Equal(1f, lent.volume);
+        Assert.Empty(game.Errors);
+    }
 }

@@ -81,6 +81,27 @@ public sealed class CarEventTests
     }
 
     [Fact]
+    public void TransitionZoom_ThrowsThePerfectBanner_AndRefreshesTheFeverLook()
+    {
+        using var run = new GameRun();
+        run.Start();
+        run.Frames(30);
+        var banner = CommentPanel.Instance!;
+        Assert.False(banner.perfectText!.ActiveSelf);
+        run.Manager.FeverDial = 1f;
+        run.Car.CurrentTrailColor = Color.Clear;
+
+        run.Roads.levelUIHandler!.TransitionStart();
+        run.Frames(30);
+
+        Assert.True(banner.perfectText.ActiveSelf);
+        Assert.True(banner.Transform.LocalPosition.X > CommentPanel.RestX, "the banner flies in");
+        // Dial 1 gives the tire marks the level's own colour.
+        var level = run.Roads.GetCurrentLevelColor();
+        Assert.Equal((level.R8, level.G8, level.B8), (run.Car.CurrentTrailColor.R8, run.Car.CurrentTrailColor.G8, run.Car.CurrentTrailColor.B8));
+    }
+
+    [Fact]
     public void TransitionWhileSwinging_LetsGoWithoutJudging_PicksTheNextPin_AndRacesAlongTheLine()
     {
         using var run = new GameRun();

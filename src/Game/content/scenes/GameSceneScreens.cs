@@ -19,6 +19,7 @@ public static class GameSceneScreens
         gm.progressBar = ProgressBarContent.Build(canvas, RoadLevels.All[0].TextColor);
         var start = MenuContent.BuildStartOverlay(canvas, currency);
         BuildPopups(camera);
+        DailyRewardContent.BuildManager();
         return start;
     }
 

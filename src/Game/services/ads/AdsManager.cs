@@ -21,6 +21,9 @@ public class AdsManager : Singleton<AdsManager>
 
     private const float BannerPollSeconds = 0.5f;
 
+    /// <summary>The desktop build plays its own local videos: its game id names this game, not any network account.</summary>
+    public const string LocalGameId = "orbit-drift-local";
+
     public readonly string gameId;
     public IAdNetwork? Network;
 
@@ -36,7 +39,7 @@ public class AdsManager : Singleton<AdsManager>
 
     public AdsManager()
     {
-        gameId = "3481207";
+        gameId = LocalGameId;
         onRewardedFinished = HandleShowResult;
         onInterstitialFinished = HandleInterstitialResult;
     }
