@@ -11,6 +11,9 @@ public class GaragePopup : Popup
 {
     public UpgradePanel? panel;
 
+    /// <summary>Shows the balance the panel compares prices with.</summary>
+    public Text? balanceText;
+
     private CurrencyPanel? currency;
     private readonly Action onCurrencyChanged;
     private readonly Action<int> onUpgrade;
@@ -67,7 +70,9 @@ public class GaragePopup : Popup
 
     private void SyncOwnedAmount()
     {
-        if (panel != null) panel.OwnedAmount = GameManager.Instance?.GetCurrency() ?? GameProfile.Instance?.Currency ?? 0;
+        int balance = GameManager.Instance?.GetCurrency() ?? GameProfile.Instance?.Currency ?? 0;
+        if (panel != null) panel.OwnedAmount = balance;
+        if (balanceText != null) balanceText.Value = balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void Refuse(int id)

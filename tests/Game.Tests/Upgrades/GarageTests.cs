@@ -79,6 +79,23 @@ public class GarageTests
     }
 
     [Fact]
+    public void TappingUpgrade_AfterTheTutorial_BuysOneLevel_AndTheBalanceLineFollows()
+    {
+        using var s = new ScreensScene();
+        s.Game.Engine.Store.SetInt(UpgradePanel.TutorialKey, 1);
+        s.Manager.CurrencyPanel!.SetValuePermanent(5000);
+        var garage = OpenGarage(s);
+        var button = garage.panel!.tabDetail!.upgradeButton!;
+        Assert.False(garage.panel.IsTutorialShowing);
+        Assert.False(garage.panel.maskedImage!.GameObject.ActiveSelf);
+        Assert.Equal("5000", garage.balanceText!.Value);
+        s.Tap(button.Transform);
+        var hunter = Upgrade(UpgradeEffects.RubyHunterId);
+        Assert.Equal(1, hunter.CurrentLevel);
+        Assert.Equal((5000 - 142).ToString(System.Globalization.CultureInfo.InvariantCulture), garage.balanceText.Value);
+    }
+
+    [Fact]
     public void OwnedAmount_IgnoresChangesBelowATenth()
     {
         using var s = new ScreensScene();

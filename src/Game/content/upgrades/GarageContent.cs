@@ -42,11 +42,17 @@ public static class GarageContent
         layout.ChildForceExpandHeight = false;
 
         var detail = BuildDetail(root, out var maskImage, out var maskedImage);
-        var blur = Ui.Image(root, "TutorialBlur", new Vector2(0, 150), new Vector2(PanelSize.X, 500), icons.Panel, UiColors.Ink.WithAlpha(0.78f), sliced: true);
+        var blur = Ui.Image(root, "TutorialBlur", new Vector2(0, 150), new Vector2(PanelSize.X, 500), icons.Panel, UiColors.Ink.WithAlpha(0.95f), sliced: true);
         blur.RaycastTarget = true;
         Ui.Label(blur.GameObject, "Hint", "YOUR FIRST UPGRADE!", 46, new Vector2(0, -40), UiColors.Accent);
         Ui.Label(blur.GameObject, "Hint2", "Tap UPGRADE to make it stronger", 32, new Vector2(0, -100), Color.White);
         blur.GameObject.SetActive(false);
+
+        var balance = Ui.Element(root, "Balance", new Vector2(0, -345), new Vector2(300, 60));
+        Ui.Image(balance, "Ruby", new Vector2(-60, 0), new Vector2(46, 46), icons.Ruby, Color.White);
+        var balanceText = Ui.Label(balance, "Value", "0", 40, new Vector2(50, 0), Color.White, 180);
+        balanceText.Alignment = TextAnchor.MiddleLeft;
+        popup.balanceText = balanceText;
 
         var close = Ui.Button(root, "Close", new Vector2(270, 350), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
@@ -77,6 +83,8 @@ public static class GarageContent
 
         maskedImage = Ui.Image(root, "TutorialGlow", UpgradeButtonPosition, UpgradeButtonSize * 1.9f, icons.Glow, UiColors.Accent.WithAlpha(0.7f));
         maskedImage.GameObject.SetActive(false);
+        // The ring sits behind the button, so it frames it without tinting it.
+        maskImage = Ui.Image(maskedImage.GameObject, "TutorialRing", Vector2.Zero, UpgradeButtonSize + new Vector2(36, 36), icons.Pill, UiColors.Accent, sliced: true);
         var button = Ui.Button(root, "UpgradeButton", UpgradeButtonPosition, UpgradeButtonSize, UiColors.Go, null, "");
         Ui.Label(button.GameObject, "Label", "UPGRADE", 40, new Vector2(-80, 0), Color.White, 220);
         Ui.Image(button.GameObject, "Ruby", new Vector2(70, 0), new Vector2(54, 54), icons.Ruby, Color.White);
@@ -85,8 +93,6 @@ public static class GarageContent
         view.feeText = fee;
         view.upgradeButton = button;
         button.OnClick.AddListener(view.OnUpgradeButtonTap);
-        maskImage = Ui.Image(root, "TutorialRing", UpgradeButtonPosition, UpgradeButtonSize + new Vector2(40, 40), icons.Pill, UiColors.Accent, sliced: true);
-        maskImage.Color = UiColors.Accent.WithAlpha(0.55f);
         return view;
     }
 
@@ -98,8 +104,9 @@ public static class GarageContent
         var bg = go.AddComponent<Image>();
         bg.Sprite = icons.Panel;
         bg.Type = ImageType.Sliced;
+        // The selected tab's canvas group stops its input; that must not grey the tab out.
         var button = go.AddComponent<Button>();
-        button.TargetGraphic = bg;
+        button.DisabledColor = Color.White;
         var group = go.AddComponent<CanvasGroup>();
         var icon = Ui.Image(go, "Icon", new Vector2(0, 0), new Vector2(64, 64), null, Color.White);
         var mark = Ui.Image(go, "Notification", new Vector2(60, 34), new Vector2(34, 34), icons.Circle, UiColors.Accent);

@@ -45,16 +45,16 @@ public sealed class UpgradeIcons
     private static void DrawWrench(PixelCanvas c)
     {
         c.DrawLine(new Vector2(28, 100), new Vector2(76, 52), 22, Color.White);
-        c.DrawArc(86, 42, 22, 10, 260, 18, Color.White);
+        c.DrawArc(86, 42, 22, 100, 350, 18, Color.White);
         c.FillCircle(26, 102, 16, Color.White);
         c.DrawRing(26, 102, 7, 5, Color.White.WithAlpha(0.35f));
     }
 
     private static void DrawMagnet(PixelCanvas c)
     {
-        c.DrawArc(64, 62, 32, 0, 180, 26, Color.White);
-        c.DrawLine(new Vector2(32, 62), new Vector2(32, 30), 26, Color.White);
-        c.DrawLine(new Vector2(96, 62), new Vector2(96, 30), 26, Color.White);
+        c.DrawArc(64, 70, 32, 180, 360, 26, Color.White);
+        c.DrawLine(new Vector2(32, 70), new Vector2(32, 30), 26, Color.White);
+        c.DrawLine(new Vector2(96, 70), new Vector2(96, 30), 26, Color.White);
         c.FillRect(19, 14, 26, 16, Color.White.WithAlpha(0.55f));
         c.FillRect(83, 14, 26, 16, Color.White.WithAlpha(0.55f));
     }
