@@ -31,7 +31,7 @@ public sealed class HeadlessPlatform : IPlatform
     IAudioDevice IPlatform.Audio => Audio;
     public bool QuitRequested { get; set; }
 
-    /// <summary>Set by tests to play a window losing and regaining focus.</summary>
+    /// <summary>Tests take the focus away to play a window going to the background.</summary>
     public bool IsFocused { get; set; } = true;
     public int TargetFrameRate { get; set; } = 60;
 
@@ -43,6 +43,8 @@ public sealed class HeadlessPlatform : IPlatform
     }
 
     public void EndFrame() { }
+
+    public void RequestQuit() => QuitRequested = true;
 
     public string? SaveScreenshot(string path) => "a headless run draws no frame to take a screenshot of";
 

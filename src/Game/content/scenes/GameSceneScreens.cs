@@ -18,6 +18,7 @@ public static class GameSceneScreens
         gm.CurrencyPanel = currency;
         gm.progressBar = ProgressBarContent.Build(canvas, RoadLevels.All[0].TextColor);
         var start = MenuContent.BuildStartOverlay(canvas, currency);
+        PauseContent.Build(canvas);
         BuildPopups(camera);
         DailyRewardContent.BuildManager();
         return start;
