@@ -5,8 +5,9 @@ namespace OrbitDrift;
 /// <summary>
 /// Wires the offline earnings into the game: a slow trickle of rubies per hour away, capped, raised by Garage
 /// income; short absences pay straight into the balance, longer ones open the welcome-back popup whose collect
-/// flies the rubies to the counter. Runs the calculation once per launch, on the first frame, when the game scene
-/// is loaded and before its start overlay reads a touch. A desktop game can be killed, so besides the quit the
+/// flies the rubies to the counter. Runs the calculation once per launch, on the first frame with no other popup
+/// open (the daily reward of the launch goes first), while the start overlay still waits for its first touch.
+/// Nothing writes the timestamp before that, so the absence is never lost. A desktop game can be killed, so besides the quit the
 /// timestamp is also written when the window loses focus and every minute while the game runs: a killed game is
 /// then paid for at most a minute of its own play time.
 /// </summary>
@@ -25,9 +26,29 @@ public class OfflineEarningsHost : BaseBehaviour
 
     public bool HasCalculated => calculated;
 
-    protected override void Start()
+    protected override void Update()
     {
-        if (earnings == null || calculated) return;
+        if (earnings == null) return;
+        if (!calculated)
+        {
+            // Another popup of the launch (the daily reward) goes first; the gift follows the moment it closes.
+            if (PopupManager.Instance is { OpenPopups.Count: > 0 }) return;
+            Calculate(earnings);
+            return;
+        }
+        sinceWrite += Engine.Time.UnscaledDeltaTime;
+        if (sinceWrite < WriteIntervalSeconds) return;
+        sinceWrite = 0f;
+        earnings.SetTimestamp();
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && calculated) earnings?.SetTimestamp();
+    }
+
+    private void Calculate(OfflineEarnings earnings)
+    {
         // The component counts whole seconds at one "ruby" each; the modify step turns them into the real amount.
         earnings
             .SetRubiesPerSecond(1)
@@ -42,20 +63,6 @@ public class OfflineEarningsHost : BaseBehaviour
         earnings.ShowOfflineEarnings();
         sinceWrite = 0f;
         earnings.SetTimestamp();
-    }
-
-    protected override void Update()
-    {
-        if (earnings == null) return;
-        sinceWrite += Engine.Time.UnscaledDeltaTime;
-        if (sinceWrite < WriteIntervalSeconds) return;
-        sinceWrite = 0f;
-        earnings.SetTimestamp();
-    }
-
-    protected override void OnApplicationFocus(bool hasFocus)
-    {
-        if (!hasFocus) earnings?.SetTimestamp();
     }
 
     /// <summary>Rubies for a counted absence in seconds, with Garage income applied.</summary>

@@ -116,6 +116,31 @@ public class OfflineEarningsTests
         Assert.Empty(BurstRubies(s));
     }
 
+    [Fact]
+    public void TheHost_WaitsForAnOpenPopup_WithoutTouchingTheTimestamp_ThenPaysTheAbsence()
+    {
+        using var s = new ScreensScene();
+        var settings = MenuContent.SettingsTemplate().InstantiateComponent();
+        PopupManager.Instance!.Show(settings, 0);
+        s.Game.Frames(2);
+        var go = new GameObject("SecondHost");
+        var earnings = go.AddComponent<OfflineEarnings>();
+        earnings.UtcNow = () => Now;
+        earnings.Timestamp = (Now - TimeSpan.FromHours(2)).ToFileTimeUtc();
+        var host = go.AddComponent<OfflineEarningsHost>();
+        host.earnings = earnings;
+        int before = GameProfile.Instance!.Currency;
+        s.Seconds(90f);
+        Assert.False(host.HasCalculated);
+        Assert.Equal((Now - TimeSpan.FromHours(2)).ToFileTimeUtc(), earnings.Timestamp);
+        settings.Close(0);
+        s.Game.Frames(2);
+        Assert.True(host.HasCalculated);
+        // Without a popup template the gift takes the short-term path straight into the balance.
+        Assert.Equal(before + 80, GameProfile.Instance.Currency);
+        Assert.Equal(Now.ToFileTimeUtc(), earnings.Timestamp);
+    }
+
     private static List<BurstRuby> BurstRubies(ScreensScene s)
     {
         var found = new List<BurstRuby>();
