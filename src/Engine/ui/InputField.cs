@@ -8,11 +8,12 @@ namespace OrbitDrift.Engine.UI;
 /// <summary>
 /// A one-line text entry over its rect transform: a press selects it and puts the caret under the finger, a drag
 /// selects text, and while selected it takes the frame's typing (characters, Backspace, Delete, arrows, Home, End,
-/// Ctrl+A, Ctrl+V; Enter submits, Escape leaves). <see cref="TextComponent"/> shows the text without tags; the field
-/// itself draws the selection behind it and a blinking caret. A press anywhere else deselects it. While a field is
-/// selected, <see cref="InputSystem.IsTypingText"/> is true and Space types instead of pressing the screen.
+/// Ctrl+A, Ctrl+V; Enter submits, Escape leaves). <see cref="TextComponent"/> shows the text without tags; a child
+/// the field makes draws the selection and a blinking caret over it. Presses reach the field through any raycast
+/// target on or below its object (its frame, say). A press anywhere else deselects it. While a field is selected,
+/// <see cref="InputSystem.IsTypingText"/> is true and Space types instead of pressing the screen.
 /// </summary>
-public class InputField : Graphic, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class InputField : Behaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private const float BlinkSeconds = 0.53f;
 
@@ -206,25 +207,35 @@ public class InputField : Graphic, IPointerDownHandler, IBeginDragHandler, IDrag
         return best;
     }
 
-    internal override void Draw(UIDrawContext ctx, RectTransform rt, Color color)
+    protected internal override void Awake()
     {
-        var own = rt.Rect;
-        if (color.A > 0 && Color.A > 0) ctx.AddQuad(own, Vector2.Zero, Vector2.One, color);
-        if (IsFocused && textComponent?.RectTransform is { } trt)
+        var go = new GameObject("Caret", new RectTransform()) { Layer = GameObject.Layer };
+        var rt = (RectTransform)go.Transform;
+        rt.SetParent(Transform, false);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = Vector2.Zero;
+        var caret = go.AddComponent<InputFieldCaret>();
+        caret.Field = this;
+        caret.RaycastTarget = false;
+    }
+
+    /// <summary>Draws the selection or the blinking caret into the caret child's space.</summary>
+    internal void DrawCaret(UIDrawContext ctx, RectTransform rt)
+    {
+        if (!IsFocused || textComponent?.RectTransform is not { } trt) return;
+        var tr = trt.Rect;
+        float y0 = tr.Y + tr.Height * 0.12f, h = tr.Height * 0.76f;
+        if (editor.HasSelection)
         {
-            var tr = trt.Rect;
-            float y0 = tr.Y + tr.Height * 0.12f, h = tr.Height * 0.76f;
-            if (editor.HasSelection)
-            {
-                float a = ToOwnX(rt, trt, textComponent.CaretX(editor.SelectionStart), y0);
-                float b = ToOwnX(rt, trt, textComponent.CaretX(editor.SelectionEnd), y0);
-                ctx.AddQuad(new Rect(a, ToOwnY(rt, trt, y0), b - a, h), Vector2.Zero, Vector2.One, SelectionColor);
-            }
-            else if (((Engine.Time.UnscaledTime - blinkStart) % (2 * BlinkSeconds)) < BlinkSeconds)
-            {
-                float x = ToOwnX(rt, trt, textComponent.CaretX(editor.Caret), y0);
-                ctx.AddQuad(new Rect(x - CaretWidth * 0.5f, ToOwnY(rt, trt, y0), CaretWidth, h), Vector2.Zero, Vector2.One, CaretColor);
-            }
+            float a = ToOwnX(rt, trt, textComponent.CaretX(editor.SelectionStart), y0);
+            float b = ToOwnX(rt, trt, textComponent.CaretX(editor.SelectionEnd), y0);
+            ctx.AddQuad(new Rect(a, ToOwnY(rt, trt, y0), b - a, h), Vector2.Zero, Vector2.One, SelectionColor);
+        }
+        else if ((Engine.Time.UnscaledTime - blinkStart) % (2 * BlinkSeconds) < BlinkSeconds)
+        {
+            float x = ToOwnX(rt, trt, textComponent.CaretX(editor.Caret), y0);
+            ctx.AddQuad(new Rect(x - CaretWidth * 0.5f, ToOwnY(rt, trt, y0), CaretWidth, h), Vector2.Zero, Vector2.One, CaretColor);
         }
         ctx.Flush(default, rt.LocalToWorld);
     }

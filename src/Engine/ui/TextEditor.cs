@@ -10,7 +10,6 @@ namespace OrbitDrift.Engine.UI;
 /// </summary>
 public sealed class TextEditor
 {
-    private readonly StringBuilder scratch = new();
     private string value = string.Empty;
 
     /// <summary>Most code points the text may hold; 0 for no limit.</summary>
@@ -103,13 +102,17 @@ public sealed class TextEditor
         return true;
     }
 
-    /// <summary>Control characters (line breaks, tabs, escapes) and unpaired surrogates never enter a field.</summary>
-    public static bool IsRefused(Rune rune) => Rune.IsControl(rune) || rune.Value is 0x2028 or 0x2029;
+    /// <summary>
+    /// Control characters (line breaks, tabs, escapes), the line and paragraph separators and the bidirectional
+    /// overrides (which would turn the rest of a line around) never enter a field.
+    /// </summary>
+    public static bool IsRefused(Rune rune) =>
+        Rune.IsControl(rune) || rune.Value is 0x2028 or 0x2029 or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069);
 
     /// <summary>The text without what a field refuses (and without broken surrogates), cut to <paramref name="room"/> code points.</summary>
-    public string Clean(string text, int room)
+    public static string Clean(string text, int room)
     {
-        scratch.Clear();
+        var scratch = new StringBuilder(text.Length);
         var span = text.AsSpan();
         Span<char> buffer = stackalloc char[2];
         int count = 0;

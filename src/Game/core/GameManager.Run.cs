@@ -56,6 +56,7 @@ public partial class GameManager
         MissionManager.Instance?.CheckMissionCompleted();
         Engine.Store.SetInt(GameCountKey, Engine.Store.GetInt(GameCountKey, 0) + 1);
         IsGameOver = true;
+        PlayerNamePopup.OfferAfterRun(namePopupTemplate);
     }
 
     public static void RestartGame()

@@ -85,8 +85,8 @@ public sealed class InputFieldTests
     {
         var ui = new UIFixture();
         var rt = UIFixture.Element("Field", ui.Root, new Vector2(400, 80));
+        rt.GameObject.AddComponent<Image>().Color = new OrbitDrift.Engine.Mathematics.Color(0, 0, 0, 0.5f);
         var field = rt.GameObject.AddComponent<InputField>();
-        field.Color = new OrbitDrift.Engine.Mathematics.Color(0, 0, 0, 0.5f);
         var textRt = UIFixture.Element("Text", rt, new Vector2(380, 60));
         var text = textRt.GameObject.AddComponent<Text>();
         text.Alignment = TextAnchor.MiddleLeft;
