@@ -15,6 +15,6 @@ internal static class WindowHost
         error = null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var audio = new RaylibAudio(() => clock.Elapsed.TotalSeconds);
-        return new RaylibPlatform(new RaylibPlatformOptions(Title: "Orbit Drift", Fullscreen: options.Fullscreen), audio);
+        return new RaylibPlatform(new RaylibPlatformOptions(Title: "Orbit Drift", Fullscreen: options.Fullscreen, Uncapped: options.Uncapped), audio);
     }
 }

@@ -7,14 +7,13 @@ namespace OrbitDrift.Game.Tests;
 
 /// <summary>
 /// A headless engine at 60 frames per second with one empty scene loaded, and a clean slate for the game's
-/// static state (singleton instances, road skins, game time). Records every error and warning logged while it lives.
+/// static state (singleton instances, game time). Records every error and warning logged while it lives.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
     public TestGame(string sceneName = "Test", int seed = 0)
     {
         SingletonRegistry.ResetAll();
-        OrbitDrift.Road.RoadSkinSprites.Clear();
         GameTime.TimeScale = 1f;
         Debug.WriteToConsole = false;
         Debug.MessageReceived += Record;
@@ -37,7 +36,6 @@ public sealed class TestGame : IDisposable
         Engine.Dispose();
         Debug.MessageReceived -= Record;
         SingletonRegistry.ResetAll();
-        OrbitDrift.Road.RoadSkinSprites.Clear();
         GameTime.TimeScale = 1f;
     }
 

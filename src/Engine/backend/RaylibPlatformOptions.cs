@@ -1,4 +1,7 @@
 namespace OrbitDrift.Engine.Backend;
 
-/// <summary>How the window opens: title, client size in pixels (9:16 by default) and whether it starts fullscreen.</summary>
-public sealed record RaylibPlatformOptions(string Title = "Orbit Drift", int Width = 540, int Height = 960, bool Fullscreen = false);
+/// <summary>
+/// How the window opens: title, client size in pixels (9:16 by default), whether it starts fullscreen, and whether
+/// frames run uncapped (no frame-rate cap whatever the game asks for, no vsync) so a frame's real cost shows.
+/// </summary>
+public sealed record RaylibPlatformOptions(string Title = "Orbit Drift", int Width = 540, int Height = 960, bool Fullscreen = false, bool Uncapped = false);

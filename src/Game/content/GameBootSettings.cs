@@ -54,6 +54,12 @@ public sealed record GameBootSettings
     /// <summary>The game services' sign-in fails, as without a network.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>In the window, no frame cap and no vsync, so the frame time shows a frame's real cost.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Print when the first frame was presented, and the resident memory then.</summary>
+    public bool ReportStartup { get; init; }
+
     /// <summary>The app's id on the store, used by the review and rate links.</summary>
     public string PackageId { get; init; } = DefaultPackageId;
 

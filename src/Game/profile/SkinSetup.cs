@@ -53,7 +53,7 @@ public class SkinSetup
     {
         if (!loaded)
         {
-            value = GameEngine.Current.Store.GetInt(VideoValueKey, 0);
+            value = StoredNumbers.ReadCount(GameEngine.Current.Store, VideoValueKey);
             loaded = true;
         }
         return value;

@@ -19,7 +19,9 @@ public static class GameSceneScreens
         gm.progressBar = ProgressBarContent.Build(canvas, RoadLevels.All[0].TextColor);
         gm.namePopupTemplate = NamePopupContent.Template();
         var start = MenuContent.BuildStartOverlay(canvas, currency);
+        PauseContent.Build(canvas);
         BuildPopups(camera);
+        DailyRewardContent.BuildManager();
         return start;
     }
 

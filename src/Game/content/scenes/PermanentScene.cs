@@ -16,6 +16,7 @@ public static class PermanentScene
 
         new GameObject("Ombrel").AddComponent<Ombrel>();
         new GameObject("LogHandler").AddComponent<LogHandler>();
+        new GameObject("SaveProblemNotice").AddComponent<SaveProblemNotice>();
         new GameObject(MainThreadDispatcher.HostName).AddComponent<MainThreadDispatcher>();
         new GameObject("iOS Haptic Feedback").AddComponent<HapticFeedback>();
 

@@ -50,6 +50,7 @@ public static class MenuContent
         start.canvasGroup = group;
         start.menuButton = menu;
         start.tapArea = tap.Transform;
+        start.quitTemplate = QuitPopupContent.Template();
         return start;
     }
 
