@@ -53,8 +53,10 @@ public class PlayerProfile : Singleton<PlayerProfile>
         get => currency;
         set
         {
-            currency = Math.Max(0, value);
-            Engine.Store.SetInt(CurrencyKey, currency);
+            // Stored before it is held, so a write that throws leaves the balance the store has.
+            int balance = Math.Max(0, value);
+            Engine.Store.SetInt(CurrencyKey, balance);
+            currency = balance;
         }
     }
 

@@ -13,6 +13,7 @@ public static class PermanentScene
         CarSkins.AddTo(profile.carDetails);
         CarArt.Apply(profile.carDetails);
         RoadSkins.AddTo(profile.roadDetails);
+        RoadPreviewArt.Apply(profile.roadDetails);
 
         new GameObject("Ombrel").AddComponent<Ombrel>();
         new GameObject("LogHandler").AddComponent<LogHandler>();
