@@ -41,6 +41,7 @@ public static class MenuContent
         edge.AnchorMax = new Vector2(1, 0.5f);
         edge.AnchoredPosition = Vector2.Zero;
         menu.rightButtons.Add(MenuButton(rightEdge, "Review", new Vector2(140, 470), icons.Star, UiColors.Accent, menu.OnReviewButtonTap, out _));
+        menu.rightButtons.Add(GarageContent.AddButton(rightEdge, new Vector2(140, 330)));
 
         menu.bottomButtons.Add(MenuButton(overlay, "Leaderboard", new Vector2(-240, -800), icons.Leaderboard, UiColors.Go, menu.OnLeaderboardButtonTap, out _));
         menu.bottomButtons.Add(MenuButton(overlay, "Rate", new Vector2(-80, -800), icons.Star, UiColors.PanelEdge, SettingsPopupRate, out _));
@@ -59,7 +60,7 @@ public static class MenuContent
 
     private static void SettingsPopupRate() => StoreLinks.OpenWeb();
 
-    private static MenuButton MenuButton(GameObject parent, string name, Vector2 position, Sprite icon, Color color, Action onTap, out Button button)
+    internal static MenuButton MenuButton(GameObject parent, string name, Vector2 position, Sprite icon, Color color, Action onTap, out Button button)
     {
         var icons = UiIcons.Current;
         button = Ui.Button(parent, name, position, new Vector2(120, 120), color, icon, "");
