@@ -1,0 +1,56 @@
+using OrbitDrift.Engine;
+using OrbitDrift.Engine.Backend;
+using OrbitDrift.Engine.Scenes;
+using OrbitDrift.Engine.Storage;
+
+namespace OrbitDrift.Game.Tests.Services;
+
+public class SaveProblemNoticeTests
+{
+    // A store whose writes fail from some moment on, then work, then fail again.
+    private sealed class FlakyStore : IKeyValueStore, IStoreStatus
+    {
+        private readonly MemoryKeyValueStore values = new();
+
+        public string? SaveProblem { get; set; }
+
+        public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
+
+        public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
+
+        public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
+
+        public void SetInt(string key, int value) => values.SetInt(key, value);
+
+        public void SetFloat(string key, float value) => values.SetFloat(key, value);
+
+        public void SetString(string key, string value) => values.SetString(key, value);
+
+        public bool HasKey(string key) => values.HasKey(key);
+
+        public void DeleteKey(string key) => values.DeleteKey(key);
+
+        public void DeleteAll() => values.DeleteAll();
+    }
+
+    [Fact]
+    public void FailingWrites_AreToldToThePlayerOnce_NotAtEveryFrameOrFailure()
+    {
+        var store = new FlakyStore();
+        using var engine = new GameEngine(new HeadlessPlatform(), store);
+        engine.Scenes.Register("S", _ => new GameObject("Notice").AddComponent<SaveProblemNotice>());
+        engine.Scenes.LoadAdditive("S");
+        int Told() => engine.UI.Toasts.History.Count(t => t == SaveProblemNotice.Message);
+
+        engine.Run(30);
+        Assert.Equal(0, Told());
+        store.SaveProblem = "progress could not be saved (disk full)";
+        engine.Run(30);
+        store.SaveProblem = null;
+        engine.Run(5);
+        store.SaveProblem = "progress could not be saved (disk full)";
+        engine.Run(30);
+
+        Assert.Equal(1, Told());
+    }
+}
