@@ -34,6 +34,25 @@ public class SaveProblemNoticeTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void ReadOnlySave_IsToldToThePlayer()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "orbit-notice-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        using (var saved = SqliteKeyValueStore.OpenIn(dir)) saved.SetInt(PlayerProfile.CurrencyKey, 66);
+        using var readOnly = new OrbitDrift.EndToEnd.Tests.ReadOnlyPath(dir);
+        using var store = SqliteKeyValueStore.OpenIn(dir);
+        using var engine = new GameEngine(new HeadlessPlatform(), store);
+        engine.Scenes.Register("S", _ => new GameObject("Notice").AddComponent<SaveProblemNotice>());
+        engine.Scenes.LoadAdditive("S");
+
+        engine.Run(10);
+
+        Assert.Equal(66, store.GetInt(PlayerProfile.CurrencyKey));
+        Assert.Contains(SaveProblemNotice.Message, engine.UI.Toasts.History);
+    }
+
+    [Fact]
     public void FailingWrites_AreToldToThePlayerOnce_NotAtEveryFrameOrFailure()
     {
         var store = new FlakyStore();
