@@ -90,6 +90,7 @@ public partial class AutopilotMenus : Behaviour
             return;
         }
 
+        if (AnswerNamePopup()) return;
         if (!gm.IsStarted)
         {
             if (VisitGarage() || VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm)) return;

@@ -97,9 +97,12 @@ public static class MenuContent
 
         var rate = Ui.Button(root, "Rate", new Vector2(0, -80), new Vector2(400, 110), UiColors.Accent, icons.Star, "RATE US", 42);
         rate.OnClick.AddListener(popup.OnRateUs);
+        var name = Ui.Button(root, "PlayerName", new Vector2(0, -205), new Vector2(400, 80), UiColors.Panel, icons.Leaderboard, "YOUR NAME", 34);
+        name.OnClick.AddListener(popup.OnNameButtonTap);
         var close = Ui.Button(root, "Close", new Vector2(240, 240), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
 
+        popup.nameTemplate = NamePopupContent.Template();
         popup.soundButton = (RectTransform)sound.Transform;
         popup.soundOnFace = on;
         popup.soundOffFace = off;
