@@ -132,13 +132,36 @@ public class AdsManager : Singleton<AdsManager>
         return false;
     }
 
-    /// <summary>The remote pacing threshold in seconds; a value that is not a finite, non-negative number counts as 20.</summary>
+    /// <summary>Fewest seconds between interstitials whatever the remote value says: less would show one every run.</summary>
+    public const double MinThresholdSeconds = 5;
+
+    /// <summary>Most seconds between interstitials: more would switch them off without anyone deciding so.</summary>
+    public const double MaxThresholdSeconds = 3600;
+
+    /// <summary>
+    /// The remote pacing threshold in seconds, kept within <see cref="MinThresholdSeconds"/>..<see cref="MaxThresholdSeconds"/>
+    /// (with a warning, once per value); a value that is not a number counts as 20.
+    /// </summary>
     public static double ThresholdSeconds()
     {
-        string raw = RemoteConfig.Instance?.GetAdTimeCloudConfig() ?? RemoteConfig.AdTimeDefault;
-        if (double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && v >= 0) return v;
-        Debug.LogWarning("ad_time_conf '" + raw + "' is not a number of seconds; using " + DefaultThresholdSeconds.ToString(CultureInfo.InvariantCulture) + ".");
-        return DefaultThresholdSeconds;
+        var config = RemoteConfig.Instance;
+        string raw = config?.GetAdTimeCloudConfig() ?? RemoteConfig.AdTimeDefault;
+        if (!double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || double.IsNaN(v))
+        {
+            Warn(config, "ad_time_conf '" + raw + "' is not a number of seconds; using " + DefaultThresholdSeconds.ToString(CultureInfo.InvariantCulture) + ".");
+            return DefaultThresholdSeconds;
+        }
+        double clamped = Math.Clamp(v, MinThresholdSeconds, MaxThresholdSeconds);
+        if (clamped != v)
+            Warn(config, "ad_time_conf '" + raw + "' is outside " + MinThresholdSeconds.ToString(CultureInfo.InvariantCulture) + " to " +
+                MaxThresholdSeconds.ToString(CultureInfo.InvariantCulture) + " seconds; using " + clamped.ToString(CultureInfo.InvariantCulture) + ".");
+        return clamped;
+    }
+
+    private static void Warn(RemoteConfig? config, string warning)
+    {
+        if (config != null) config.WarnOnce(warning);
+        else Debug.LogWarning(warning);
     }
 
     public void ShowInterstitial()
