@@ -25,6 +25,7 @@ public static class LaunchOptions
           --ads MODE           ad readiness: always, never or random (default always)
           --offline            the game services' sign-in fails, as without a network
           --fullscreen         start in fullscreen (F11 toggles)
+          --verbose            print the services' and engine's debug lines, and show logged errors as toasts
           --help               show this help
         """;
 
@@ -71,6 +72,7 @@ public static class LaunchOptions
                     case "--debug-draw": o = o with { DebugDraw = true }; break;
                     case "--fly": o = o with { Fly = true }; break;
                     case "--offline": o = o with { Offline = true }; break;
+                    case "--verbose": o = o with { Verbose = true }; break;
                 }
                 continue;
             }
@@ -122,7 +124,7 @@ public static class LaunchOptions
     }
 
     private static bool IsFlag(string name) => name is "--help" or "-h" or "--headless" or "--fullscreen" or "--autoplay"
-        or "--debug-keys" or "--debug-draw" or "--fly" or "--offline";
+        or "--debug-keys" or "--debug-draw" or "--fly" or "--offline" or "--verbose";
 
     // An unknown word is echoed back; control characters in it must not reach the terminal as such.
     private static string Printable(string text)

@@ -1,4 +1,7 @@
 namespace OrbitDrift.Engine.Backend;
 
-/// <summary>How the window opens: title, client size in pixels (9:16 by default) and whether it starts fullscreen.</summary>
-public sealed record RaylibPlatformOptions(string Title = "Orbit Drift", int Width = 540, int Height = 960, bool Fullscreen = false);
+/// <summary>
+/// How the window opens: title, client size in pixels (9:16 by default), whether it starts fullscreen, and whether
+/// the window library's info lines reach the log (verbose) or only its warnings and errors.
+/// </summary>
+public sealed record RaylibPlatformOptions(string Title = "Orbit Drift", int Width = 540, int Height = 960, bool Fullscreen = false, bool Verbose = false);

@@ -54,6 +54,9 @@ public sealed record GameBootSettings
     /// <summary>The game services' sign-in fails, as without a network.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>Debug lines reach the terminal and logged errors show as toasts: a debugging aid, off for players.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The app's id on the store, used by the review and rate links.</summary>
     public string PackageId { get; init; } = DefaultPackageId;
 

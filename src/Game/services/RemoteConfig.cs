@@ -41,7 +41,7 @@ public sealed class RemoteConfig : Singleton<RemoteConfig>
     public string GetValue(string key, string defaultValue)
     {
         Refresh();
-        return values.TryGetValue(key, out var v) ? v : defaultValue;
+        return values.TryGetValue(key, out string? v) ? v : defaultValue;
     }
 
     /// <summary>Logs a warning about the configuration once per distinct text, however often the value is asked for.</summary>

@@ -15,7 +15,8 @@ public static class PermanentScene
         RoadSkins.AddTo(profile.roadDetails);
 
         new GameObject("Ombrel").AddComponent<Ombrel>();
-        new GameObject("LogHandler").AddComponent<LogHandler>();
+        // Its error toasts are a debugging aid in debug wording: a player never sees them.
+        new GameObject("LogHandler").AddComponent<LogHandler>().DebugEnable = settings.Verbose;
         new GameObject(MainThreadDispatcher.HostName).AddComponent<MainThreadDispatcher>();
         new GameObject("iOS Haptic Feedback").AddComponent<HapticFeedback>();
 

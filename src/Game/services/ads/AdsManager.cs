@@ -118,7 +118,7 @@ public class AdsManager : Singleton<AdsManager>
         if (!firstDue)
         {
             double threshold = ThresholdSeconds();
-            Debug.Log("Time Threshold " + threshold.ToString(CultureInfo.InvariantCulture) + " totalDiffFromLastShow " +
+            Debug.LogDebug("Time Threshold " + threshold.ToString(CultureInfo.InvariantCulture) + " totalDiffFromLastShow " +
                 totalDiffFromLastShow.ToString(CultureInfo.InvariantCulture));
             if (totalDiffFromLastShow < threshold * 1000.0) return false;
         }
@@ -153,8 +153,11 @@ public class AdsManager : Singleton<AdsManager>
         }
         double clamped = Math.Clamp(v, MinThresholdSeconds, MaxThresholdSeconds);
         if (clamped != v)
+        {
             Warn(config, "ad_time_conf '" + raw + "' is outside " + MinThresholdSeconds.ToString(CultureInfo.InvariantCulture) + " to " +
                 MaxThresholdSeconds.ToString(CultureInfo.InvariantCulture) + " seconds; using " + clamped.ToString(CultureInfo.InvariantCulture) + ".");
+        }
+
         return clamped;
     }
 
@@ -186,7 +189,7 @@ public class AdsManager : Singleton<AdsManager>
     public void HandleShowResult(ShowResult result)
     {
         var subscribers = Volatile.Read(ref rewardCallBack);
-        Debug.Log("HandleShowResult RewardCallBack " + (subscribers?.ToString() ?? "null"));
+        Debug.LogDebug("HandleShowResult RewardCallBack " + (subscribers?.ToString() ?? "null"));
         subscribers?.Invoke(this, new RewardEventArgs(result));
         if (result == ShowResult.Failed) Debug.LogError("Video failed to show");
         else if (result == ShowResult.Skipped) Debug.LogWarning("The player skipped the video - DO NOT REWARD!");
@@ -200,10 +203,10 @@ public class AdsManager : Singleton<AdsManager>
     {
         var network = Network;
         bool ready = network != null && network.IsReady(rewardedVideoAdUnits);
-        Debug.Log("Advertisement.isInitialized " + (network?.IsInitialized ?? false));
-        Debug.Log("Advertisement.isSupported " + (network?.IsSupported ?? false));
-        Debug.Log("Advertisement.testMode " + (network?.TestMode ?? false));
-        Debug.Log("Advertisement.IsReady " + ready);
+        Debug.LogDebug("Advertisement.isInitialized " + (network?.IsInitialized ?? false));
+        Debug.LogDebug("Advertisement.isSupported " + (network?.IsSupported ?? false));
+        Debug.LogDebug("Advertisement.testMode " + (network?.TestMode ?? false));
+        Debug.LogDebug("Advertisement.IsReady " + ready);
         if (network == null || !ready)
         {
             Toast.Instance.ShowToast(NoVideoToast);
@@ -220,7 +223,7 @@ public class AdsManager : Singleton<AdsManager>
             bool ready = network != null && network.IsReady(BannerPlacement);
             if (ready)
             {
-                Debug.Log("ShowBannerWhenReady end " + ready);
+                Debug.LogDebug("ShowBannerWhenReady end " + ready);
                 network!.ShowBanner(BannerPlacement);
                 yield break;
             }
