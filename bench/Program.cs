@@ -8,12 +8,26 @@ using OrbitDrift.Engine.Storage;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 // Runs the real game headless with the autopilot and reports the cost of a steady frame:
-// usage: OrbitDrift.Bench [frames (default 20000)] [warm-up frames (default 3000)] [--trace]
-// --trace also samples the measured frames' allocations by type.
+// usage: OrbitDrift.Bench [frames (default 30000)] [warm-up frames (default 30000)] [--retry N] [--trace]
+// The warm-up also lasts at least WarmUpSeconds, so the runtime has re-compiled the hot code with its profile
+// before measuring. --retry N then times N retries frame by frame; --trace samples the measured frames'
+// allocations by type.
+const double WarmUpSeconds = 4.0;
 bool trace = Array.IndexOf(args, "--trace") >= 0;
+int retries = 0;
+int retryAt = Array.IndexOf(args, "--retry");
+if (retryAt >= 0)
+{
+    if (retryAt + 1 >= args.Length || !int.TryParse(args[retryAt + 1], NumberStyles.None, CultureInfo.InvariantCulture, out retries))
+    {
+        Console.Error.WriteLine("--retry needs a number of retries");
+        return 2;
+    }
+    args = [.. args[..retryAt], .. args[(retryAt + 2)..]];
+}
 args = Array.FindAll(args, a => a != "--trace");
-int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0 ? f : 20000;
-int warmup = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ? w : 3000;
+int frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int f) && f > 0 ? f : 30000;
+int warmup = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ? w : 30000;
 
 Debug.WriteToConsole = false;
 string dataDir = Path.Combine(Path.GetTempPath(), "orbit-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
@@ -26,7 +40,10 @@ GameBoot.Start(engine, new GameBootSettings { DataFolder = dataDir });
 var bot = Autopilot.Create(platform.Script, 1f, seed: 1);
 
 using var allocations = trace ? new AllocationTrace() : null;
+var warmClock = Stopwatch.StartNew();
 engine.Run(warmup);
+while (warmClock.Elapsed.TotalSeconds < WarmUpSeconds) engine.Run(1000);
+double warmSeconds = warmClock.Elapsed.TotalSeconds;
 GC.Collect();
 allocations?.Start();
 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -40,10 +57,11 @@ long libraryBytes = engine.Physics.LibraryAllocatedBytes - libraryBefore;
 allocations?.Stop();
 
 var t = bot.Tally;
+double ms = clock.Elapsed.TotalMilliseconds / frames;
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"{frames} frames after {warmup} warm-up: {clock.Elapsed.TotalMilliseconds / frames:F4} ms/frame, {(double)bytes / frames:F1} bytes/frame, {GC.CollectionCount(0) - gcBefore} gen-0 collections; score {t.BestScore}, crashes {t.Crashes}"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"of which inside the physics library's steps: {(double)libraryBytes / frames:F1} bytes/frame; the rest: {(double)(bytes - libraryBytes) / frames:F1} bytes/frame"));
+    $"bench: frames {frames}, warm-up {warmSeconds:F1} s, {1000.0 / ms:F0} frames/s, {ms:F4} ms/frame, {(double)bytes / frames:F1} bytes/frame, ours {(double)(bytes - libraryBytes) / frames:F1} bytes/frame, library {(double)libraryBytes / frames:F1} bytes/frame, gen-0 collections {GC.CollectionCount(0) - gcBefore}, score {t.BestScore}, crashes {t.Crashes}"));
 if (allocations != null) Console.Write(allocations.Report(25));
+if (retries > 0) Console.WriteLine(RetryTiming.Measure(engine, retries));
 engine.Quit();
 try { Directory.Delete(dataDir, true); } catch (IOException) { }
+return 0;

@@ -4,6 +4,7 @@ using OrbitDrift;
 using OrbitDrift.Desktop;
 using OrbitDrift.Engine;
 using OrbitDrift.Engine.Backend;
+using OrbitDrift.Engine.Diagnostics;
 using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Storage;
 using Debug = OrbitDrift.Engine.Diagnostics.Debug;
@@ -25,6 +26,7 @@ string? dataDir = DataFolder.Prepare(parsed.DataFolder, out _, out string? folde
 if (dataDir == null)
 {
     Console.Error.WriteLine("OrbitDrift: " + folderProblem + ". Choose another folder with --data-dir.");
+    RefusalWindow.Show(parsed, "Orbit Drift cannot keep its saves: " + folderProblem + ".");
     return 2;
 }
 var options = parsed with { DataFolder = dataDir };
@@ -33,6 +35,7 @@ using var folderLock = DataFolderLock.TryTake(dataDir);
 if (folderLock == null)
 {
     Console.Error.WriteLine("OrbitDrift: another copy of the game is running on " + dataDir + "; close it first (or give this one another --data-dir).");
+    RefusalWindow.Show(options, "Orbit Drift is already running. Close the other window first.");
     return 2;
 }
 
@@ -40,6 +43,9 @@ if (folderLock == null)
 Debug.ConsoleLevel = options.Verbose ? OrbitDrift.Engine.Diagnostics.LogType.Debug : OrbitDrift.Engine.Diagnostics.LogType.Log;
 using var logFile = OrbitDrift.Engine.Diagnostics.LogFile.Open(dataDir, out string? logProblem);
 if (logFile == null) Console.Error.WriteLine("OrbitDrift: no log file is kept in " + dataDir + " (" + logProblem + ").");
+
+// The store opens on a worker while the window opens on this thread: the two are the slowest steps of start-up.
+var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenIn(dataDir));
 
 IPlatform platform;
 if (options.Headless)
@@ -52,6 +58,7 @@ else
     if (window == null)
     {
         Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
+        StartupReport.CloseQuietly(storeOpening);
         return 1;
     }
     platform = window;
@@ -70,7 +77,7 @@ if (options.Headless && options.Autoplay)
     };
 }
 
-using var store = SqliteKeyValueStore.OpenIn(dataDir);
+using var store = storeOpening.GetAwaiter().GetResult();
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
 GameBoot.Start(engine, options);
@@ -93,6 +100,8 @@ if (options.Autoplay)
 }
 
 var clock = Stopwatch.StartNew();
+var frameTimes = new FrameTimeHistogram();
+long lastFrameEnd = 0;
 int frame = 0;
 int maxDrawCalls = 0;
 var headlessGraphics = (platform as HeadlessPlatform)?.Graphics;
@@ -100,6 +109,17 @@ while (!platform.QuitRequested)
 {
     engine.Tick();
     frame++;
+    long now = clock.ElapsedTicks;
+    if (frame == 1)
+    {
+        if (options.ReportStartup) StartupReport.FirstFrame();
+        StartupReport.CollectStartupGarbage();
+    }
+    else
+    {
+        frameTimes.Add((now - lastFrameEnd) * 1000.0 / Stopwatch.Frequency);
+    }
+    lastFrameEnd = now;
     if (headlessGraphics != null && headlessGraphics.DrawCalls > maxDrawCalls) maxDrawCalls = headlessGraphics.DrawCalls;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
     if (options.Seconds is float maxSeconds && engine.Time.UnscaledTime >= maxSeconds) break;
@@ -113,6 +133,7 @@ if (bot != null)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"autoplay: score {t.BestScore}, perfects {t.Perfects}, transitions {t.Transitions}, crashes {t.Crashes}, {frame} frames at {fps:F0} frames/s, " +
         $"max rope {t.MaxRopeLength:F1}, max draws {maxDrawCalls}, max pooled {t.MaxPooled}, max voices {t.MaxVoices}"));
+    if (!options.Headless) Console.WriteLine(frameTimes.Summary("frame times"));
 }
 
 int exitCode = 0;

@@ -2,24 +2,24 @@ using OrbitDrift.Engine;
 using OrbitDrift.Engine.Backend;
 using OrbitDrift.Engine.Diagnostics;
 using OrbitDrift.Engine.Scenes;
+using OrbitDrift.Engine.Storage;
 
 namespace OrbitDrift.Game.Tests;
 
 /// <summary>
 /// A headless engine at 60 frames per second with one empty scene loaded, and a clean slate for the game's
-/// static state (singleton instances, road skins, game time). Records every error and warning logged while it lives.
+/// static state (singleton instances, game time). Records every error and warning logged while it lives.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(string sceneName = "Test", int seed = 0)
+    public TestGame(string sceneName = "Test", int seed = 0, IKeyValueStore? store = null)
     {
         SingletonRegistry.ResetAll();
-        OrbitDrift.Road.RoadSkinSprites.Clear();
         GameTime.TimeScale = 1f;
         Debug.WriteToConsole = false;
         Debug.MessageReceived += Record;
         Platform = new HeadlessPlatform();
-        Engine = new GameEngine(Platform, seed: seed);
+        Engine = new GameEngine(Platform, store, seed);
         Engine.Scenes.Register(sceneName, _ => { });
         Scene = Engine.Scenes.LoadAdditive(sceneName)!;
     }
@@ -37,7 +37,6 @@ public sealed class TestGame : IDisposable
         Engine.Dispose();
         Debug.MessageReceived -= Record;
         SingletonRegistry.ResetAll();
-        OrbitDrift.Road.RoadSkinSprites.Clear();
         GameTime.TimeScale = 1f;
     }
 

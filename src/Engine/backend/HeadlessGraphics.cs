@@ -7,6 +7,8 @@ namespace OrbitDrift.Engine.Backend;
 public sealed class HeadlessGraphics : IGraphicsDevice
 {
     private int nextHandle;
+    private DrawVertex[] lastTextQuads = new DrawVertex[64];
+    private int lastTextQuadCount;
 
     public HeadlessGraphics(int viewWidth, int viewHeight)
     {
@@ -59,4 +61,32 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public void DrawTriangles(GpuHandle texture, ReadOnlySpan<DrawVertex> vertices) => DrawCalls++;
     public void DrawRectangle(Rect rect, Color color) => DrawCalls++;
     public void DrawText(GpuHandle font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color color) => DrawCalls++;
+
+    /// <summary>Glyph boxes at the fixed-width estimate of <see cref="MeasureText"/>, a size high.</summary>
+    public int BuildTextQuads(GpuHandle font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color color, Span<DrawVertex> quads)
+    {
+        int n = 0;
+        float advance = size * 0.55f + spacing;
+        for (int i = 0; i < text.Length && n + 4 <= quads.Length; i++)
+        {
+            if (text[i] == ' ') continue;
+            float left = position.X + i * advance, top = position.Y;
+            quads[n++] = new DrawVertex(new Vector2(left, top), Vector2.Zero, color);
+            quads[n++] = new DrawVertex(new Vector2(left + size * 0.55f, top), new Vector2(1, 0), color);
+            quads[n++] = new DrawVertex(new Vector2(left + size * 0.55f, top + size), Vector2.One, color);
+            quads[n++] = new DrawVertex(new Vector2(left, top + size), new Vector2(0, 1), color);
+        }
+        return n;
+    }
+
+    /// <summary>The glyph quads drawn last, as tests read them (the array is reused).</summary>
+    public ReadOnlySpan<DrawVertex> LastTextQuads => lastTextQuads.AsSpan(0, lastTextQuadCount);
+
+    public void DrawTextQuads(GpuHandle font, ReadOnlySpan<DrawVertex> quads)
+    {
+        DrawCalls++;
+        if (lastTextQuads.Length < quads.Length) lastTextQuads = new DrawVertex[quads.Length];
+        quads.CopyTo(lastTextQuads);
+        lastTextQuadCount = quads.Length;
+    }
 }

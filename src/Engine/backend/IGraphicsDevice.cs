@@ -89,4 +89,14 @@ public interface IGraphicsDevice
     void DrawRectangle(Rect rect, Color color);
 
     void DrawText(GpuHandle font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color color);
+
+    /// <summary>
+    /// Writes the glyphs of a line of text as <see cref="DrawText"/> would place them: four vertices per drawn glyph
+    /// (top-left, top-right, bottom-right, bottom-left) in target pixels, with the font atlas's texture coordinates.
+    /// Returns the number of vertices written; stops when <paramref name="quads"/> is full. 0 when not supported.
+    /// </summary>
+    int BuildTextQuads(GpuHandle font, ReadOnlySpan<char> text, Vector2 position, float size, float spacing, Color color, Span<DrawVertex> quads) => 0;
+
+    /// <summary>Draws glyph quads made by <see cref="BuildTextQuads"/> with the font's atlas.</summary>
+    void DrawTextQuads(GpuHandle font, ReadOnlySpan<DrawVertex> quads) { }
 }

@@ -13,7 +13,7 @@ namespace OrbitDrift.Engine.Backend;
 /// the platform's <c>BeginFrame</c> and <c>EndFrame</c> for drawing calls; resources may be made at any time after
 /// the window opened.
 /// </summary>
-public sealed unsafe class RaylibGraphics : IGraphicsDevice
+public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
 {
     private const int RlTriangles = 0x0004;
     private const int MaxTargetDepth = 8;

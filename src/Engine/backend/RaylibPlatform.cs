@@ -17,6 +17,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly RaylibInput input;
     private Rect box;
     private int targetFrameRate = 60;
+    private readonly bool uncapped;
     private bool disposed;
 
     /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when there is no display.</summary>
@@ -24,6 +25,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (!IsDisplayAvailable()) throw new InvalidOperationException("No display is available for a window.");
         options ??= new RaylibPlatformOptions();
+        uncapped = options.Uncapped;
         input = new RaylibInput(this);
         Audio = audio ?? new HeadlessAudio(Raylib.GetTime);
 
@@ -34,7 +36,7 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.SetWindowMinSize(90, 160);
         var (w, h) = Letterbox.DefaultWindow(options.Width, options.Height, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
         if (w != options.Width || h != options.Height) Raylib.SetWindowSize(w, h);
-        Raylib.SetTargetFPS(targetFrameRate);
+        Raylib.SetTargetFPS(uncapped ? 0 : targetFrameRate);
         if (options.Fullscreen) ToggleFullscreen();
         UpdateView();
     }
@@ -53,6 +55,7 @@ public sealed class RaylibPlatform : IPlatform
     IGraphicsDevice IPlatform.Graphics => graphics;
     public IAudioDevice Audio { get; }
     public bool QuitRequested { get; private set; }
+    public bool IsFocused { get; private set; } = true;
 
     /// <summary>Where the view sits in the window, in window pixels.</summary>
     public Rect ViewRect => box;
@@ -65,7 +68,7 @@ public sealed class RaylibPlatform : IPlatform
         set
         {
             targetFrameRate = Math.Max(0, value);
-            Raylib.SetTargetFPS(targetFrameRate);
+            Raylib.SetTargetFPS(uncapped ? 0 : targetFrameRate);
         }
     }
 
@@ -73,11 +76,14 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         QuitRequested |= Raylib.WindowShouldClose();
+        IsFocused = Raylib.IsWindowFocused();
         UpdateView();
         Raylib.BeginDrawing();
         graphics.BeginViewFrame();
         return Raylib.GetFrameTime();
     }
+
+    public void RequestQuit() => QuitRequested = true;
 
     public void EndFrame()
     {

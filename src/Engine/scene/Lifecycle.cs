@@ -231,6 +231,7 @@ public sealed class Lifecycle
         {
             var c = list[i];
             if (c == null || !c.IsLive || !c.IsStarted) continue;
+            if (c.GameObject.IsHeldByPause) continue;
             try
             {
                 switch (list.Kind)

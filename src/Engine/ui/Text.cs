@@ -16,6 +16,7 @@ public sealed class Text : Graphic
     private const float BuiltInSpacing = 0.1f;
 
     private readonly TextLayout layout = new();
+    private DrawVertex[] quadBuffer = new DrawVertex[64];
     private string value = string.Empty;
     private Font? font;
     private float fontSize = 32f;
@@ -127,12 +128,47 @@ public sealed class Text : Graphic
     {
         EnsureLayout();
         if (layout.Chars.Length == 0) return;
-        DrawLayout(ctx, layout, rt.Rect, Alignment, rt.LocalToWorld, MathF.Abs(rt.LossyScale.Y), EffectiveFont, color);
+        if (!HasMeshModifier())
+        {
+            DrawLayout(ctx, layout, rt.Rect, Alignment, rt.LocalToWorld, MathF.Abs(rt.LossyScale.Y), EffectiveFont, color);
+            return;
+        }
+        DrawModified(ctx, rt, color);
     }
 
-    internal static void DrawLayout(UIDrawContext ctx, TextLayout layout, Rect r, TextAnchor alignment, Matrix3x2 localToCanvas,
-        float scaleY, Font? font, Color color)
+    private bool HasMeshModifier()
     {
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IMeshModifier && comps[i].IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    // The glyphs as quads, so the modifiers beside the text can recolour each vertex before they are drawn.
+    private void DrawModified(UIDrawContext ctx, RectTransform rt, Color color)
+    {
+        int needed = layout.Chars.Length * 4;
+        if (quadBuffer.Length < needed) quadBuffer = new DrawVertex[Math.Max(needed, quadBuffer.Length * 2)];
+        var local = rt.LocalToWorld;
+        var font = EffectiveFont;
+        int n = DrawLayout(ctx, layout, rt.Rect, Alignment, local, MathF.Abs(rt.LossyScale.Y), font, color, quadBuffer);
+        if (n == 0) return;
+        var quads = quadBuffer.AsSpan(0, n);
+        var toPixels = local * ctx.CanvasToPixels;
+        if (!Matrix3x2.Invert(toPixels, out var toLocal)) return;
+        for (int i = 0; i < n; i++) quads[i].Position = Vector2.Transform(quads[i].Position, toLocal);
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IMeshModifier m && comps[i].IsActiveAndEnabled) m.ModifyMesh(quads, rt.Rect);
+        for (int i = 0; i < n; i++) quads[i].Position = Vector2.Transform(quads[i].Position, toPixels);
+        ctx.Device.DrawTextQuads(font?.Handle ?? default, quads);
+    }
+
+    /// <summary>Draws a laid-out text; with a buffer, writes its glyph quads there instead and returns how many vertices.</summary>
+    internal static int DrawLayout(UIDrawContext ctx, TextLayout layout, Rect r, TextAnchor alignment, Matrix3x2 localToCanvas,
+        float scaleY, Font? font, Color color, DrawVertex[]? quads = null)
+    {
+        int written = 0;
         var align = TextLayout.AlignFactors(alignment);
         var m = localToCanvas * ctx.CanvasToPixels;
         var handle = font?.Handle ?? default;
@@ -152,9 +188,11 @@ public sealed class Text : Graphic
                 var px = Vector2.Transform(local, m);
                 float sizePx = seg.Size * ctx.Scale * scaleY;
                 if (sizePx < 0.5f) continue;
-                ctx.Device.DrawText(handle, chars.Slice(seg.Start, seg.Length), px, sizePx, sizePx * spacingFactor, color);
+                if (quads == null) ctx.Device.DrawText(handle, chars.Slice(seg.Start, seg.Length), px, sizePx, sizePx * spacingFactor, color);
+                else written += ctx.Device.BuildTextQuads(handle, chars.Slice(seg.Start, seg.Length), px, sizePx, sizePx * spacingFactor, color, quads.AsSpan(written));
             }
             lineTop -= line.MaxSize * layout.LineSpacing;
         }
+        return written;
     }
 }

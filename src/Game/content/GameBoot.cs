@@ -10,6 +10,8 @@ public static class GameBoot
 
     public static void Start(GameEngine engine, GameBootSettings settings)
     {
+        // The road's pixels draw on worker threads while the rest of start-up runs here.
+        GameArt.For(engine).Prepare();
         GameLayers.Define(engine);
         engine.UI.DefaultFont = GameFonts.LoadMain();
         engine.Renderer.DefaultFont = engine.UI.DefaultFont;

@@ -228,9 +228,9 @@ public abstract class Road : PooledObject
         }
     }
 
-    private static bool TryGetSkin(string key, int index, out RoadSkinSprites.Skin skin)
+    private bool TryGetSkin(string key, int index, out RoadPieceSprites skin)
     {
-        if (RoadSkinSprites.TryGet(key, index, out skin)) return true;
+        if (GameArt.For(Engine).RoadSkins.TryGet(key, index, out skin)) return true;
         Debug.LogWarning("Road skin " + index + " has no sprites for " + key + ".");
         return false;
     }
@@ -238,40 +238,5 @@ public abstract class Road : PooledObject
     private static void SetSprite(List<SpriteRenderer> renderers, int position, Sprite sprite)
     {
         if (position < renderers.Count) renderers[position].Sprite = sprite;
-    }
-
-    /// <summary>
-    /// The sprites of each road skin, per pool key and skin index, filled by the road content at start-up.
-    /// Index 0 is the look the templates are built with.
-    /// </summary>
-    public static class RoadSkinSprites
-    {
-        private static readonly Dictionary<string, List<Skin?>> SkinsByKey = new();
-
-        /// <summary>One skin of one kind of piece; the second set is used by the back turns' outer sections.</summary>
-        public readonly record struct Skin(Sprite Normal, Sprite Perfect, Sprite? Normal1 = null, Sprite? Perfect1 = null);
-
-        public static void Set(string key, int index, Skin skin)
-        {
-            if (!SkinsByKey.TryGetValue(key, out var skins))
-            {
-                skins = new List<Skin?>();
-                SkinsByKey.Add(key, skins);
-            }
-            while (skins.Count <= index) skins.Add(null);
-            skins[index] = skin;
-        }
-
-        public static bool TryGet(string key, int index, out Skin skin)
-        {
-            skin = default;
-            if (index < 0 || !SkinsByKey.TryGetValue(key, out var skins) || index >= skins.Count) return false;
-            if (skins[index] is not { } found) return false;
-            skin = found;
-            return true;
-        }
-
-        /// <summary>Forgets every skin (a new content load, or a new engine in tests).</summary>
-        public static void Clear() => SkinsByKey.Clear();
     }
 }

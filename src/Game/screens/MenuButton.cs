@@ -9,6 +9,9 @@ public class MenuButton : BaseBehaviour
 
     public GameObject? notificationIcon;
 
+    /// <summary>Makes the mark breathe while it shows, so the player sees where to press next.</summary>
+    public HighlightImage? notificationHighlight;
+
     private readonly Action<Vector3> onMoveButton;
 
     public MenuButton() => onMoveButton = v => OnMoveButton(new Vector2(v.X, v.Y));
@@ -32,11 +35,13 @@ public class MenuButton : BaseBehaviour
         notificationIcon.SetActive(true);
         Tween.StopAll(notificationIcon);
         Tween.ScaleTo(notificationIcon, Vector3.One, 0.25f).SetEase(EaseType.easeOutBack);
+        notificationHighlight?.Pulse();
     }
 
     public void HideNotification()
     {
         if (notificationIcon == null) return;
+        notificationHighlight?.ResetColor();
         Tween.StopAll(notificationIcon);
         notificationIcon.SetActive(false);
     }

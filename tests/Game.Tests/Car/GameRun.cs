@@ -21,7 +21,6 @@ public sealed class GameRun : IDisposable
     public GameRun(int seed = 1, bool tutorialShown = true, IKeyValueStore? store = null)
     {
         SingletonRegistry.ResetAll();
-        OrbitDrift.Road.RoadSkinSprites.Clear();
         GameTime.TimeScale = 1f;
         Debug.WriteToConsole = false;
         Debug.MessageReceived += Record;
@@ -80,7 +79,6 @@ public sealed class GameRun : IDisposable
         Engine.Dispose();
         Debug.MessageReceived -= Record;
         SingletonRegistry.ResetAll();
-        OrbitDrift.Road.RoadSkinSprites.Clear();
         GameTime.TimeScale = 1f;
         Analytics.Sink = null!;
         try { Directory.Delete(dataDir, true); } catch (IOException) { }

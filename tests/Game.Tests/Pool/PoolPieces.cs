@@ -71,16 +71,11 @@ public static class PoolFixture
 
     public static Sprite MakeSprite(string name) => Sprite.Create(new Texture2D(name, 4, 4, default), 100f);
 
-    /// <summary>Registers distinct sprites for skins 0..count-1 of a kind and returns them by index.</summary>
-    public static OrbitDrift.Road.RoadSkinSprites.Skin[] RegisterSkins(string key, int count)
+    /// <summary>The engine's own sprites of a kind for skins 0..count-1, by index (each skin's are distinct).</summary>
+    public static RoadPieceSprites[] SkinsOf(string key, int count)
     {
-        var skins = new OrbitDrift.Road.RoadSkinSprites.Skin[count];
-        for (int i = 0; i < count; i++)
-        {
-            skins[i] = new(MakeSprite($"{key} normal {i}"), MakeSprite($"{key} perfect {i}"),
-                MakeSprite($"{key} normal1 {i}"), MakeSprite($"{key} perfect1 {i}"));
-            OrbitDrift.Road.RoadSkinSprites.Set(key, i, skins[i]);
-        }
+        var skins = new RoadPieceSprites[count];
+        for (int i = 0; i < count; i++) Assert.True(GameArt.Current.RoadSkins.TryGet(key, i, out skins[i]));
         return skins;
     }
 

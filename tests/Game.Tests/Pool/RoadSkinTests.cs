@@ -23,7 +23,7 @@ public class RoadSkinTests
     public void StartUp_WithSavedSkinZero_LeavesTemplates_ButGrowthAppliesSkinZero()
     {
         using var game = new TestGame();
-        var skins = PoolFixture.RegisterSkins("RoadStraight", 2);
+        var skins = PoolFixture.SkinsOf("RoadStraight", 2);
         var pool = MakePool(game, 0, Straights(1, expand: true));
         var first = (Road)pool.GetPooledObject("RoadStraight")!;
 
@@ -40,7 +40,7 @@ public class RoadSkinTests
     public void StartUp_WithAnotherSavedSkin_SkinsEveryCopy()
     {
         using var game = new TestGame();
-        var skins = PoolFixture.RegisterSkins("RoadStraight", 3);
+        var skins = PoolFixture.SkinsOf("RoadStraight", 3);
         var pool = MakePool(game, 2, Straights(2));
 
         Assert.All(pool.PooledObjects, c =>
@@ -56,9 +56,9 @@ public class RoadSkinTests
     public void ReplaceRoadSprite_ReskinsPiecesInUseAndIdle_WithEachKindsLayout()
     {
         using var game = new TestGame();
-        var straight = PoolFixture.RegisterSkins("RoadStraight", 2);
-        var half = PoolFixture.RegisterSkins("FullTurnRoad", 2);
-        var back = PoolFixture.RegisterSkins("RoadBackTurn", 2);
+        var straight = PoolFixture.SkinsOf("RoadStraight", 2);
+        var half = PoolFixture.SkinsOf("FullTurnRoad", 2);
+        var back = PoolFixture.SkinsOf("RoadBackTurn", 2);
         var pool = MakePool(game, 0,
             Straights(2),
             new ObjectPoolItem(PoolFixture.RoadTemplate<FullTurnRoad>(2), 1, false),
@@ -89,7 +89,7 @@ public class RoadSkinTests
     public void SkinWithoutSprites_IsRefusedWithAWarning_AndLeavesThePiece()
     {
         using var game = new TestGame();
-        PoolFixture.RegisterSkins("RoadStraight", 1);
+        PoolFixture.SkinsOf("RoadStraight", 1);
         var pool = MakePool(game, 0, Straights(1));
         var road = (Road)pool.PooledObjects[0];
 

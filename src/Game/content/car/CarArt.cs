@@ -27,8 +27,11 @@ public static class CarArt
     ];
 
     /// <summary>Sets the normal and perfect sprites of every listed car whose key has a palette.</summary>
+    /// <remarks>The canvases are drawn side by side on worker threads, then uploaded through the engine's art.</remarks>
     public static void Apply(ReorderableListCar cars)
     {
+        var art = GameArt.Current;
+        var looks = new Task<PixelCanvas>?[cars.Count * 2];
         for (int i = 0; i < cars.Count; i++)
         {
             if (cars[i] is not CarSetup car) continue;
@@ -36,9 +39,15 @@ public static class CarArt
             {
                 if (Palettes[p].Key != car.Key) continue;
                 var (body, stripe, cabin) = (Color.FromHex(Palettes[p].Body), Color.FromHex(Palettes[p].Stripe), Color.FromHex(Palettes[p].Cabin));
-                car.Image = Draw(body, stripe, cabin, glow: false).ToSprite(PixelsPerUnit, name: car.Key);
-                car.PerfectImage = Draw(body, stripe, cabin, glow: true).ToSprite(PixelsPerUnit, name: car.Key + "Perfect");
+                looks[2 * i] = Task.Run(() => Draw(body, stripe, cabin, glow: false));
+                looks[2 * i + 1] = Task.Run(() => Draw(body, stripe, cabin, glow: true));
             }
+        }
+        for (int i = 0; i < cars.Count; i++)
+        {
+            if (cars[i] is not CarSetup car || looks[2 * i] is not { } normal || looks[2 * i + 1] is not { } perfect) continue;
+            car.Image = art.Upload(normal, PixelsPerUnit, name: car.Key);
+            car.PerfectImage = art.Upload(perfect, PixelsPerUnit, name: car.Key + "Perfect");
         }
     }
 

@@ -45,7 +45,7 @@ public static class CarTemplates
         var ropeGo = new GameObject("Rope");
         ropeGo.Transform.SetParent(go.Transform, false);
         var ropeSr = ropeGo.AddComponent<SpriteRenderer>();
-        ropeSr.Sprite = RopeArt.Rope();
+        ropeSr.Sprite = GameArt.Current.Rope;
         ropeSr.DrawMode = SpriteDrawMode.Tiled;
         ropeSr.Size = new Vector2(0.08f, 0f);
         ropeSr.SortingLayerName = CarController.CarLayer;
@@ -54,7 +54,7 @@ public static class CarTemplates
         var ropeShadowGo = new GameObject("RopeShadow");
         ropeShadowGo.Transform.SetParent(go.Transform, false);
         var ropeShadow = ropeShadowGo.AddComponent<SpriteRenderer>();
-        ropeShadow.Sprite = RopeArt.Shadow();
+        ropeShadow.Sprite = GameArt.Current.RopeShadow;
         ropeShadow.DrawMode = SpriteDrawMode.Tiled;
         ropeShadow.Size = new Vector2(0.08f, 0f);
         ropeShadow.SortingLayerName = CarController.CarLayer;

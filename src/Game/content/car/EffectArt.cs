@@ -1,12 +1,14 @@
 namespace OrbitDrift;
 
-/// <summary>Soft round dots for smoke, sparks and speed lines.</summary>
+/// <summary>The pixels of the soft round dot used for smoke, sparks and speed lines (see <see cref="GameArt.SoftDot"/>).</summary>
 public static class EffectArt
 {
-    public static Sprite SoftDot(string name)
+    public const float PixelsPerUnit = 32f;
+
+    public static PixelCanvas SoftDot()
     {
         var c = new PixelCanvas(32, 32).Clear(Color.Clear);
         c.FillCircle(16, 16, 14, Paint.Radial(new Vector2(16, 16), 14, Color.White, Color.White.WithAlpha(0f)));
-        return c.ToSprite(32f, name: name);
+        return c;
     }
 }

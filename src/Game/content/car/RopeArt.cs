@@ -1,13 +1,16 @@
 namespace OrbitDrift;
 
-/// <summary>The rope: a thin braided strip whose pivot is its foot, tiled along its height so stretching never distorts it.</summary>
+/// <summary>The rope's pixels: a thin braided strip whose pivot is its foot, tiled along its height so stretching never distorts it.</summary>
 public static class RopeArt
 {
     public const float PixelsPerUnit = 100f;
 
-    public static Sprite Rope() => Draw(Color.FromHex("#F4E3C1"), Color.FromHex("#B08A5A")).ToSprite(PixelsPerUnit, new Vector2(0.5f, 0f), "Rope");
+    /// <summary>The foot of the strip, where it is tied to the car.</summary>
+    public static readonly Vector2 Pivot = new(0.5f, 0f);
 
-    public static Sprite Shadow() => Draw(new Color(0, 0, 0, 0.35f), new Color(0, 0, 0, 0.35f)).ToSprite(PixelsPerUnit, new Vector2(0.5f, 0f), "RopeShadow");
+    public static PixelCanvas Rope() => Draw(Color.FromHex("#F4E3C1"), Color.FromHex("#B08A5A"));
+
+    public static PixelCanvas Shadow() => Draw(new Color(0, 0, 0, 0.35f), new Color(0, 0, 0, 0.35f));
 
     private static PixelCanvas Draw(Color light, Color dark)
     {

@@ -1,9 +1,9 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// Draws the road's sprites once at start-up, for every road skin: asphalt with edge lines for the normal look
-/// and glowing edges for the perfect look, as straights and as quarter arcs, and registers them as the pieces'
-/// skin sprites. Arcs cover one quadrant round their centre (their pivot); straights start at their pivot.
+/// The road's pixels for one skin: asphalt with edge lines for the normal look and glowing edges for the perfect
+/// look, as straights and as quarter arcs. Arcs cover one quadrant round their centre (their pivot); straights
+/// start at their pivot. Plain CPU drawing, safe on any thread; <see cref="RoadSkinArt"/> uploads the results.
 /// </summary>
 public static class RoadArt
 {
@@ -17,30 +17,23 @@ public static class RoadArt
     private const float LineWidth = 0.12f;
     private const float DashLength = 0.5f;
 
-    /// <summary>Draws and registers every skin's road sprites unless they are registered already.</summary>
-    public static void EnsureCreated()
-    {
-        if (Road.RoadSkinSprites.TryGet(ObjectPool.RoadStraightKey, 0, out _)) return;
-        for (int i = 0; i < RoadSkinLook.All.Count; i++) Register(i, RoadSkinLook.All[i]);
-    }
+    /// <summary>
+    /// Starts the eight canvases of a skin on worker threads: straight, quarter arc, half arc and back-turn section,
+    /// each normal then perfect.
+    /// </summary>
+    public static Task<PixelCanvas>[] DrawSkin(RoadSkinLook look) =>
+    [
+        Task.Run(() => Straight(look, false, RoadGeometry.StraightLength)),
+        Task.Run(() => Straight(look, true, RoadGeometry.StraightLength)),
+        Task.Run(() => Arc(look, false, RoadGeometry.QuarterRadius)),
+        Task.Run(() => Arc(look, true, RoadGeometry.QuarterRadius)),
+        Task.Run(() => Arc(look, false, RoadGeometry.HalfRadius)),
+        Task.Run(() => Arc(look, true, RoadGeometry.HalfRadius)),
+        Task.Run(() => Straight(look, false, RoadGeometry.BackSection)),
+        Task.Run(() => Straight(look, true, RoadGeometry.BackSection)),
+    ];
 
-    private static void Register(int index, RoadSkinLook look)
-    {
-        var section = new Vector2(0.5f, RoadGeometry.BackCrossing.Y / RoadGeometry.BackSection);
-        Road.RoadSkinSprites.Set(ObjectPool.RoadStraightKey, index, new Road.RoadSkinSprites.Skin(
-            Straight(look, false, RoadGeometry.StraightLength, new Vector2(0.5f, 0f), index),
-            Straight(look, true, RoadGeometry.StraightLength, new Vector2(0.5f, 0f), index)));
-        Road.RoadSkinSprites.Set(ObjectPool.RoadTurnKey, index, new Road.RoadSkinSprites.Skin(
-            Arc(look, false, RoadGeometry.QuarterRadius, index), Arc(look, true, RoadGeometry.QuarterRadius, index)));
-        var halfNormal = Arc(look, false, RoadGeometry.HalfRadius, index);
-        var halfPerfect = Arc(look, true, RoadGeometry.HalfRadius, index);
-        Road.RoadSkinSprites.Set(ObjectPool.FullTurnRoadKey, index, new Road.RoadSkinSprites.Skin(halfNormal, halfPerfect));
-        Road.RoadSkinSprites.Set(ObjectPool.RoadBackTurnKey, index, new Road.RoadSkinSprites.Skin(halfNormal, halfPerfect,
-            Straight(look, false, RoadGeometry.BackSection, section, index),
-            Straight(look, true, RoadGeometry.BackSection, section, index)));
-    }
-
-    private static Sprite Straight(RoadSkinLook look, bool perfect, float length, Vector2 pivot, int index)
+    private static PixelCanvas Straight(RoadSkinLook look, bool perfect, float length)
     {
         int w = Px(RoadGeometry.Width + 2f * Margin), h = Px(length);
         var canvas = new PixelCanvas(w, h);
@@ -53,11 +46,11 @@ public static class RoadArt
                 canvas.SetPixel(px, py, Shade(look, perfect, across, along, px, py));
             }
         }
-        return canvas.ToSprite(PixelsPerUnit, pivot, Name("straight", length, perfect, index));
+        return canvas;
     }
 
     /// <summary>The top-left quadrant round the centre, where a right-hand turn runs from its entry clockwise.</summary>
-    private static Sprite Arc(RoadSkinLook look, bool perfect, float radius, int index)
+    private static PixelCanvas Arc(RoadSkinLook look, bool perfect, float radius)
     {
         int size = Px(radius + RoadGeometry.HalfWidth + Margin);
         float extent = size / PixelsPerUnit;
@@ -73,7 +66,7 @@ public static class RoadArt
                 canvas.SetPixel(px, py, Shade(look, perfect, r - radius, along, px, py));
             }
         }
-        return canvas.ToSprite(PixelsPerUnit, new Vector2(1f, 0f), Name("arc", radius, perfect, index));
+        return canvas;
     }
 
     /// <summary>The colour at a distance across the road (0 at the centre line) and along it.</summary>
@@ -113,6 +106,6 @@ public static class RoadArt
 
     private static int Px(float units) => (int)MathF.Ceiling(units * PixelsPerUnit);
 
-    private static string Name(string kind, float size, bool perfect, int index) =>
+    internal static string Name(string kind, float size, bool perfect, int index) =>
         $"Road {kind} {size:0.###} {(perfect ? "perfect" : "normal")} {index}";
 }

@@ -9,7 +9,7 @@ public static class RoadMarkerTemplates
     {
         var go = new GameObject(nameof(RoadRuby));
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = RoadPropArt.Ruby;
+        sprite.Sprite = GameArt.Current.Props.Ruby;
         sprite.SortingLayerName = Road.OverRoadLayer;
         sprite.SortingOrder = 10;
         var trigger = go.AddComponent<CircleCollider2D>();
@@ -32,7 +32,7 @@ public static class RoadMarkerTemplates
     {
         var go = RoadPieceParts.Child(parent, "HighScoreLine");
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = RoadPropArt.HighScoreLine;
+        sprite.Sprite = GameArt.Current.Props.HighScoreLine;
         sprite.SortingLayerName = Road.OverRoadLayer;
         sprite.SortingOrder = 12;
         var trigger = go.AddComponent<BoxCollider2D>();
@@ -50,7 +50,7 @@ public static class RoadMarkerTemplates
         var go = RoadPieceParts.Child(parent, "StartLine");
         go.Transform.LocalPosition = new Vector3(position, 0f);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = RoadPropArt.StartLine;
+        sprite.Sprite = GameArt.Current.Props.StartLine;
         sprite.SortingLayerName = Road.OverRoadLayer;
         sprite.SortingOrder = 12;
         var trigger = go.AddComponent<BoxCollider2D>();

@@ -34,7 +34,7 @@ public static class RoadPieceParts
     /// <summary>A normal and a perfect renderer of one sprite pair; the normal one can be the piece's own renderer.</summary>
     public static void Look(Road road, string key, bool useSecondSet, Transform host, int order, bool ownRenderer = false)
     {
-        Road.RoadSkinSprites.TryGet(key, 0, out var skin);
+        GameArt.Current.RoadSkins.TryGet(key, 0, out var skin);
         var normal = ownRenderer ? host.GameObject.AddComponent<SpriteRenderer>() : Child(host, "normal").AddComponent<SpriteRenderer>();
         var perfect = Child(host, "perfect").AddComponent<SpriteRenderer>();
         normal.Sprite = useSecondSet ? skin.Normal1 : skin.Normal;
@@ -91,7 +91,7 @@ public static class RoadPieceParts
         var go = Child(road.Transform, "Pin");
         go.Transform.LocalPosition = road.PivotPoint.LocalPosition;
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = RoadPropArt.Pin;
+        sprite.Sprite = GameArt.Current.Props.Pin;
         sprite.SortingLayerName = Road.OverRoadLayer;
         sprite.SortingOrder = PinOrder;
         var pin = go.AddComponent<Pin>();

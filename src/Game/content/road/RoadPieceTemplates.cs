@@ -2,7 +2,7 @@ namespace OrbitDrift;
 
 /// <summary>
 /// The four road piece templates. Turns are built right-handed; the road manager mirrors them for left turns.
-/// The road art must be drawn (<see cref="RoadArt.EnsureCreated"/>) before a template is built.
+/// Their looks come from the engine's <see cref="GameArt"/>, drawn on first use.
 /// </summary>
 public static class RoadPieceTemplates
 {
@@ -21,7 +21,7 @@ public static class RoadPieceTemplates
         {
             var arrow = RoadPieceParts.Child(arrows.Transform, "Arrow " + i).AddComponent<SpriteRenderer>();
             arrow.Transform.LocalPosition = new Vector3(0f, 0.9f + i * 1.3f, 0f);
-            arrow.Sprite = RoadPropArt.Arrow;
+            arrow.Sprite = GameArt.Current.Props.Arrow;
             arrow.Color = Color.White.WithAlpha(0.45f);
             arrow.SortingLayerName = Road.RoadLayer;
             arrow.SortingOrder = 5;

@@ -44,7 +44,7 @@ public static class GameSceneBuilder
         var go = new GameObject("SpeedLines");
         go.Transform.SetParent(rig, false);
         var ps = go.AddComponent<ParticleSystem>();
-        ps.Sprite = EffectArt.SoftDot("SpeedLine");
+        ps.Sprite = GameArt.Current.SoftDot("SpeedLine");
         ps.Shape = ParticleShape.Cone;
         ps.ConeAngle = 0f;
         ps.ShapeRadius = 7f;

@@ -19,8 +19,6 @@ public static class GameSceneRoad
 
     public static Parts Build(Camera camera)
     {
-        RoadArt.EnsureCreated();
-
         var rig = CameraRig(camera);
         var roadsParent = new GameObject("Roads").Transform;
         var manager = new GameObject("RoadManager").AddComponent<RoadManager>();
@@ -38,7 +36,6 @@ public static class GameSceneRoad
     /// <summary>The road kinds and the rubies, for the pool of the permanent scene.</summary>
     public static void AddPoolItems(ObjectPool pool)
     {
-        RoadArt.EnsureCreated();
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Straight(), 24, true));
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Turn(), 6, true));
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.FullTurn(), 6, true));

@@ -12,7 +12,7 @@ public static class GameSceneRun
     /// </summary>
     public static GameManager Build(Transform? startPiece, Camera? camera, GameSettings? settings = null)
     {
-        var dot = EffectArt.SoftDot("Dot");
+        var dot = GameArt.Current.SoftDot("Dot");
 
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.GameSettings = settings ?? GameSettingsAsset.Create();

@@ -18,7 +18,9 @@ public static class GameSceneScreens
         gm.CurrencyPanel = currency;
         gm.progressBar = ProgressBarContent.Build(canvas, RoadLevels.All[0].TextColor);
         var start = MenuContent.BuildStartOverlay(canvas, currency);
+        PauseContent.Build(canvas);
         BuildPopups(camera);
+        DailyRewardContent.BuildManager();
         return start;
     }
 

@@ -33,11 +33,26 @@ public static class InGameTexts
         tutorial.tapAndHold = Hidden(Label(tutorialGo, "TapAndHold", "TAP AND HOLD", 72, Vector2.Zero, Color.White));
         tutorial.hold = Hidden(Label(tutorialGo, "Hold", "HOLD!", 72, Vector2.Zero, Color.White));
         tutorial.release = Hidden(Label(tutorialGo, "Release", "RELEASE!", 72, Vector2.Zero, Color.White));
+        TouchHint(tutorialGo);
         gm.tutorial = tutorial;
 
         var countdown = Label(canvasGo, "ResumeCountdown", "3", 160, new Vector2(0, 120), Color.White).GetComponent<Text>()!;
         countdown.Enabled = false;
         gm.resumeCountdownText = countdown;
+    }
+
+    // A ring under the hint that bobs like a finger about to press, so the first run's one rule is hard to miss.
+    private static void TouchHint(GameObject panel)
+    {
+        var go = Element(panel, "TouchHint", new Vector2(0, -110), new Vector2(84, 84));
+        var ring = go.AddComponent<Image>();
+        ring.Sprite = UiIcons.Current.Ring;
+        ring.PreserveAspect = true;
+        ring.Color = Color.White.WithAlpha(0.85f);
+        ring.RaycastTarget = false;
+        var bob = go.AddComponent<BobbingImage>();
+        bob.sprite = ring;
+        bob.distance = 18f;
     }
 
     private static GameObject Element(GameObject parent, string name, Vector2 position, Vector2 size)

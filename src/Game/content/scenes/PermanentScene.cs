@@ -13,10 +13,12 @@ public static class PermanentScene
         CarSkins.AddTo(profile.carDetails);
         CarArt.Apply(profile.carDetails);
         RoadSkins.AddTo(profile.roadDetails);
+        RoadPreviewArt.Apply(profile.roadDetails);
 
         new GameObject("Ombrel").AddComponent<Ombrel>();
         // Its error toasts are a debugging aid in debug wording: a player never sees them.
         new GameObject("LogHandler").AddComponent<LogHandler>().DebugEnable = settings.Verbose;
+        new GameObject("SaveProblemNotice").AddComponent<SaveProblemNotice>();
         new GameObject(MainThreadDispatcher.HostName).AddComponent<MainThreadDispatcher>();
         new GameObject("iOS Haptic Feedback").AddComponent<HapticFeedback>();
 

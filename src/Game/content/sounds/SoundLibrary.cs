@@ -16,29 +16,38 @@ public sealed class SoundLibrary
     private readonly AudioClip?[] clips = new AudioClip?[(int)SoundType.Reserved16 + 1];
     private readonly AudioClip[] screeches;
 
+    /// <remarks>The clips are synthesised side by side on worker threads; the library is ready when this returns.</remarks>
     public SoundLibrary()
     {
-        Add(SoundType.CarCrash, SoundRecipes.CarCrash());
-        Add(SoundType.RewardClaim, SoundRecipes.RewardClaim());
-        Add(SoundType.ButtonDown, SoundRecipes.ButtonDown());
-        Add(SoundType.ButtonUp, SoundRecipes.ButtonUp(), 0.85f);
-        Add(SoundType.ScrollTick, SoundRecipes.ScrollTick(), 0.6f);
-        Add(SoundType.PopupOpen, SoundRecipes.PopupOpen());
-        Add(SoundType.RubyCollect, SoundRecipes.RubyCollect());
-        Add(SoundType.HeartbeatA, SoundRecipes.Heartbeat(), 0.8f);
-        Add(SoundType.HeartbeatB, SoundRecipes.Heartbeat(), 1f);
-        Add(SoundType.Transition, SoundRecipes.Transition());
-        Add(SoundType.DailyClaim, SoundRecipes.DailyClaim());
-        Add(SoundType.CarUnlocked, SoundRecipes.CarUnlocked());
-        Add(SoundType.Select, SoundRecipes.Select());
-        Add(SoundType.RubyBonus, SoundRecipes.RubyBonus());
-        Add(SoundType.CannotAfford, SoundRecipes.CannotAfford(), 0.8f);
-        screeches = new[]
+        var jobs = new List<(SoundType Type, Task<AudioClip> Clip)>();
+        void Add(SoundType type, Func<float[]> recipe, float loudness = 1f) =>
+            jobs.Add((type, Task.Run(() => Level(type.ToString(), recipe(), loudness))));
+        static Task<AudioClip> Screech(string name, float seconds, float pitch, uint seed) =>
+            Task.Run(() => Level(name, SoundRecipes.TireScreech(seconds, pitch, seed), 0.7f));
+
+        Add(SoundType.CarCrash, SoundRecipes.CarCrash);
+        Add(SoundType.RewardClaim, SoundRecipes.RewardClaim);
+        Add(SoundType.ButtonDown, SoundRecipes.ButtonDown);
+        Add(SoundType.ButtonUp, SoundRecipes.ButtonUp, 0.85f);
+        Add(SoundType.ScrollTick, SoundRecipes.ScrollTick, 0.6f);
+        Add(SoundType.PopupOpen, SoundRecipes.PopupOpen);
+        Add(SoundType.RubyCollect, SoundRecipes.RubyCollect);
+        Add(SoundType.HeartbeatA, SoundRecipes.Heartbeat, 0.8f);
+        Add(SoundType.HeartbeatB, SoundRecipes.Heartbeat, 1f);
+        Add(SoundType.Transition, SoundRecipes.Transition);
+        Add(SoundType.DailyClaim, SoundRecipes.DailyClaim);
+        Add(SoundType.CarUnlocked, SoundRecipes.CarUnlocked);
+        Add(SoundType.Select, SoundRecipes.Select);
+        Add(SoundType.RubyBonus, SoundRecipes.RubyBonus);
+        Add(SoundType.CannotAfford, SoundRecipes.CannotAfford, 0.8f);
+        var screechJobs = new[]
         {
-            Level("TireScreech1", SoundRecipes.TireScreech(1.2f, 2300f, 61), 0.7f),
-            Level("TireScreech2", SoundRecipes.TireScreech(1.5f, 2000f, 62), 0.7f),
-            Level("TireScreech3", SoundRecipes.TireScreech(1.8f, 2600f, 63), 0.7f),
+            Screech("TireScreech1", 1.2f, 2300f, 61),
+            Screech("TireScreech2", 1.5f, 2000f, 62),
+            Screech("TireScreech3", 1.8f, 2600f, 63),
         };
+        foreach (var (type, clip) in jobs) clips[(int)type] = clip.GetAwaiter().GetResult();
+        screeches = Array.ConvertAll(screechJobs, job => job.GetAwaiter().GetResult());
     }
 
     /// <summary>The clip of a sound; none for the reserved values, which the game never plays.</summary>
@@ -55,9 +64,6 @@ public sealed class SoundLibrary
     public IReadOnlyList<AudioClip> TireScreeches => screeches;
 
     public static bool IsPlayed(SoundType type) => type is not (SoundType.Reserved6 or SoundType.Reserved16);
-
-    private void Add(SoundType type, float[] samples, float loudness = 1f) =>
-        clips[(int)type] = Level(type.ToString(), samples, loudness);
 
     private static AudioClip Level(string name, float[] samples, float loudness)
     {

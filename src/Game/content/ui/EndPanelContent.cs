@@ -15,6 +15,7 @@ public static class EndPanelContent
 
         Ui.Label(root, "ScoreTitle", "SCORE", 40, new Vector2(0, 430), UiColors.Muted);
         panel.currentScoreText = Ui.Label(root, "Score", "0", 170, new Vector2(0, 320), Color.White);
+        UiGradients.TextSheen(panel.currentScoreText, Color.White, UiColors.Accent);
         var best = Ui.Element(root, "BestGroup", new Vector2(0, 190), new Vector2(320, 70));
         Ui.Image(best, "Bg", Vector2.Zero, new Vector2(320, 70), icons.Pill, UiColors.Ink.WithAlpha(0.6f), sliced: true);
         Ui.Image(best, "Star", new Vector2(-115, 0), new Vector2(46, 46), icons.Star, UiColors.Accent);

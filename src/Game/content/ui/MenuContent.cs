@@ -10,19 +10,21 @@ public static class MenuContent
         var group = overlay.AddComponent<CanvasGroup>();
         // The title sits between the road's START line and the waiting car, on a soft shade so it reads over the road.
         Ui.Image(overlay, "TitleShade", new Vector2(0, 270), new Vector2(680, 300), icons.Glow, UiColors.Ink.WithAlpha(0.7f));
-        Ui.Label(overlay, "Title", "ORBIT", 104, new Vector2(0, 325), Color.White);
-        Ui.Label(overlay, "Title2", "DRIFT", 104, new Vector2(0, 225), UiColors.Accent);
+        UiGradients.TextSheen(Ui.Label(overlay, "Title", "ORBIT", 104, new Vector2(0, 325), Color.White), Color.White, Color.FromHex("#A9D6FF"));
+        UiGradients.TextSheen(Ui.Label(overlay, "Title2", "DRIFT", 104, new Vector2(0, 225), UiColors.Accent), Color.FromHex("#FFE08A"), Color.FromHex("#FF9F43"));
         var best = Ui.Label(overlay, "Best", "", 38, new Vector2(0, -250), UiColors.Muted);
         float high = GameProfile.Instance?.HighScore ?? 0;
         best.Value = high > 0 ? "BEST " + ((int)high).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         Ui.Image(overlay, "TapShade", new Vector2(0, -170), new Vector2(520, 120), icons.Pill, UiColors.Ink.WithAlpha(0.55f), sliced: true);
         var tap = Ui.Label(overlay, "TapToPlay", "TAP TO PLAY", 60, new Vector2(0, -170), Color.White);
         Tween.ScaleTo(tap.GameObject, new Vector3(1.08f, 1.08f, 1), 0.7f).SetEase(EaseType.easeInOutSine).SetLoop(LoopType.pingPong);
+        tap.GameObject.AddComponent<PulsingText>().text = tap;
 
         var menu = overlay.AddComponent<MainMenu>();
         menu.currency = currency;
         menu.menuSettingTemplate = SettingsTemplate();
         menu.missionsPopupTemplate = MissionsContent.PopupTemplate;
+        menu.popupMarketTemplate = MarketContent.Template();
 
         var rightHalf = Ui.Element(overlay, "LeftGroup", Vector2.Zero, Vector2.Zero);
         var half = (RectTransform)rightHalf.Transform;
@@ -49,6 +51,7 @@ public static class MenuContent
         start.canvasGroup = group;
         start.menuButton = menu;
         start.tapArea = tap.Transform;
+        start.quitTemplate = QuitPopupContent.Template();
         return start;
     }
 
@@ -63,9 +66,11 @@ public static class MenuContent
         button.OnClick.AddListener(onTap);
         var mark = Ui.Image(button.GameObject, "Notification", new Vector2(46, 46), new Vector2(36, 36), icons.Circle, UiColors.Ruby);
         Ui.Label(mark.GameObject, "Bang", "!", 28, Vector2.Zero, Color.White, 36);
+        var highlight = mark.GameObject.AddComponent<HighlightImage>();
         mark.GameObject.SetActive(false);
         var menuButton = button.GameObject.AddComponent<MenuButton>();
         menuButton.notificationIcon = mark.GameObject;
+        menuButton.notificationHighlight = highlight;
         return menuButton;
     }
 
@@ -76,7 +81,7 @@ public static class MenuContent
         var bg = root.AddComponent<Image>();
         bg.Sprite = icons.Panel;
         bg.Type = ImageType.Sliced;
-        bg.Color = UiColors.Panel;
+        UiGradients.Panel(bg, UiColors.PanelEdge);
         Ui.Label(root, "Title", "SETTINGS", 56, new Vector2(0, 205), Color.White);
         var popup = root.AddComponent<SettingsPopup>();
 

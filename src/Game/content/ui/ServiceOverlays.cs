@@ -56,6 +56,7 @@ public static class ServiceOverlays
         veil.Color = UiColors.Veil.WithAlpha(0.85f);
 
         var panel = Ui.Image(root, "Panel", new Vector2(0, 20), new Vector2(600, 900), icons.Panel, UiColors.Panel, sliced: true);
+        UiGradients.Panel(panel, UiColors.PanelEdge);
         Ui.Image(panel.GameObject, "Icon", new Vector2(0, 370), new Vector2(90, 90), icons.Leaderboard, UiColors.Accent);
         Ui.Label(panel.GameObject, "Title", "BEST SCORES", 52, new Vector2(0, 290), Color.White);
         var overlay = canvas.AddComponent<LeaderboardOverlay>();

@@ -65,6 +65,7 @@ public static class Ui
         var button = bg.GameObject.AddComponent<Button>();
         button.TargetGraphic = bg;
         bg.GameObject.AddComponent<ButtonSound>();
+        if (size.X >= UiGradients.BigButton.X && size.Y >= UiGradients.BigButton.Y) UiGradients.Button(bg);
         float iconSize = MathF.Min(size.Y * 0.6f, 84f);
         bool hasLabel = label.Length > 0;
         if (icon != null)

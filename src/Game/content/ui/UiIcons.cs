@@ -1,34 +1,52 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// The interface's procedural sprites, drawn once per engine with the pixel canvas (y down, 128 px icons).
+/// The interface's procedural sprites (y down, 128 px icons), one set per engine in its <see cref="GameArt"/>. The
+/// canvases are drawn side by side on worker threads; only their uploads run on the caller's thread.
 /// </summary>
 public sealed class UiIcons
 {
     private const int S = 128;
-    private static UiIcons? cached;
-    private static GameEngine? cachedFor;
 
-    private UiIcons()
+    internal UiIcons(GameArt art)
     {
-        Ruby = Draw(DrawRuby);
-        Glow = Draw(c => c.FillCircle(64, 64, 60, Paint.Radial(new Vector2(64, 64), 60, Color.White, Color.White.WithAlpha(0))));
-        Circle = Draw(c => c.FillCircle(64, 64, 62, Color.White));
-        Ring = Draw(c => c.DrawRing(64, 64, 56, 12, Color.White));
-        Leaderboard = Draw(DrawPodium);
-        Star = Draw(c => c.FillPolygon(StarPoints(64, 66, 56, 24), Color.White));
-        Gear = Draw(DrawGear);
-        Missions = Draw(DrawChecklist);
-        Market = Draw(DrawBag);
-        Play = Draw(c => c.FillPolygon(new[] { new Vector2(40, 26), new Vector2(40, 102), new Vector2(104, 64) }, Color.White));
-        Close = Draw(c => { c.DrawLine(new(34, 34), new(94, 94), 16, Color.White); c.DrawLine(new(94, 34), new(34, 94), 16, Color.White); });
-        SoundOn = Draw(c => { DrawSpeaker(c); c.DrawArc(60, 64, 30, -45, 45, 9, Color.White); c.DrawArc(60, 64, 50, -45, 45, 9, Color.White); });
-        SoundOff = Draw(c => { DrawSpeaker(c); c.DrawLine(new(78, 44), new(114, 84), 10, Color.White); c.DrawLine(new(114, 44), new(78, 84), 10, Color.White); });
-        Retry = Draw(c => { c.DrawArc(64, 64, 40, 60, 360, 14, Color.White); c.FillPolygon(new[] { new Vector2(86, 18), new Vector2(112, 46), new Vector2(78, 52) }, Color.White); });
-        Tick = Draw(c => { c.DrawLine(new(26, 66), new(54, 94), 16, Color.White); c.DrawLine(new(54, 94), new(104, 36), 16, Color.White); });
-        Lock = Draw(DrawLock);
-        Panel = MakeRounded(96, 28);
-        Pill = MakeRounded(96, 44);
+        var ruby = Draw(DrawRuby);
+        var glow = Draw(c => c.FillCircle(64, 64, 60, Paint.Radial(new Vector2(64, 64), 60, Color.White, Color.White.WithAlpha(0))));
+        var circle = Draw(c => c.FillCircle(64, 64, 62, Color.White));
+        var ring = Draw(c => c.DrawRing(64, 64, 56, 12, Color.White));
+        var leaderboard = Draw(DrawPodium);
+        var star = Draw(c => c.FillPolygon(StarPoints(64, 66, 56, 24), Color.White));
+        var gear = Draw(DrawGear);
+        var missions = Draw(DrawChecklist);
+        var market = Draw(DrawBag);
+        var play = Draw(c => c.FillPolygon(new[] { new Vector2(40, 26), new Vector2(40, 102), new Vector2(104, 64) }, Color.White));
+        var close = Draw(c => { c.DrawLine(new(34, 34), new(94, 94), 16, Color.White); c.DrawLine(new(94, 34), new(34, 94), 16, Color.White); });
+        var soundOn = Draw(c => { DrawSpeaker(c); c.DrawArc(60, 64, 30, -45, 45, 9, Color.White); c.DrawArc(60, 64, 50, -45, 45, 9, Color.White); });
+        var soundOff = Draw(c => { DrawSpeaker(c); c.DrawLine(new(78, 44), new(114, 84), 10, Color.White); c.DrawLine(new(114, 44), new(78, 84), 10, Color.White); });
+        var retry = Draw(c => { c.DrawArc(64, 64, 40, 60, 360, 14, Color.White); c.FillPolygon(new[] { new Vector2(86, 18), new Vector2(112, 46), new Vector2(78, 52) }, Color.White); });
+        var tick = Draw(c => { c.DrawLine(new(26, 66), new(54, 94), 16, Color.White); c.DrawLine(new(54, 94), new(104, 36), 16, Color.White); });
+        var padlock = Draw(DrawLock);
+        var panel = Rounded(96, 28);
+        var pill = Rounded(96, 44);
+
+        Ruby = art.Upload(ruby, S);
+        Glow = art.Upload(glow, S);
+        Circle = art.Upload(circle, S);
+        Ring = art.Upload(ring, S);
+        Leaderboard = art.Upload(leaderboard, S);
+        Star = art.Upload(star, S);
+        Gear = art.Upload(gear, S);
+        Missions = art.Upload(missions, S);
+        Market = art.Upload(market, S);
+        Play = art.Upload(play, S);
+        Close = art.Upload(close, S);
+        SoundOn = art.Upload(soundOn, S);
+        SoundOff = art.Upload(soundOff, S);
+        Retry = art.Upload(retry, S);
+        Tick = art.Upload(tick, S);
+        Lock = art.Upload(padlock, S);
+        Panel = art.Upload(panel, 96, border: RoundedBorder(28));
+        Pill = art.Upload(pill, 96, border: RoundedBorder(44));
     }
 
     public Sprite Ruby { get; }
@@ -55,33 +73,17 @@ public sealed class UiIcons
     public Sprite Pill { get; }
 
     /// <summary>The icons of the running engine, drawn on first use.</summary>
-    public static UiIcons Current
-    {
-        get
-        {
-            var engine = GameEngine.Current;
-            if (cached == null || !ReferenceEquals(cachedFor, engine))
-            {
-                cached = new UiIcons();
-                cachedFor = engine;
-            }
-            return cached;
-        }
-    }
+    public static UiIcons Current => GameArt.Current.Icons;
 
-    private static Sprite Draw(Action<PixelCanvas> paint)
-    {
-        var c = new PixelCanvas(S, S);
-        paint(c);
-        return c.ToSprite(S);
-    }
+    private static Task<PixelCanvas> Draw(Action<PixelCanvas> paint) => GameArt.Draw(S, S, paint);
 
-    private static Sprite MakeRounded(int size, float radius)
+    private static Task<PixelCanvas> Rounded(int size, float radius) =>
+        GameArt.Draw(size, size, c => c.FillRoundedRect(1, 1, size - 2, size - 2, radius, Color.White));
+
+    private static Vector4 RoundedBorder(float radius)
     {
-        var c = new PixelCanvas(size, size);
-        c.FillRoundedRect(1, 1, size - 2, size - 2, radius, Color.White);
         float b = radius + 2;
-        return c.ToSprite(size, border: new Vector4(b, b, b, b));
+        return new Vector4(b, b, b, b);
     }
 
     private static void DrawRuby(PixelCanvas c)
