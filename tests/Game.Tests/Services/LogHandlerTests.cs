@@ -87,7 +87,7 @@ public sealed class LogHandlerTests
             int errors = 0;
             void ErrOnToast(string message, string trace, LogType type)
             {
-                if (type == LogType.Debug && message.StartsWith("Toast: ") && ++errors < 50) Debug.LogError("toast seen");
+                if (type == LogType.Log && message.StartsWith("Toast: ") && ++errors < 50) Debug.LogError("toast seen");
             }
             Debug.MessageReceived += ErrOnToast;
             try
