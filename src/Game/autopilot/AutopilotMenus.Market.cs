@@ -1,9 +1,10 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// The bot's market visit, once every few runs before the run starts: it collects the ruby bonus, watches a video
-/// for a car, buys what it can afford on both tabs (swiping the rows to see more), tries the random unlock, wears
-/// what it bought or owns, switches tabs and closes the market, all by tapping and swiping like a player.
+/// The bot's market visit, once every few runs before the run starts: it collects the ruby bonus, watches videos
+/// for a car and a road, buys what it can afford on both tabs (swiping the rows to see more), tries the random
+/// unlock, wears what it bought or owns, switches tabs and closes the market, all by tapping and swiping like a
+/// player. It leaves the follow button alone: that opens a web page outside the game.
 /// </summary>
 public partial class AutopilotMenus
 {
@@ -18,7 +19,7 @@ public partial class AutopilotMenus
     /// <summary>Real seconds the bot waits for the market to show after tapping its button.</summary>
     private const float MarketOpenWaitSeconds = 2f;
 
-    private enum MarketStep { Bonus, CarVideo, BuyCars, Random, SwipeCars, BuyCarsAgain, SelectCar, RoadsTab, BuyRoads, SwipeRoads, BuyRoadsAgain, SelectRoad, CarsTab, Close, Done }
+    private enum MarketStep { Bonus, CarVideo, BuyCars, Random, SwipeCars, BuyCarsAgain, SelectCar, RoadsTab, RoadVideo, BuyRoads, SwipeRoads, BuyRoadsAgain, SelectRoad, CarsTab, Close, Done }
 
     private GameManager? marketRunOf;
     private int marketRuns;
@@ -113,6 +114,8 @@ public partial class AutopilotMenus
                 return cars != null && oddVisit && TapFirst(cars, static b => b.selectButton);
             case MarketStep.RoadsTab:
                 return TapNamed(market, "ROADSTab");
+            case MarketStep.RoadVideo:
+                return roads != null && !oddVisit && TapFirst(roads, static b => b.videoButton);
             case MarketStep.BuyRoads:
             case MarketStep.BuyRoadsAgain:
                 return roads != null && TapAffordable(roads);

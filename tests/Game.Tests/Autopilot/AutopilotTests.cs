@@ -48,6 +48,6 @@ public sealed class AutopilotTests
         // car, the road, the screens, the tuning or the bots play differently. The menu bot starts each run, looks
         // at the missions list and visits the market before the first one, and pauses the first run for a second
         // and its 3-2-1.
-        Assert.Equal((50, 49, 1, 2, 2, -0.2f, 14.8f), outcome);
+        Assert.Equal((50, 49, 1, 2, 2, 0f, 8.4f), outcome);
     }
 }
