@@ -26,6 +26,7 @@ public sealed class GameEngine : IDisposable
     public const int MaxStepsPerFrame = 8;
 
     private static GameEngine? current;
+    private bool hasFocus = true;
     private readonly Dictionary<Type, object> locals = new();
     private readonly List<IDisposable> disposables = new();
     private bool pausedNow;
@@ -117,6 +118,11 @@ public sealed class GameEngine : IDisposable
         float dt = Platform.BeginFrame();
         ApplyPause();
         Time.BeginFrame(dt, pausedNow);
+        if (Platform.IsFocused != hasFocus)
+        {
+            hasFocus = !hasFocus;
+            Lifecycle.FocusAll(Scenes, hasFocus);
+        }
         Input.Update();
         UI.ProcessInput();
         Lifecycle.RunStarts();

@@ -47,7 +47,8 @@ public sealed class UISystem
         RefreshCanvases();
         EventSystem.Process(Engine.Input.Touches);
         var input = Engine.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadB)) SendCancel();
+        // While a text field is selected, Escape only leaves the field.
+        if (!input.IsTypingText && (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadB))) SendCancel();
     }
 
     /// <summary>
