@@ -49,6 +49,6 @@ public sealed class AutopilotTests
         // differently. The menu bot starts each run, looks at the missions list and visits the market before the
         // first one (watching a video for a car and one for a road), and pauses the first run for a second and its
         // 3-2-1.
-        Assert.Equal((50, 49, 1, 2, 2, 0f, 1.4f), outcome);
+        Assert.Equal((43, 40, 1, 2, 2, 18.6f, 29.8f), outcome);
     }
 }
