@@ -26,6 +26,7 @@ string? dataDir = DataFolder.Prepare(parsed.DataFolder, out _, out string? folde
 if (dataDir == null)
 {
     Console.Error.WriteLine("OrbitDrift: " + folderProblem + ". Choose another folder with --data-dir.");
+    RefusalWindow.Show(parsed, "Orbit Drift cannot keep its saves: " + folderProblem + ".");
     return 2;
 }
 var options = parsed with { DataFolder = dataDir };
@@ -34,6 +35,7 @@ using var folderLock = DataFolderLock.TryTake(dataDir);
 if (folderLock == null)
 {
     Console.Error.WriteLine("OrbitDrift: another copy of the game is running on " + dataDir + "; close it first (or give this one another --data-dir).");
+    RefusalWindow.Show(options, "Orbit Drift is already running. Close the other window first.");
     return 2;
 }
 
@@ -137,9 +139,9 @@ if (bot != null)
 int exitCode = 0;
 if (options.Screenshot != null)
 {
-    if (platform.SaveScreenshot(options.Screenshot) is string why)
+    if (platform.SaveScreenshot(options.Screenshot) is string reason)
     {
-        Console.Error.WriteLine("OrbitDrift: no screenshot was written to " + options.Screenshot + ": " + why + ".");
+        Console.Error.WriteLine("OrbitDrift: no screenshot was written to " + options.Screenshot + ": " + reason.TrimEnd('.') + ".");
         exitCode = 1;
     }
     else

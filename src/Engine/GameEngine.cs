@@ -26,8 +26,10 @@ public sealed class GameEngine : IDisposable
     public const int MaxStepsPerFrame = 8;
 
     private static GameEngine? current;
+    private bool hasFocus = true;
     private readonly Dictionary<Type, object> locals = new();
     private readonly List<IDisposable> disposables = new();
+    private bool pausedNow;
 
     public GameEngine(IPlatform platform, IKeyValueStore? store = null, int seed = 0)
     {
@@ -80,6 +82,20 @@ public sealed class GameEngine : IDisposable
     /// <summary>Whether the screen may dim while the game runs; desktop hosts keep it awake regardless.</summary>
     public bool ScreenSleepAllowed { get; set; } = true;
 
+    /// <summary>
+    /// A paused engine holds the game still: no physics steps, scaled time stands, and the every-frame callbacks,
+    /// routines, tweens and sounds of objects that do not run while paused (<see cref="GameObject.RunsWhilePaused"/>)
+    /// wait exactly where they were, real-time waits included. Sounds playing when the pause began resume from
+    /// where they stopped. Input, the UI's pointer routing and drawing go on.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>
+    /// Whether this frame runs paused: <see cref="Paused"/> as it stood when the frame began, so a pause asked for
+    /// mid-frame lets the frame finish whole and holds everything from the next one.
+    /// </summary>
+    public bool IsPausedNow => pausedNow;
+
     /// <summary>True once <see cref="Quit"/> ran.</summary>
     public bool HasQuit { get; private set; }
 
@@ -100,13 +116,19 @@ public sealed class GameEngine : IDisposable
     public void Tick()
     {
         float dt = Platform.BeginFrame();
-        Time.BeginFrame(dt);
+        ApplyPause();
+        Time.BeginFrame(dt, pausedNow);
+        if (Platform.IsFocused != hasFocus)
+        {
+            hasFocus = !hasFocus;
+            Lifecycle.FocusAll(Scenes, hasFocus);
+        }
         Input.Update();
         UI.ProcessInput();
         Lifecycle.RunStarts();
 
         int steps = 0;
-        while (Time.FixedAccumulator >= Time.FixedDeltaTime && Time.FixedDeltaTime > 0)
+        while (!pausedNow && Time.FixedAccumulator >= Time.FixedDeltaTime && Time.FixedDeltaTime > 0)
         {
             Time.FixedAccumulator -= Time.FixedDeltaTime;
             if (steps++ >= MaxStepsPerFrame) continue;
@@ -133,6 +155,14 @@ public sealed class GameEngine : IDisposable
         Routines.EndOfFrame();
         Lifecycle.FlushDestroys();
         Scenes.FinishUnloads();
+    }
+
+    private void ApplyPause()
+    {
+        if (pausedNow == Paused) return;
+        pausedNow = Paused;
+        if (pausedNow) Audio.PauseAll();
+        else Audio.ResumeAll();
     }
 
     /// <summary>Runs frames until the count is reached or the platform asks to quit.</summary>

@@ -16,6 +16,7 @@ public class AudioSource : Behaviour
     private readonly List<Voice> voices = new();
     private GpuHandle playingVoice;
     private bool playing;
+    private bool heldByPause;
     private float pushedVolume = -1f;
     private float volume = 1f;
 
@@ -52,6 +53,9 @@ public class AudioSource : Behaviour
 
     internal GpuHandle PlayingVoice => playingVoice;
 
+    /// <summary>True while the engine's pause holds this source's sound.</summary>
+    public bool IsHeldByPause => heldByPause;
+
     /// <summary>Starts <see cref="Clip"/> from its beginning (restarting it if it plays). Refused without a clip or while inactive.</summary>
     public void Play()
     {
@@ -73,13 +77,29 @@ public class AudioSource : Behaviour
         device.SetVolume(voice, pushedVolume);
         device.Play(voice);
         playing = true;
+        heldByPause = false;
     }
 
     public void Stop()
     {
+        heldByPause = false;
         if (!playing) return;
         playing = false;
         Engine.Audio.Device.Stop(playingVoice);
+    }
+
+    internal void PauseVoice(IAudioDevice device)
+    {
+        if (!playing || heldByPause) return;
+        heldByPause = true;
+        device.Pause(playingVoice);
+    }
+
+    internal void ResumeVoice(IAudioDevice device)
+    {
+        if (!heldByPause) return;
+        heldByPause = false;
+        if (playing) device.Resume(playingVoice);
     }
 
     protected internal override void OnEnable() => Engine.Audio.Register(this);

@@ -49,6 +49,22 @@ public sealed class AudioSystem
     internal void Update()
     {
         var device = Device;
-        for (int i = 0; i < sources.Count; i++) sources[i].Tick(device);
+        for (int i = 0; i < sources.Count; i++)
+            if (!sources[i].IsHeldByPause) sources[i].Tick(device);
+    }
+
+    /// <summary>Holds every sound playing now on an object that does not run while paused.</summary>
+    internal void PauseAll()
+    {
+        var device = Device;
+        for (int i = 0; i < sources.Count; i++)
+            if (!sources[i].GameObject.RunsWhilePausedInHierarchy) sources[i].PauseVoice(device);
+    }
+
+    /// <summary>Plays on every sound <see cref="PauseAll"/> held.</summary>
+    internal void ResumeAll()
+    {
+        var device = Device;
+        for (int i = 0; i < sources.Count; i++) sources[i].ResumeVoice(device);
     }
 }

@@ -10,6 +10,7 @@ public sealed class HeadlessAudio : IAudioDevice
     private readonly Dictionary<int, double> lengths = new();
     private readonly Dictionary<int, double> endsAt = new();
     private readonly Dictionary<int, float> volumes = new();
+    private readonly Dictionary<int, double> pausedLeft = new();
     private int nextHandle;
 
     public HeadlessAudio(Func<double> clock) => this.clock = clock;
@@ -41,16 +42,40 @@ public sealed class HeadlessAudio : IAudioDevice
         lengths.Remove(sound.Id);
         endsAt.Remove(sound.Id);
         volumes.Remove(sound.Id);
+        pausedLeft.Remove(sound.Id);
     }
 
     public void Play(GpuHandle sound)
     {
         if (!lengths.TryGetValue(sound.Id, out double len)) return;
         endsAt[sound.Id] = clock() + len;
+        pausedLeft.Remove(sound.Id);
         PlayCount++;
     }
 
-    public void Stop(GpuHandle sound) => endsAt.Remove(sound.Id);
+    public void Stop(GpuHandle sound)
+    {
+        endsAt.Remove(sound.Id);
+        pausedLeft.Remove(sound.Id);
+    }
+
+    public void Pause(GpuHandle sound)
+    {
+        if (!endsAt.TryGetValue(sound.Id, out double end) || pausedLeft.ContainsKey(sound.Id)) return;
+        double left = end - clock();
+        if (left <= 0) return;
+        pausedLeft[sound.Id] = left;
+        endsAt[sound.Id] = double.PositiveInfinity;
+    }
+
+    public void Resume(GpuHandle sound)
+    {
+        if (!pausedLeft.Remove(sound.Id, out double left)) return;
+        endsAt[sound.Id] = clock() + left;
+    }
+
+    /// <summary>True while a sound is held by <see cref="Pause"/>.</summary>
+    public bool IsPaused(GpuHandle sound) => pausedLeft.ContainsKey(sound.Id);
 
     public void SetVolume(GpuHandle sound, float volume)
     {

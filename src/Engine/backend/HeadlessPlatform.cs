@@ -30,6 +30,9 @@ public sealed class HeadlessPlatform : IPlatform
     public HeadlessAudio Audio { get; }
     IAudioDevice IPlatform.Audio => Audio;
     public bool QuitRequested { get; set; }
+
+    /// <summary>Tests take the focus away to play a window going to the background.</summary>
+    public bool IsFocused { get; set; } = true;
     public int TargetFrameRate { get; set; } = 60;
 
     public float BeginFrame()
@@ -40,6 +43,8 @@ public sealed class HeadlessPlatform : IPlatform
     }
 
     public void EndFrame() { }
+
+    public void RequestQuit() => QuitRequested = true;
 
     public string? SaveScreenshot(string path) => "a headless run draws no frame to take a screenshot of";
 

@@ -24,6 +24,11 @@ public interface IAudioDevice
 
     void Stop(GpuHandle sound);
 
+    /// <summary>Holds a playing sound where it is; <see cref="Resume"/> plays on from there. Play or Stop clear it.</summary>
+    void Pause(GpuHandle sound);
+
+    void Resume(GpuHandle sound);
+
     void SetVolume(GpuHandle sound, float volume);
 
     bool IsPlaying(GpuHandle sound);

@@ -16,8 +16,14 @@ public interface IPlatform : IDisposable
 
     IAudioDevice Audio { get; }
 
+    /// <summary>False while the window has lost the keyboard focus (another window is in front); a host without a window is always focused.</summary>
+    bool IsFocused { get; }
+
     /// <summary>True once the user asked to close the window.</summary>
     bool QuitRequested { get; }
+
+    /// <summary>Asks the host to close once the current frame ends (the game's own quit button).</summary>
+    void RequestQuit();
 
     /// <summary>Seconds elapsed since the previous frame (the headless host returns its fixed step).</summary>
     float BeginFrame();

@@ -39,6 +39,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         public Sound Sound;
         public double Length;
         public double EndsAt;
+        public double PausedLeft;
     }
 
     public bool IsAvailable { get; }
@@ -106,7 +107,29 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         if (!TryGet(sound, out int i)) return;
         ref var e = ref entries[i];
         e.EndsAt = clock() + e.Length;
+        e.PausedLeft = -1;
         if (e.Native) Raylib.PlaySound(e.Sound);
+    }
+
+    public void Pause(GpuHandle sound)
+    {
+        if (!TryGet(sound, out int i)) return;
+        ref var e = ref entries[i];
+        double left = e.EndsAt - clock();
+        if (e.PausedLeft >= 0 || left <= 0) return;
+        e.PausedLeft = left;
+        e.EndsAt = double.PositiveInfinity;
+        if (e.Native) Raylib.PauseSound(e.Sound);
+    }
+
+    public void Resume(GpuHandle sound)
+    {
+        if (!TryGet(sound, out int i)) return;
+        ref var e = ref entries[i];
+        if (e.PausedLeft < 0) return;
+        e.EndsAt = clock() + e.PausedLeft;
+        e.PausedLeft = -1;
+        if (e.Native) Raylib.ResumeSound(e.Sound);
     }
 
     public void Stop(GpuHandle sound)
@@ -114,6 +137,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         if (!TryGet(sound, out int i)) return;
         ref var e = ref entries[i];
         e.EndsAt = double.NegativeInfinity;
+        e.PausedLeft = -1;
         if (e.Native) Raylib.StopSound(e.Sound);
     }
 
@@ -179,6 +203,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         }
         entries[id - 1] = default;
         entries[id - 1].InUse = true;
+        entries[id - 1].PausedLeft = -1;
         entries[id - 1].EndsAt = double.NegativeInfinity;
         return id;
     }

@@ -8,8 +8,17 @@ namespace OrbitDrift.Engine.Backend;
 /// The window's pointers and keys: the left mouse button, real touches and Space (a pointer at the view centre),
 /// in view pixels with the origin bottom-left and y up. Pointers outside the letterboxed view are dropped.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, ITextInputSource
 {
+    private static readonly (KeyboardKey Key, TextEditKey Edit)[] EditKeys =
+    [
+        (KeyboardKey.Backspace, TextEditKey.Backspace), (KeyboardKey.Delete, TextEditKey.Delete),
+        (KeyboardKey.Left, TextEditKey.Left), (KeyboardKey.Right, TextEditKey.Right),
+        (KeyboardKey.Home, TextEditKey.Home), (KeyboardKey.End, TextEditKey.End),
+        (KeyboardKey.Enter, TextEditKey.Submit), (KeyboardKey.KpEnter, TextEditKey.Submit),
+        (KeyboardKey.Escape, TextEditKey.Cancel),
+    ];
+
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
     private readonly RaylibPlatform platform;
     private bool mouseWasDown;
@@ -37,6 +46,22 @@ public sealed class RaylibInput : IInputSource
     {
         if (!mouseDown && !mouseWasDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
             Add(into, PointerIds.Mouse, Raylib.GetMousePosition());
+    }
+
+    // Characters come from the window's character queue (already composed, any script); editing keys repeat while held.
+    public void ReadText(List<TextInput> into)
+    {
+        int cp;
+        while ((cp = Raylib.GetCharPressed()) > 0) into.Add(TextInput.Character(cp));
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        for (int i = 0; i < EditKeys.Length; i++)
+        {
+            var (key, edit) = EditKeys[i];
+            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) into.Add(TextInput.Edit(edit, shift));
+        }
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.A)) into.Add(TextInput.Edit(TextEditKey.SelectAll));
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) into.Add(TextInput.Paste(Raylib.GetClipboardText_() ?? string.Empty));
     }
 
     public bool IsKeyDown(Key key)

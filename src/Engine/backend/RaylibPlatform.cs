@@ -55,6 +55,7 @@ public sealed class RaylibPlatform : IPlatform
     IGraphicsDevice IPlatform.Graphics => graphics;
     public IAudioDevice Audio { get; }
     public bool QuitRequested { get; private set; }
+    public bool IsFocused { get; private set; } = true;
 
     /// <summary>Where the view sits in the window, in window pixels.</summary>
     public Rect ViewRect => box;
@@ -75,11 +76,14 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         QuitRequested |= Raylib.WindowShouldClose();
+        IsFocused = Raylib.IsWindowFocused();
         UpdateView();
         Raylib.BeginDrawing();
         graphics.BeginViewFrame();
         return Raylib.GetFrameTime();
     }
+
+    public void RequestQuit() => QuitRequested = true;
 
     public void EndFrame()
     {

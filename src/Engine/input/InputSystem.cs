@@ -15,6 +15,7 @@ public sealed class InputSystem
     private readonly Dictionary<int, Vector2> current = new();
     private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] keysPrevious = new bool[Enum.GetValues<Key>().Length];
+    private readonly List<TextInput> textInputs = new();
 
     public InputSystem(IInputSource source) => Source = source;
 
@@ -36,6 +37,15 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>What was typed this frame, in order (empty when the source delivers no typing).</summary>
+    public IReadOnlyList<TextInput> TextInputs => textInputs;
+
+    /// <summary>True while a text field is selected: Space then types instead of pressing the screen centre.</summary>
+    public bool IsTypingText => TextFocus != null;
+
+    /// <summary>The selected text field, if any (set by the field itself).</summary>
+    internal object? TextFocus { get; set; }
+
     public bool GetKey(Key key) => keysDown[(int)key];
 
     /// <summary>True in the frame the key went down.</summary>
@@ -45,6 +55,9 @@ public sealed class InputSystem
     {
         samples.Clear();
         Source.ReadPointers(samples);
+        if (IsTypingText) samples.RemoveAll(static s => s.Id == PointerIds.SpaceKey);
+        textInputs.Clear();
+        if (Source is ITextInputSource typing) typing.ReadText(textInputs);
         touches.Clear();
         current.Clear();
         for (int i = 0; i < samples.Count; i++)

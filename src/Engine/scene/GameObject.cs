@@ -40,6 +40,26 @@ public sealed class GameObject
     internal bool IsDestroyRequested { get; set; }
     internal IReadOnlyList<Component> Components => components;
 
+    /// <summary>
+    /// Keeps this object and everything under it running while the engine is paused (a pause menu, its countdown);
+    /// everything else holds still.
+    /// </summary>
+    public bool RunsWhilePaused { get; set; }
+
+    /// <summary>True while the engine runs paused and neither this object nor a parent runs while paused.</summary>
+    public bool IsHeldByPause => Engine.IsPausedNow && !RunsWhilePausedInHierarchy;
+
+    /// <summary>True when this object or a parent runs while paused.</summary>
+    public bool RunsWhilePausedInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.GameObject.RunsWhilePaused) return true;
+            return false;
+        }
+    }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Adds a component; it is awoken at once if this object is active (or when the current build ends).</summary>

@@ -44,14 +44,28 @@ public sealed class EngineTime
 
     internal float FixedAccumulator;
 
-    internal void BeginFrame(float realDelta)
+    /// <summary>Real seconds the engine spent paused; real-time waits of paused objects do not count them.</summary>
+    public double PausedRealtime { get; private set; }
+
+    /// <summary>Frames that ran paused.</summary>
+    public int PausedFrameCount { get; private set; }
+
+    /// <summary>Real time with the paused stretches taken out: the clock of real-time waits that a pause holds.</summary>
+    public double PlayRealtime => RealtimeSinceStartup - PausedRealtime;
+
+    internal void BeginFrame(float realDelta, bool paused = false)
     {
         float unscaled = Math.Clamp(realDelta, 0f, MaximumDeltaTime);
         UnscaledDeltaTime = unscaled;
-        FrameDeltaTime = unscaled * timeScale;
+        FrameDeltaTime = paused ? 0f : unscaled * timeScale;
         UnscaledTime += unscaled;
         FrameTime += FrameDeltaTime;
         RealtimeSinceStartup += realDelta;
+        if (paused)
+        {
+            PausedRealtime += realDelta;
+            PausedFrameCount++;
+        }
         FrameCount++;
         FixedAccumulator += FrameDeltaTime;
     }

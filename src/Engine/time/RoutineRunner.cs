@@ -61,6 +61,7 @@ public sealed class RoutineRunner
             var r = routines[i];
             if (!r.IsRunning || r.WaitsEndOfFrame) continue;
             if (r.LastStepFrame == time.FrameCount) continue;
+            if (r.Owner.GameObject.IsHeldByPause) continue;
             if (IsReady(r)) Step(r);
         }
         Compact();
@@ -74,6 +75,7 @@ public sealed class RoutineRunner
         {
             var r = routines[i];
             if (!r.IsRunning || !r.WaitsEndOfFrame) continue;
+            if (r.Owner.GameObject.IsHeldByPause) continue;
             r.WaitsEndOfFrame = false;
             r.Waiting = null;
             Step(r);
@@ -88,7 +90,7 @@ public sealed class RoutineRunner
         {
             case null: return true;
             case WaitForSeconds: return time.FrameTime >= r.WaitUntilTime;
-            case WaitForSecondsRealtime: return time.RealtimeSinceStartup >= r.WaitUntilReal;
+            case WaitForSecondsRealtime: return RealClock(r) >= r.WaitUntilReal;
             case WaitUntil u: return u.Predicate();
             case WaitWhile w: return !w.Predicate();
             case Routine other: return !other.IsRunning;
@@ -136,7 +138,7 @@ public sealed class RoutineRunner
                     return;
                 case WaitForSecondsRealtime w:
                     r.Waiting = w;
-                    r.WaitUntilReal = time.RealtimeSinceStartup + w.Seconds;
+                    r.WaitUntilReal = RealClock(r) + w.Seconds;
                     return;
                 case WaitForEndOfFrame w:
                     r.Waiting = w;
@@ -161,6 +163,10 @@ public sealed class RoutineRunner
             }
         }
     }
+
+    // A routine that runs while paused counts every real second; any other skips the paused ones.
+    private double RealClock(Routine r) =>
+        r.Owner.GameObject.RunsWhilePausedInHierarchy ? time.RealtimeSinceStartup : time.PlayRealtime;
 
     private void Compact()
     {

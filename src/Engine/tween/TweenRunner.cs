@@ -104,6 +104,7 @@ public sealed class TweenRunner
         {
             var s = tweens[i];
             if (s.PhysicsStep) continue;
+            if (s.IgnoreTimeScale && s.Running && !s.Target.IsDestroyed && s.Target.IsHeldByPause) continue;
             Advance(s, s.IgnoreTimeScale ? unscaled : scaled);
         }
         Compact();

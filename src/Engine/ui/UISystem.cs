@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Rendering;
 using OrbitDrift.Engine.Scenes;
 
@@ -13,6 +14,7 @@ public sealed class UISystem
     private readonly List<Canvas> canvases = new();
     private readonly UIDrawContext context = new();
     private readonly ToastPresenter toastPresenter = new();
+    private readonly List<ICancelHandler> cancelScratch = new();
     private bool orderDirty;
     private int enableSerial;
 
@@ -44,6 +46,39 @@ public sealed class UISystem
     {
         RefreshCanvases();
         EventSystem.Process(Engine.Input.Touches);
+        var input = Engine.Input;
+        // While a text field is selected, Escape only leaves the field.
+        if (!input.IsTypingText && (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadB))) SendCancel();
+    }
+
+    /// <summary>
+    /// The back key: asks the live cancel handlers from the topmost (last drawn) down until one takes it.
+    /// False when none did.
+    /// </summary>
+    public bool SendCancel()
+    {
+        RefreshCanvases();
+        cancelScratch.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsActiveAndEnabled) CollectCancelHandlers(canvases[i].Transform);
+        bool taken = false;
+        for (int i = cancelScratch.Count - 1; i >= 0 && !taken; i--)
+        {
+            try { taken = cancelScratch[i].OnCancel(); }
+            catch (Exception e) { Diagnostics.Debug.LogException(e); }
+        }
+        cancelScratch.Clear();
+        return taken;
+    }
+
+    private void CollectCancelHandlers(Transform t)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ICancelHandler h && comps[i].IsActiveAndEnabled) cancelScratch.Add(h);
+        for (int i = 0; i < t.ChildCount; i++) CollectCancelHandlers(t.GetChild(i));
     }
 
     internal void Render()

@@ -39,7 +39,7 @@ public partial class AutopilotMenus : Behaviour
     /// <summary>Makes the bot on its own object that outlives scene loads.</summary>
     public static AutopilotMenus Create(ScriptedInput input)
     {
-        var go = new GameObject("AutopilotMenus");
+        var go = new GameObject("AutopilotMenus") { RunsWhilePaused = true };
         GameObject.DontDestroyOnLoad(go);
         var bot = go.AddComponent<AutopilotMenus>();
         bot.Input = input;
@@ -80,7 +80,7 @@ public partial class AutopilotMenus : Behaviour
             continueTaken = false;
             bonusTaken = false;
         }
-        if (gm == null) return;
+        if (VisitPause(gm, dt) || gm == null) return;
 
         var ads = AdOverlayOf();
         if (ads != null && ads.IsPlaying)
@@ -90,9 +90,10 @@ public partial class AutopilotMenus : Behaviour
             return;
         }
 
+        if (AnswerNamePopup()) return;
         if (!gm.IsStarted)
         {
-            if (VisitMissions(gm)) return;
+            if (VisitGarage() || VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm)) return;
             var start = StartMenuOf();
             if (start != null && !start.IsHidden && start.tapArea != null && TryTapThrough(start.tapArea)) StartTaps++;
             return;

@@ -6,6 +6,9 @@ public class GameSceneLoader : SceneLoader
     /// <summary>True from the loader's set-up until the first <see cref="LoadScene"/>; the daily rewards clear it once used.</summary>
     public bool IsInitialLoad;
 
+    /// <summary>Set by the pause menu's restart: the next playable scene skips its start overlay once.</summary>
+    public bool StartRunOnNextLoad;
+
     /// <summary>The scene loader if it is a <see cref="GameSceneLoader"/>, else null.</summary>
     public static new GameSceneLoader? Instance => SceneLoader.Instance as GameSceneLoader;
 

@@ -6,7 +6,7 @@ namespace OrbitDrift;
 /// The base of every modal window. <see cref="Close"/> tells <see cref="OnClose"/>, hands the pooled objects it
 /// shows back to the pool (so rows and rubies outlive it), switches itself off and is destroyed at the end of the frame.
 /// </summary>
-public class Popup : BaseBehaviour
+public class Popup : BaseBehaviour, ICancelHandler
 {
     public Action<Popup>? OnClose;
 
@@ -36,6 +36,14 @@ public class Popup : BaseBehaviour
         pooledScratch.Clear();
         GameObject.SetActive(false);
         GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>The back key closes the topmost popup.</summary>
+    public virtual bool OnCancel()
+    {
+        if (IsClosed) return false;
+        Close(0);
+        return true;
     }
 
     private IEnumerator CloseLater(float delay)

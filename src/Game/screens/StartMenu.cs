@@ -4,7 +4,7 @@ namespace OrbitDrift;
 /// The start overlay over the waiting car: the first touch on the screen slides the menu out, fades the overlay
 /// and, when it has faded, starts the run. Hides once, however many touches follow.
 /// </summary>
-public class StartMenu : BaseBehaviour
+public class StartMenu : BaseBehaviour, ICancelHandler
 {
     public const float FadeSeconds = 0.5f;
 
@@ -26,10 +26,28 @@ public class StartMenu : BaseBehaviour
 
     public bool IsHidden => isHidden;
 
+    /// <summary>Asks whether to quit when the back key reaches the start overlay.</summary>
+    public Prefab<QuitPopup>? quitTemplate;
+
+    /// <summary>The back key with nothing above the start overlay: ask whether to quit.</summary>
+    public bool OnCancel()
+    {
+        if (isHidden || quitTemplate == null || PopupManager.Instance is not { } popups) return false;
+        if (popups.OpenPopups.Count > 0) return false;
+        popups.Show(quitTemplate.InstantiateComponent(), 0);
+        Analytics.DesignEvent("quit_show");
+        return true;
+    }
+
     protected override void Start()
     {
         isHidden = false;
         Engine.Audio.GlobalVolume = SettingsPopup.SoundOn ? 1f : 0f;
+        if (GameSceneLoader.Instance is { StartRunOnNextLoad: true } loader)
+        {
+            loader.StartRunOnNextLoad = false;
+            Hide();
+        }
     }
 
     protected override void Update()

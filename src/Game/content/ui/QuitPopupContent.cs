@@ -1,0 +1,24 @@
+namespace OrbitDrift;
+
+/// <summary>The small "quit the game?" popup of the start overlay.</summary>
+public static class QuitPopupContent
+{
+    public static Prefab<QuitPopup> Template() => new("QuitPopup", Build);
+
+    private static QuitPopup Build()
+    {
+        var icons = UiIcons.Current;
+        var root = new GameObject("QuitPopup", new RectTransform { SizeDelta = new Vector2(540, 380) }) { Layer = GameLayers.UI };
+        var bg = root.AddComponent<Image>();
+        bg.Sprite = icons.Panel;
+        bg.Type = ImageType.Sliced;
+        bg.Color = UiColors.Panel;
+        var popup = root.AddComponent<QuitPopup>();
+        Ui.Label(root, "Title", "QUIT THE GAME?", 52, new Vector2(0, 100), Color.White, 500);
+        var stay = Ui.Button(root, "Stay", new Vector2(-120, -60), new Vector2(210, 110), UiColors.Go, null, "PLAY ON", 40);
+        stay.OnClick.AddListener(popup.StayPressed);
+        var quit = Ui.Button(root, "Quit", new Vector2(120, -60), new Vector2(210, 110), UiColors.Ruby, null, "QUIT", 40);
+        quit.OnClick.AddListener(popup.QuitPressed);
+        return popup;
+    }
+}
