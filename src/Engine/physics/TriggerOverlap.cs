@@ -29,7 +29,12 @@ internal static class TriggerOverlap
         Span<Vector2> coreB = stackalloc Vector2[MaxVertices];
         for (int i = 0; i < shapeA.ChildCount; i++)
         {
+            // A chain's boxes leave out its radius: grow one side's box by the whole reach before comparing.
             shapeA.ComputeAABB(out var boxA, ref xfA, i);
+            boxA.LowerBound.X -= reach;
+            boxA.LowerBound.Y -= reach;
+            boxA.UpperBound.X += reach;
+            boxA.UpperBound.Y += reach;
             int na = -1;
             for (int j = 0; j < shapeB.ChildCount; j++)
             {

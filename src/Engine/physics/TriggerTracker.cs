@@ -16,6 +16,8 @@ internal sealed class TriggerTracker
     private HashSet<TriggerPair> touching = new();
     private HashSet<TriggerPair> scratch = new();
 
+    private const float QueryMargin = 0.05f;
+
     private readonly QueryReportFixtureDelegate onCandidate;
     private Fixture? queryFixture;
     private Collider2D? queryCollider;
@@ -47,6 +49,11 @@ internal sealed class TriggerTracker
                 for (int child = 0; child < fixture.Shape.ChildCount; child++)
                 {
                     fixture.Shape.ComputeAABB(out var box, ref xf, child);
+                    // Grown by the largest reach of two shapes' radii, which a chain's box leaves out.
+                    box.LowerBound.X -= QueryMargin;
+                    box.LowerBound.Y -= QueryMargin;
+                    box.UpperBound.X += QueryMargin;
+                    box.UpperBound.Y += QueryMargin;
                     world.QueryAABB(onCandidate, ref box);
                 }
             }
