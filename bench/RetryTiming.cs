@@ -14,7 +14,7 @@ internal static class RetryTiming
 
     public static string Measure(GameEngine engine, int retries)
     {
-        var frames = new double[retries];
+        double[] frames = new double[retries];
         long bytes = 0;
         double worstAfter = 0;
         for (int r = 0; r < retries; r++)
