@@ -33,7 +33,7 @@ public sealed class DesktopAdNetwork : IAdNetwork
     {
         TestMode = testMode;
         IsInitialized = true;
-        Debug.Log("Ad network started for game " + gameId + " (" + Fill.ToString().ToLowerInvariant() + " fill).");
+        Debug.LogDebug("Ad network started for game " + gameId + " (" + Fill.ToString().ToLowerInvariant() + " fill).");
     }
 
     public bool IsReady(string placementId) => GetPlacementState(placementId) == PlacementState.Ready;
