@@ -117,6 +117,8 @@ public sealed class GameEngine : IDisposable
         float dt = Platform.BeginFrame();
         ApplyPause();
         Time.BeginFrame(dt, pausedNow);
+        var view = Platform.Graphics;
+        Input.OneButtonPosition = new System.Numerics.Vector2(view.ViewWidth * 0.5f, view.ViewHeight * 0.5f);
         Input.Update();
         UI.ProcessInput();
         Lifecycle.RunStarts();

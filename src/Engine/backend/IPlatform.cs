@@ -22,6 +22,9 @@ public interface IPlatform : IDisposable
     /// <summary>True once the user asked to close the window.</summary>
     bool QuitRequested { get; }
 
+    /// <summary>Shows the pointing hand (over a button) or the ordinary arrow; hosts without a mouse ignore it.</summary>
+    void SetHandCursor(bool hand) { }
+
     /// <summary>Asks the host to close once the current frame ends (the game's own quit button).</summary>
     void RequestQuit();
 

@@ -85,6 +85,8 @@ public sealed class RaylibPlatform : IPlatform
 
     public void RequestQuit() => QuitRequested = true;
 
+    public void SetHandCursor(bool hand) => Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+
     public void EndFrame()
     {
         graphics.EndViewFrame();

@@ -25,4 +25,13 @@ public sealed class CombinedInput : IInputSource
     }
 
     public bool IsKeyDown(Key key) => first.IsKeyDown(key) || second.IsKeyDown(key);
+
+    public void ReadKeyPresses(List<Key> into)
+    {
+        first.ReadKeyPresses(into);
+        second.ReadKeyPresses(into);
+    }
+
+    public bool TryGetHoverPosition(out System.Numerics.Vector2 position) =>
+        first.TryGetHoverPosition(out position) || second.TryGetHoverPosition(out position);
 }

@@ -15,6 +15,8 @@ public sealed class UISystem
     private readonly UIDrawContext context = new();
     private readonly ToastPresenter toastPresenter = new();
     private readonly List<ICancelHandler> cancelScratch = new();
+    private Button? hovered;
+    private bool handCursor;
     private bool orderDirty;
     private int enableSerial;
 
@@ -22,7 +24,14 @@ public sealed class UISystem
     {
         Engine = engine;
         EventSystem = new EventSystem(this);
+        Focus = new FocusNavigator(this);
     }
+
+    /// <summary>The keyboard and gamepad focus over the buttons on screen.</summary>
+    public FocusNavigator Focus { get; }
+
+    /// <summary>The button under the mouse (none while a button is held or the mouse is off the view).</summary>
+    public Button? Hovered => hovered != null && !hovered.IsDestroyed ? hovered : null;
 
     public GameEngine Engine { get; }
 
@@ -47,7 +56,31 @@ public sealed class UISystem
         RefreshCanvases();
         EventSystem.Process(Engine.Input.Touches);
         var input = Engine.Input;
+        UpdateHover(input);
+        Focus.Process(input);
         if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadB)) SendCancel();
+    }
+
+    private void UpdateHover(InputSystem input)
+    {
+        Button? over = null;
+        if (input.HoverPosition is { } at)
+        {
+            for (var t = Raycast(at)?.Transform; t != null && over == null; t = t.Parent)
+                if (t.GameObject.GetComponent<Button>() is { } b && b.IsActiveAndEnabled) over = b;
+        }
+        if (!ReferenceEquals(over, hovered))
+        {
+            if (hovered != null) hovered.IsHovered = false;
+            hovered = over;
+            if (over != null) over.IsHovered = true;
+        }
+        bool hand = over != null && over.IsInteractable();
+        if (hand != handCursor)
+        {
+            handCursor = hand;
+            Engine.Platform.SetHandCursor(hand);
+        }
     }
 
     /// <summary>
@@ -92,6 +125,7 @@ public sealed class UISystem
             context.Begin(device, canvas.ScaleFactor, canvas.Size);
             DrawNode(canvas.Transform, 1f);
         }
+        Focus.DrawRing(context);
         Toasts.Advance(Engine.Time.UnscaledDeltaTime);
         toastPresenter.Draw(this, context, device);
     }

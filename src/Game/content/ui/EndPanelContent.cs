@@ -26,6 +26,7 @@ public static class EndPanelContent
 
         var retry = Ui.Button(root, "Retry", new Vector2(0, -380), new Vector2(380, 130), UiColors.Go, icons.Retry, "RETRY", 56);
         retry.OnClick.AddListener(panel.RetryButtonPressed);
+        retry.FocusPriority = 1;
         panel.retryButton = retry.GameObject;
 
         // Video icon, amount and ruby side by side: watch a video, get that many rubies.
@@ -69,6 +70,7 @@ public static class EndPanelContent
         var pulse = Ui.Image(watch.GameObject, "VideoIcon", new Vector2(8, 0), new Vector2(110, 110), icons.Play, Color.White);
         Tween.ScaleTo(pulse.GameObject, new Vector3(1.15f, 1.15f, 1), 0.5f).SetEase(EaseType.easeInOutSine).SetLoop(LoopType.pingPong);
         watch.OnClick.AddListener(panel.ContinueButtonPressed);
+        watch.FocusPriority = 1;
         panel.countdownImage = watch.Transform;
         Ui.Label(root, "Hint", "WATCH A VIDEO TO KEEP GOING", 30, new Vector2(0, -360), UiColors.Muted);
 

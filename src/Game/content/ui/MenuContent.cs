@@ -19,6 +19,9 @@ public static class MenuContent
         var tap = Ui.Label(overlay, "TapToPlay", "TAP TO PLAY", 60, new Vector2(0, -170), Color.White);
         Tween.ScaleTo(tap.GameObject, new Vector3(1.08f, 1.08f, 1), 0.7f).SetEase(EaseType.easeInOutSine).SetLoop(LoopType.pingPong);
         tap.GameObject.AddComponent<PulsingText>().text = tap;
+        // Touches on the line go to the game as anywhere else; the invisible button lets keys and gamepads reach it.
+        var play = Ui.Button(overlay, "PlayButton", new Vector2(0, -170), new Vector2(520, 120), Color.White.WithAlpha(0f), null, "");
+        play.GetComponent<Image>()!.RaycastTarget = false;
 
         var menu = overlay.AddComponent<MainMenu>();
         menu.currency = currency;
@@ -50,6 +53,7 @@ public static class MenuContent
         start.canvasGroup = group;
         start.menuButton = menu;
         start.tapArea = tap.Transform;
+        play.OnClick.AddListener(start.Hide);
         start.quitTemplate = QuitPopupContent.Template();
         return start;
     }
