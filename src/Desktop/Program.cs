@@ -26,6 +26,7 @@ string? dataDir = DataFolder.Prepare(parsed.DataFolder, out _, out string? folde
 if (dataDir == null)
 {
     Console.Error.WriteLine("OrbitDrift: " + folderProblem + ". Choose another folder with --data-dir.");
+    RefusalWindow.Show(parsed, "Orbit Drift cannot keep its saves: " + folderProblem + ".");
     return 2;
 }
 var options = parsed with { DataFolder = dataDir };
@@ -34,6 +35,7 @@ using var folderLock = DataFolderLock.TryTake(dataDir);
 if (folderLock == null)
 {
     Console.Error.WriteLine("OrbitDrift: another copy of the game is running on " + dataDir + "; close it first (or give this one another --data-dir).");
+    RefusalWindow.Show(options, "Orbit Drift is already running. Close the other window first.");
     return 2;
 }
 

@@ -2,6 +2,7 @@ using OrbitDrift.Engine;
 using OrbitDrift.Engine.Backend;
 using OrbitDrift.Engine.Diagnostics;
 using OrbitDrift.Engine.Scenes;
+using OrbitDrift.Engine.Storage;
 
 namespace OrbitDrift.Game.Tests;
 
@@ -11,14 +12,14 @@ namespace OrbitDrift.Game.Tests;
 /// </summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(string sceneName = "Test", int seed = 0)
+    public TestGame(string sceneName = "Test", int seed = 0, IKeyValueStore? store = null)
     {
         SingletonRegistry.ResetAll();
         GameTime.TimeScale = 1f;
         Debug.WriteToConsole = false;
         Debug.MessageReceived += Record;
         Platform = new HeadlessPlatform();
-        Engine = new GameEngine(Platform, seed: seed);
+        Engine = new GameEngine(Platform, store, seed);
         Engine.Scenes.Register(sceneName, _ => { });
         Scene = Engine.Scenes.LoadAdditive(sceneName)!;
     }

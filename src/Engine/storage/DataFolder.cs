@@ -101,7 +101,7 @@ public static class DataFolder
         return false;
     }
 
-    private static bool CanWrite(string folder)
+    internal static bool CanWrite(string folder)
     {
         string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
         try

@@ -11,7 +11,7 @@ namespace OrbitDrift.Engine.Storage;
 /// is logged once, the value stays in memory and is written again with the next set that succeeds.
 /// Main thread only; several instances may share a file (a writer waits up to the busy timeout for another).
 /// </summary>
-public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, IDisposable
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string DefaultFileName = "progress.db";
@@ -34,7 +34,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         FilePath = Path.GetFullPath(path);
         this.busyTimeout = busyTimeout ?? DefaultBusyTimeout;
-        db = OpenOrReplace();
+        db = Open();
     }
 
     /// <summary>Opens the store file <see cref="DefaultFileName"/> in <paramref name="dataFolder"/>.</summary>
@@ -44,6 +44,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>False when no file could be opened: values then live in memory for this session only.</summary>
     public bool IsPersistent => db is not null;
+
+    /// <summary>The file holds saved values but cannot be written: they are shown, and changes last this session only.</summary>
+    public bool IsReadOnly { get; private set; }
+
+    /// <summary>The rolling copy of the store, refreshed at each open, from which a lost store is restored.</summary>
+    public string BackupPath => FilePath + ".backup";
+
+    public string? SaveProblem { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         Find(key, out var v) && v.Kind == StoredKind.Int ? v.Bits : defaultValue;
@@ -83,6 +91,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         unsaved.Clear();
         unsavedDeleteAll = true;
         Save();
+        // A deliberate reset must not come back from the backup at the next start.
+        if (db is not null) StoreCopy.Backup(db.Connection, BackupPath);
     }
 
     /// <summary>Closes the file. Later sets are kept in memory only.</summary>
@@ -146,6 +156,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             if (!writeFailing)
             {
                 writeFailing = true;
+                SaveProblem = "progress could not be saved (" + e.Message + ")";
                 Debug.LogError("Saved store: could not write " + FilePath + " (" + e.Message + "); values are kept in memory and saved again once writing works.");
             }
             return;
@@ -153,6 +164,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (writeFailing)
         {
             writeFailing = false;
+            SaveProblem = null;
             Debug.Log("Saved store: writing to " + FilePath + " works again.");
         }
         // A deleted file still takes writes through the open handle, which would lose them silently.
@@ -173,56 +185,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             Debug.LogError("Saved store: could not create " + FilePath + " (" + e.Message + "); values are kept in memory for this session.");
+            SaveProblem = "progress cannot be saved (" + e.Message + ")";
             return;
         }
         unsavedDeleteAll = true;
         foreach (string key in cache.Keys) unsaved.Add(key);
         Save();
-    }
-
-    private StoreConnection? OpenOrReplace()
-    {
-        try
-        {
-            var opened = StoreConnection.Open(FilePath, busyTimeout);
-            int skipped;
-            try
-            {
-                skipped = opened.LoadInto(cache);
-            }
-            catch
-            {
-                opened.Dispose();
-                throw;
-            }
-            if (skipped > 0) Debug.LogWarning("Saved store: ignored " + skipped + " unreadable value(s) in " + FilePath + ".");
-            return opened;
-        }
-        catch (SqliteException e) when (StoreConnection.IsUnreadableFile(e))
-        {
-            cache.Clear();
-            return Replace(e);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            cache.Clear();
-            Debug.LogError("Saved store: could not open " + FilePath + " (" + e.Message + "); values are kept in memory for this session.");
-            return null;
-        }
-    }
-
-    private StoreConnection? Replace(SqliteException cause)
-    {
-        try
-        {
-            string moved = StoreQuarantine.MoveAside(FilePath, DateTime.UtcNow);
-            Debug.LogWarning("Saved store: " + FilePath + " is not a readable store (" + cause.Message + "); moved it to " + moved + " and started a fresh one.");
-            return StoreConnection.Open(FilePath, busyTimeout);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Debug.LogError("Saved store: could not replace the unreadable " + FilePath + " (" + e.Message + "); values are kept in memory for this session.");
-            return null;
-        }
     }
 }

@@ -45,7 +45,18 @@ internal sealed class StoreConnection : IDisposable
 
     public SqliteConnection Connection { get; }
 
-    /// <summary>Opens or creates the file and checks that it is a readable store; throws <see cref="SqliteException"/> if not.</summary>
+    /// <summary>How many values the store holds.</summary>
+    public long Count()
+    {
+        using var count = Command("SELECT count(*) FROM kv");
+        return count.ExecuteScalar() is long n ? n : 0;
+    }
+
+    /// <summary>
+    /// Opens or creates the file and checks that it is a readable store of the game's; throws
+    /// <see cref="SqliteException"/> if it cannot be read, <see cref="StoreUnusableException"/> if it is not the game's
+    /// or refuses writes.
+    /// </summary>
     public static StoreConnection Open(string path, TimeSpan busyTimeout)
     {
         // Checked before the database engine sees the file: closing a connection to it may delete its journal.
@@ -69,8 +80,12 @@ internal sealed class StoreConnection : IDisposable
                 check.CommandText = "PRAGMA quick_check";
                 if (check.ExecuteScalar() is not "ok") throw new SqliteException("the integrity check failed", SqliteCorrupt);
             }
-            Execute(connection, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            Execute(connection, "SELECT key, kind, value FROM kv LIMIT 0");
+            if (StoreSchema.Problem(connection, out bool unmarked, out bool hasTable) is string problem)
+            {
+                throw new StoreUnusableException(problem, hasTable);
+            }
+            if (unmarked) Execute(connection, "PRAGMA application_id = " + StoreSchema.ApplicationId);
+            if (!hasTable) Execute(connection, StoreSchema.CreateTable);
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = NORMAL");
             // Checkpoints run on their own thread; this inline one only bounds the journal when writes come
@@ -144,7 +159,7 @@ internal sealed class StoreConnection : IDisposable
     }
 
     // Rows written by another program (or an older build) may hold anything; those are skipped, never trusted.
-    private static bool TryReadRow(SqliteDataReader rows, out string key, out StoredValue value)
+    public static bool TryReadRow(SqliteDataReader rows, out string key, out StoredValue value)
     {
         key = string.Empty;
         value = default;

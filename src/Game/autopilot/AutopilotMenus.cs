@@ -92,7 +92,7 @@ public partial class AutopilotMenus : Behaviour
 
         if (!gm.IsStarted)
         {
-            if (VisitDailyRewards() || VisitMissions(gm)) return;
+            if (VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm)) return;
             var start = StartMenuOf();
             if (start != null && !start.IsHidden && start.tapArea != null && TryTapThrough(start.tapArea)) StartTaps++;
             return;

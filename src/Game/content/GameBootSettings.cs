@@ -9,6 +9,7 @@ public sealed record GameBootSettings
 {
     public const string DefaultPackageId = "com.orbitdrift.game";
     public const string DefaultWebStoreBase = "https://play.google.com";
+    public const string DefaultCommunityUrl = "https://orbitdrift.game/community";
 
     /// <summary>What a game without a program (a test's, a tool's) starts with.</summary>
     public static readonly GameBootSettings Defaults = new() { DataFolder = "" };
@@ -69,8 +70,8 @@ public sealed record GameBootSettings
     /// <summary>The game's web page, which the review and rate links open on the desktop (null: the store's web page of the package).</summary>
     public string? WebPageUrl { get; init; }
 
-    /// <summary>The player community's page, beside the package id (empty: the game shows no link to it).</summary>
-    public string CommunityUrl { get; init; } = "";
+    /// <summary>The player community's page, beside the package id, opened by the market's follow button (empty: that button says it cannot open it and unlocks nothing).</summary>
+    public string CommunityUrl { get; init; } = DefaultCommunityUrl;
 
     /// <summary>The store app's details page of the package (the review link).</summary>
     public string StoreAppUrl => "market://details?id=" + Uri.EscapeDataString(PackageId);

@@ -54,7 +54,7 @@ public partial class GameManager
     public void EndGame()
     {
         MissionManager.Instance?.CheckMissionCompleted();
-        Engine.Store.SetInt(GameCountKey, Engine.Store.GetInt(GameCountKey, 0) + 1);
+        Engine.Store.SetInt(GameCountKey, StoredNumbers.Add(StoredNumbers.ReadCount(Engine.Store, GameCountKey), 1));
         IsGameOver = true;
     }
 
@@ -78,7 +78,7 @@ public partial class GameManager
             Debug.LogWarning("Quorline: IncreaseCurrency refused " + amount + ".");
             return;
         }
-        SetCurrency(GetCurrency() + amount);
+        SetCurrency(StoredNumbers.Add(GetCurrency(), amount));
     }
 
     public int GetCurrency() => GameProfile.Instance?.Currency ?? 0;
@@ -124,7 +124,7 @@ public partial class GameManager
     {
         var profile = GameProfile.Instance;
         if (profile == null) return;
-        profile.GameplayTime += (int)runPlaySeconds;
+        profile.GameplayTime = StoredNumbers.Add(profile.GameplayTime, (int)runPlaySeconds);
         if (profile.GameplayTime >= GameSettings.PlayerTargetSeconds) isCountingPlayTime = false;
         runPlaySeconds = 0;
     }

@@ -81,7 +81,7 @@ public partial class GameManager : Singleton<GameManager>
         IsFinished = false;
         IsGameOver = false;
         IsContinueUsed = false;
-        if (profile != null) profile.PlayCounter++;
+        if (profile != null) profile.PlayCounter = StoredNumbers.Add(profile.PlayCounter, 1);
         Score = 0;
         difficultyPoints = 0;
         UpdateFeverValues();

@@ -52,10 +52,17 @@ public class CurrencyPanel : BaseBehaviour
     {
         if (valueText == null || shownValue == visibleCurrency) return;
         shownValue = visibleCurrency;
-        valueText.Value = visibleCurrency.ToString(CultureInfo.InvariantCulture);
+        valueText.Value = Shown(visibleCurrency);
     }
 
-    public void IncreaseVisibleCurrency(int amount) => VisibleCurrency = visibleCurrency + amount;
+    /// <summary>Balances from this one up are shown short (123k, 2.14b), so the counter never outgrows its box.</summary>
+    public const int ShortFrom = 100_000;
+
+    /// <summary>The counter's text for a balance.</summary>
+    public static string Shown(int balance) =>
+        balance < ShortFrom ? Math.Max(0, balance).ToString(CultureInfo.InvariantCulture) : Extensions.FormatBigNumber((ulong)balance);
+
+    public void IncreaseVisibleCurrency(int amount) => VisibleCurrency = StoredNumbers.Add(visibleCurrency, amount);
 
     public void SetValuePermanent(int value)
     {
@@ -75,7 +82,7 @@ public class CurrencyPanel : BaseBehaviour
             Debug.LogWarning("Quorline: AddValueWithAnimation refused " + amount + ".");
             return;
         }
-        if (GameProfile.Instance is { } profile) profile.Currency += amount;
+        if (GameProfile.Instance is { } profile) profile.Currency = StoredNumbers.Add(profile.Currency, amount);
         ulong perRuby = amount / 15f < 10f ? (ulong)Math.Max(1, amount / 10) : 15UL;
         var target = rubyIconTransform ?? Transform;
         if (rubyFlow == null) Sync();

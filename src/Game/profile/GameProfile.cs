@@ -37,7 +37,7 @@ public class GameProfile : PlayerProfile
     /// <summary>Games played; read from the store on every call.</summary>
     public int PlayCounter
     {
-        get => Engine.Store.GetInt(CountOfGameKey, 0);
+        get => StoredNumbers.ReadCount(Engine.Store, CountOfGameKey);
         set => Engine.Store.SetInt(CountOfGameKey, value);
     }
 
@@ -48,12 +48,12 @@ public class GameProfile : PlayerProfile
         set => Engine.Store.SetInt(TutorialShownKey, value ? 1 : 0);
     }
 
-    /// <summary>Index into <see cref="carDetails"/>; not range-checked (the market stores only listed indices).</summary>
+    /// <summary>Index into <see cref="carDetails"/>; a saved index outside the list reads as the default car.</summary>
     public int SelectedCarIndex
     {
         get
         {
-            if (!selectedCarLoaded) SelectedCarIndex = Engine.Store.GetInt(GameCarIndexKey, DefaultCarIndex);
+            if (!selectedCarLoaded) SelectedCarIndex = SavedCarIndex();
             return selectedCarIndex;
         }
         set
@@ -69,7 +69,7 @@ public class GameProfile : PlayerProfile
     {
         get
         {
-            if (!selectedRoadLoaded) SelectedRoadIndex = Engine.Store.GetInt(GameRoadIndexKey, 0);
+            if (!selectedRoadLoaded) SelectedRoadIndex = SavedRoadIndex();
             return selectedRoadIndex;
         }
         set
@@ -87,7 +87,7 @@ public class GameProfile : PlayerProfile
         {
             if (!gameplayTimeLoaded)
             {
-                gameplayTime = Engine.Store.GetInt(GameplayTimeKey, 0);
+                gameplayTime = StoredNumbers.ReadCount(Engine.Store, GameplayTimeKey);
                 gameplayTimeLoaded = true;
             }
             return gameplayTime;
@@ -117,7 +117,11 @@ public class GameProfile : PlayerProfile
     protected override void Start()
     {
         base.Start();
-        SelectedCarIndex = Engine.Store.GetInt(GameCarIndexKey, DefaultCarIndex);
-        SelectedRoadIndex = Engine.Store.GetInt(GameRoadIndexKey, 0);
+        if (!selectedCarLoaded) SelectedCarIndex = SavedCarIndex();
+        if (!selectedRoadLoaded) SelectedRoadIndex = SavedRoadIndex();
     }
+
+    private int SavedCarIndex() => StoredNumbers.ReadIndex(Engine.Store, GameCarIndexKey, carDetails.Count, DefaultCarIndex);
+
+    private int SavedRoadIndex() => StoredNumbers.ReadIndex(Engine.Store, GameRoadIndexKey, roadDetails.Count, 0);
 }

@@ -35,7 +35,7 @@ public class PlayerProfile : Singleton<PlayerProfile>
         {
             if (!highScoreLoaded)
             {
-                highScore = Engine.Store.GetFloat(HighScoreKey, DefaultHighscore);
+                highScore = StoredNumbers.ReadScore(Engine.Store, HighScoreKey, DefaultHighscore);
                 highScoreLoaded = true;
             }
             return highScore;
@@ -53,8 +53,10 @@ public class PlayerProfile : Singleton<PlayerProfile>
         get => currency;
         set
         {
-            currency = value;
-            Engine.Store.SetInt(CurrencyKey, value);
+            // Stored before it is held, so a write that throws leaves the balance the store has.
+            int balance = Math.Max(0, value);
+            Engine.Store.SetInt(CurrencyKey, balance);
+            currency = balance;
         }
     }
 
@@ -101,7 +103,7 @@ public class PlayerProfile : Singleton<PlayerProfile>
         var store = Engine.Store;
         IsNewUser = store.GetInt(IsNewUserKey, 0) == 0;
         store.SetInt(IsNewUserKey, 1);
-        Currency = store.GetInt(CurrencyKey, 0);
+        Currency = StoredNumbers.ReadCount(store, CurrencyKey);
     }
 
     protected override void Start()

@@ -44,8 +44,8 @@ public class SkinSetup
     protected void HoldUnlocked(bool value, ref bool loaded)
     {
         if (UnlockType == UnlockType.Free) return;
+        if (!loaded) HeldUnlocked(ref loaded);
         StoreUnlocked(value);
-        loaded = true;
     }
 
     /// <summary>The stored video count, loaded on the first call into the skin's own cache fields and held after.</summary>
@@ -53,7 +53,7 @@ public class SkinSetup
     {
         if (!loaded)
         {
-            value = GameEngine.Current.Store.GetInt(VideoValueKey, 0);
+            value = StoredNumbers.ReadCount(GameEngine.Current.Store, VideoValueKey);
             loaded = true;
         }
         return value;
@@ -62,14 +62,15 @@ public class SkinSetup
     /// <summary>Holds and stores a video count.</summary>
     protected void HoldVideoValue(int newValue, ref bool loaded, ref int value)
     {
+        GameEngine.Current.Store.SetInt(VideoValueKey, newValue);
         value = newValue;
         loaded = true;
-        GameEngine.Current.Store.SetInt(VideoValueKey, newValue);
     }
 
+    // Stored before it is held: a write that throws leaves the held state as the store has it.
     private void StoreUnlocked(bool value)
     {
-        isUnlocked = value;
         GameEngine.Current.Store.SetInt(UnlockedKey, value ? 1 : 0);
+        isUnlocked = value;
     }
 }

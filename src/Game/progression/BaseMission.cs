@@ -31,7 +31,7 @@ public class BaseMission
         {
             if (IsPersistent && !isCurrentValueLoaded)
             {
-                currentValue = Store.GetInt(SaveKey, 0);
+                currentValue = StoredNumbers.ReadCount(Store, SaveKey);
                 isCurrentValueLoaded = true;
             }
             return currentValue;

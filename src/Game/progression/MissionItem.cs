@@ -70,7 +70,7 @@ public class MissionItem : PooledObject
         SetText(rewardAmountText, "+" + mission.Reward.ToString(CultureInfo.InvariantCulture));
         SetText(skipPriceText, "-" + mission.SkipPrice.ToString(CultureInfo.InvariantCulture));
         SetText(numberText, number.ToString(CultureInfo.InvariantCulture));
-        if (progressFill != null) progressFill.FillAmount = mission.Target > 0 ? Math.Max(0, shown) / (float)mission.Target : 1f;
+        ShowProgress(mission.Target > 0 ? Math.Max(0, shown) / (float)mission.Target : 1f);
 
         rewardGroup?.SetActive(true);
         detailGroup?.SetActive(true);
@@ -137,6 +137,15 @@ public class MissionItem : PooledObject
         MissionManager.Instance?.MissionSkipped(number);
         Popup?.ScrollToNewMission();
         Analytics.DesignEvent(SkipClickEvent, number);
+    }
+
+    // The bar grows from the left inside its track; it never gets narrower than its own rounded ends.
+    private void ShowProgress(float ratio)
+    {
+        if (progressFill?.Transform is not RectTransform bar || progressBackground?.Transform is not RectTransform track) return;
+        var size = track.SizeDelta;
+        bar.GameObject.SetActive(ratio > 0f);
+        bar.SizeDelta = new Vector2(MathF.Max(size.Y, size.X * ratio), size.Y);
     }
 
     private void SetColor(Color color)

@@ -188,7 +188,8 @@ public class ObjectPool : Singleton<ObjectPool>
         for (int i = 0; i < copies.Count; i++) replaceBasicSprite(copies[i], key, index);
     }
 
-    private int SavedRoadIndex() => Engine.Store.GetInt(GameRoadIndexKey, 0);
+    // The profile checks the saved index against the skins once; without a profile it is only kept from going negative.
+    private int SavedRoadIndex() => GameProfile.Instance is { } profile ? profile.SelectedRoadIndex : Math.Max(0, Engine.Store.GetInt(GameRoadIndexKey, 0));
 
     private static Road? RoadOf(PooledObject piece) => piece as Road ?? piece.GetComponent<Road>();
 }

@@ -43,7 +43,7 @@ public class ContinuePanel : BaseBehaviour
 
     private static int CurrentScore => GameManager.Instance?.Score ?? 0;
 
-    private static float SavedBest => GameEngine.Current.Store.GetFloat(HighScoreKey, 0f);
+    private static float SavedBest => StoredNumbers.ReadScore(GameEngine.Current.Store, HighScoreKey, 0f);
 
     protected override void OnEnable()
     {

@@ -16,7 +16,7 @@ public class MainMenu : BaseBehaviour
     public List<MenuButton> rightButtons = new();
     public List<MenuButton> bottomButtons = new();
     public Prefab<MissionsPopup>? missionsPopupTemplate;
-    public Prefab<Popup>? popupMarketTemplate;
+    public Prefab<MarketPopup>? popupMarketTemplate;
     public Prefab<SettingsPopup>? menuSettingTemplate;
     public CurrencyPanel? currency;
 
@@ -52,14 +52,11 @@ public class MainMenu : BaseBehaviour
 
     public void OnCarMarketButtonTap()
     {
-        if (popupMarketTemplate == null || PopupManager.Instance is not { } popups)
-        {
-            Debug.Log("The market is not in this build yet.");
-            return;
-        }
+        if (popupMarketTemplate == null || PopupManager.Instance is not { } popups) return;
         var popup = popupMarketTemplate.InstantiateComponent();
         popups.Show(popup, 0);
         Analytics.DesignEvent("market_click", MarketButton?.IsNotiShow() == true ? 1 : 0);
+        popup.Init();
     }
 
     public void OnMissonsButtonTap()

@@ -73,7 +73,6 @@ public class PopupManager : Singleton<PopupManager>
         popup.Transform.LocalScale = new Vector3(0.001f, 0.001f, 0.001f);
         Tween.StopAll(go);
         Tween.ScaleTo(go, Vector3.One, PopSeconds).SetEase(EaseType.easeOutBack);
-        SoundManager.PlaySound(SoundType.PopupOpen);
         if (bgType == PopupBackgroundType.Dark) ShowDarkBackground(BackgroundFadeSeconds);
         else if (bgType == PopupBackgroundType.Blur) ShowBlurBackground(BackgroundFadeSeconds);
     }

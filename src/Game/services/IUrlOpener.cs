@@ -3,5 +3,6 @@ namespace OrbitDrift;
 /// <summary>Opens a link in the system's handler for it (browser, store app).</summary>
 public interface IUrlOpener
 {
-    void Open(string url);
+    /// <summary>True when the system took the link; false when nothing could open it (the failure is logged).</summary>
+    bool Open(string url);
 }

@@ -110,12 +110,10 @@ public sealed class StoreFailureTests : StoreTestFolder
         Assert.False(store.HasKey("gone"));
     }
 
-    [Theory]
-    [InlineData("directory")]
-    [InlineData("missing-folder")]
-    public void UnopenablePath_FallsBackToMemory(string kind)
+    [Fact]
+    public void UnopenablePath_FallsBackToMemory()
     {
-        string path = kind == "directory" ? Folder : Path.Combine(Folder, "no", "such", "folder", "progress.db");
+        string path = Path.Combine(Folder, "no", "such", "folder", "progress.db");
 
         using var store = new SqliteKeyValueStore(path);
         store.SetInt("k", 4);

@@ -161,7 +161,9 @@ public class PauseTests
     {
         var run = new GameRun(seed: seed);
         bot = OrbitDrift.Autopilot.Create(run.Input, 1f, seed);
-        AutopilotMenus.Create(run.Input).VisitPauses = false;
+        var menus = AutopilotMenus.Create(run.Input);
+        menus.VisitPauses = false;
+        menus.VisitsMarket = false;
         return run;
     }
 

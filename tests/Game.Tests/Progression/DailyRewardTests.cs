@@ -133,6 +133,7 @@ public sealed class DailyRewardTests
         s.Seconds(3f);
         Assert.True(popup.IsClosed);
         Assert.Equal(1, DailyRewardManager.ClaimedCars);
+        Assert.False(s.Manager.IsStarted, "a tap on the calendar is not the tap that starts a run");
 
         // The next step's rubies leave its card and land on the counter.
         manager.UtcNow = () => DateTime.UtcNow.AddDays(1);

@@ -9,7 +9,15 @@ public sealed class RecordingUrlOpener : IUrlOpener, IDisposable
 
     public List<string> Opened { get; } = new();
 
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>What <see cref="Open"/> answers: false plays a system with nothing to open links.</summary>
+    public bool Works { get; set; } = true;
+
+    public bool Open(string url)
+    {
+        if (!Works) return false;
+        Opened.Add(url);
+        return true;
+    }
 
     public void Dispose() => StoreLinks.Opener = previousOpener;
 }

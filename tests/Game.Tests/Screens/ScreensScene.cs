@@ -11,9 +11,10 @@ public sealed class ScreensScene : IDisposable
 
     /// <param name="settings">Changes the boot settings.</param>
     /// <param name="saved">Writes what a previous launch left in the store, before the game boots.</param>
-    public ScreensScene(Func<GameBootSettings, GameBootSettings>? settings = null, Action<IKeyValueStore>? saved = null)
+    /// <param name="store">The store the engine keeps (an in-memory one when null).</param>
+    public ScreensScene(Func<GameBootSettings, GameBootSettings>? settings = null, Action<IKeyValueStore>? saved = null, IKeyValueStore? store = null)
     {
-        Game = new TestGame("Unused");
+        Game = new TestGame("Unused", store: store);
         saved?.Invoke(Game.Engine.Store);
         Directory.CreateDirectory(dir);
         Game.Engine.Scenes.UnloadAsync("Unused");

@@ -13,9 +13,11 @@ public static class PermanentScene
         CarSkins.AddTo(profile.carDetails);
         CarArt.Apply(profile.carDetails);
         RoadSkins.AddTo(profile.roadDetails);
+        RoadPreviewArt.Apply(profile.roadDetails);
 
         new GameObject("Ombrel").AddComponent<Ombrel>();
         new GameObject("LogHandler").AddComponent<LogHandler>();
+        new GameObject("SaveProblemNotice").AddComponent<SaveProblemNotice>();
         new GameObject(MainThreadDispatcher.HostName).AddComponent<MainThreadDispatcher>();
         new GameObject("iOS Haptic Feedback").AddComponent<HapticFeedback>();
 

@@ -27,6 +27,7 @@ public static class MenuContent
         menu.currency = currency;
         menu.menuSettingTemplate = SettingsTemplate();
         menu.missionsPopupTemplate = MissionsContent.PopupTemplate;
+        menu.popupMarketTemplate = MarketContent.Template();
 
         var rightHalf = Ui.Element(overlay, "LeftGroup", Vector2.Zero, Vector2.Zero);
         var half = (RectTransform)rightHalf.Transform;

@@ -71,15 +71,22 @@ public static class MissionsContent
 
         var detail = Ui.Element(root, "Detail", new Vector2(-38, 0), new Vector2(340, 140));
         item.detailGroup = detail;
-        var text = Ui.Label(detail, "Explanation", "", 29, new Vector2(0, 28), Color.White, 340);
+        var text = Ui.Label(detail, "Explanation", "", 29, new Vector2(-10, 31), Color.White, 320);
         text.Alignment = TextAnchor.MiddleLeft;
+        // Long goals take a second line, and shrink a little if they must, to stay clear of the reward.
+        ((RectTransform)text.Transform).SizeDelta = new Vector2(320, 62);
+        text.WordWrap = true;
+        text.BestFit = true;
+        text.MinFontSize = 22;
         item.explanationText = text;
         var bar = Ui.Image(detail, "ProgressBackground", new Vector2(0, -26), new Vector2(340, 34), icons.Pill, UiColors.Ink.WithAlpha(0.45f), sliced: true);
         item.progressBackground = bar;
-        var fill = Ui.Image(bar.GameObject, "ProgressFill", Vector2.Zero, new Vector2(340, 34), icons.Pill, Color.White.WithAlpha(0.85f));
-        fill.PreserveAspect = false;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
+        var fill = Ui.Image(bar.GameObject, "ProgressFill", Vector2.Zero, new Vector2(340, 34), icons.Pill, Color.White.WithAlpha(0.85f), sliced: true);
+        var fillRect = (RectTransform)fill.Transform;
+        fillRect.AnchorMin = new Vector2(0, 0.5f);
+        fillRect.AnchorMax = new Vector2(0, 0.5f);
+        fillRect.Pivot = new Vector2(0, 0.5f);
+        fillRect.AnchoredPosition = Vector2.Zero;
         item.progressFill = fill;
         item.progressText = Ui.Label(bar.GameObject, "Progress", "0/1", 24, Vector2.Zero, UiColors.Ink, 340);
 

@@ -1,0 +1,146 @@
+using Microsoft.Data.Sqlite;
+using OrbitDrift.Engine.Diagnostics;
+
+namespace OrbitDrift.Engine.Storage;
+
+public sealed partial class SqliteKeyValueStore
+{
+    /// <summary>
+    /// The whole opening, in order: a store that cannot be written is read from a copy and shown read-only; a file
+    /// that is not a usable store is moved aside, and a fresh one starts with its readable values, or else with the
+    /// backup's; a store that comes up empty while the backup holds values gets them back; then the backup is
+    /// refreshed. It touches only files and this instance, and logs one line for what it mended.
+    /// </summary>
+    private StoreConnection? Open()
+    {
+        if (!Writable())
+        {
+            IsReadOnly = true;
+            int read = StoreCopy.ReadValues(FilePath, cache);
+            SaveProblem = "the saved progress in " + FilePath + " can be shown but not saved: the file or its folder is read-only";
+            Debug.LogWarning("Saved store: " + FilePath + " cannot be written; showing its " + read + " saved value(s) read-only, and progress made now will not be kept.");
+            return null;
+        }
+
+        string? problem = null;
+        bool salvage = false;
+        StoreConnection? opened = null;
+        if (Directory.Exists(FilePath))
+        {
+            problem = "it is a folder";
+        }
+        else
+        {
+            try
+            {
+                opened = StoreConnection.Open(FilePath, busyTimeout);
+                int skipped = opened.LoadInto(cache);
+                if (skipped > 0) Debug.LogWarning("Saved store: ignored " + skipped + " unreadable value(s) in " + FilePath + ".");
+            }
+            catch (SqliteException e) when (StoreConnection.IsUnreadableFile(e))
+            {
+                problem = "it is not a readable store (" + e.Message + ")";
+            }
+            catch (StoreUnusableException e)
+            {
+                problem = e.Message;
+                salvage = e.HasValues;
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                SaveProblem = "progress cannot be saved (" + e.Message + ")";
+                Debug.LogError("Saved store: could not open " + FilePath + " (" + e.Message + "); values are kept in memory for this session.");
+                opened?.Dispose();
+                cache.Clear();
+                return null;
+            }
+        }
+
+        string mended = "";
+        if (problem != null)
+        {
+            opened?.Dispose();
+            cache.Clear();
+            opened = Replace(problem, salvage, out mended);
+            if (opened == null) return null;
+        }
+        else if (cache.Count == 0 && StoreCopy.ReadValues(BackupPath, cache) is int restored and > 0)
+        {
+            mended = "Saved store: " + FilePath + " came up empty while its backup holds " + restored + " value(s); restored them from " + BackupPath + ".";
+        }
+
+        if (cache.Count > 0 && mended.Length > 0) WriteAllFromMemory(opened!);
+        if (mended.Length > 0) Debug.LogWarning(mended);
+        if (cache.Count > 0) StoreCopy.Backup(opened!.Connection, BackupPath);
+        return opened;
+    }
+
+    private StoreConnection? Replace(string problem, bool salvage, out string mended)
+    {
+        string moved;
+        try
+        {
+            moved = StoreQuarantine.MoveAside(FilePath, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mended = "";
+            SaveProblem = "progress cannot be saved (" + e.Message + ")";
+            Debug.LogError("Saved store: " + FilePath + " is unusable (" + problem + ") and could not be moved aside (" + e.Message + "); values are kept in memory for this session.");
+            return null;
+        }
+
+        int carried = salvage ? StoreCopy.ReadValues(moved, cache) : 0;
+        int restored = carried == 0 ? StoreCopy.ReadValues(BackupPath, cache) : 0;
+        string start = carried > 0 ? "with its " + carried + " readable value(s)"
+            : restored > 0 ? "with the " + restored + " value(s) of its backup " + BackupPath
+            : "with default values";
+        mended = "Saved store: " + FilePath + " was unusable (" + problem + "); moved it to " + moved + " and started a fresh one " + start + ".";
+        try
+        {
+            return StoreConnection.Open(FilePath, busyTimeout);
+        }
+        catch (Exception e) when (e is SqliteException or StoreUnusableException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning(mended);
+            mended = "";
+            SaveProblem = "progress cannot be saved (" + e.Message + ")";
+            Debug.LogError("Saved store: could not create a fresh " + FilePath + " (" + e.Message + "); values are kept in memory for this session.");
+            return null;
+        }
+    }
+
+    private void WriteAllFromMemory(StoreConnection connection)
+    {
+        try
+        {
+            foreach (var pair in cache) connection.Upsert(pair.Key, pair.Value);
+        }
+        catch (SqliteException e)
+        {
+            foreach (string key in cache.Keys) unsaved.Add(key);
+            Debug.LogError("Saved store: could not write the carried values to " + FilePath + " (" + e.Message + "); they are kept in memory and saved with the next set.");
+        }
+    }
+
+    // Both the file and its folder must take writes: the journal and its index live beside the file.
+    private bool Writable()
+    {
+        string? folder = Path.GetDirectoryName(FilePath);
+        if (!File.Exists(FilePath)) return true;
+        if (folder != null && !DataFolder.CanWrite(folder)) return false;
+        try
+        {
+            using (new FileStream(FilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete)) { }
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+}
