@@ -26,6 +26,7 @@ public sealed class GameEngine : IDisposable
     public const int MaxStepsPerFrame = 8;
 
     private static GameEngine? current;
+    private bool hasFocus = true;
     private readonly Dictionary<Type, object> locals = new();
     private readonly List<IDisposable> disposables = new();
     private bool pausedNow;
@@ -119,6 +120,11 @@ public sealed class GameEngine : IDisposable
         Time.BeginFrame(dt, pausedNow);
         var view = Platform.Graphics;
         Input.OneButtonPosition = new System.Numerics.Vector2(view.ViewWidth * 0.5f, view.ViewHeight * 0.5f);
+        if (Platform.IsFocused != hasFocus)
+        {
+            hasFocus = !hasFocus;
+            Lifecycle.FocusAll(Scenes, hasFocus);
+        }
         Input.Update();
         UI.ProcessInput();
         Lifecycle.RunStarts();

@@ -9,12 +9,21 @@ namespace OrbitDrift.Engine.Backend;
 /// (origin bottom-left, y up; pointers outside the letterboxed view are dropped), the mouse's place for hovering,
 /// the keyboard, and every connected gamepad (plugged in or out at any time) as the gamepad keys.
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, ITextInputSource
 {
     private const int MaxGamepads = 4;
     private const float StickThreshold = 0.6f;
 
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private static readonly (KeyboardKey Key, TextEditKey Edit)[] EditKeys =
+    [
+        (KeyboardKey.Backspace, TextEditKey.Backspace), (KeyboardKey.Delete, TextEditKey.Delete),
+        (KeyboardKey.Left, TextEditKey.Left), (KeyboardKey.Right, TextEditKey.Right),
+        (KeyboardKey.Home, TextEditKey.Home), (KeyboardKey.End, TextEditKey.End),
+        (KeyboardKey.Enter, TextEditKey.Submit), (KeyboardKey.KpEnter, TextEditKey.Submit),
+        (KeyboardKey.Escape, TextEditKey.Cancel),
+    ];
+
     private readonly RaylibPlatform platform;
     private bool mouseWasDown;
     private bool mouseDown;
@@ -36,6 +45,22 @@ public sealed class RaylibInput : IInputSource
     {
         if (!mouseDown && !mouseWasDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
             Add(into, PointerIds.Mouse, Raylib.GetMousePosition());
+    }
+
+    // Characters come from the window's character queue (already composed, any script); editing keys repeat while held.
+    public void ReadText(List<TextInput> into)
+    {
+        int cp;
+        while ((cp = Raylib.GetCharPressed()) > 0) into.Add(TextInput.Character(cp));
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        for (int i = 0; i < EditKeys.Length; i++)
+        {
+            var (key, edit) = EditKeys[i];
+            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) into.Add(TextInput.Edit(edit, shift));
+        }
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.A)) into.Add(TextInput.Edit(TextEditKey.SelectAll));
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) into.Add(TextInput.Paste(Raylib.GetClipboardText_() ?? string.Empty));
     }
 
     public bool TryGetHoverPosition(out Vector2 position)

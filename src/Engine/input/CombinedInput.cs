@@ -1,7 +1,7 @@
 namespace OrbitDrift.Engine.Input;
 
 /// <summary>Input from two sources at once: the window's own and a script (the autopilot plays beside the player).</summary>
-public sealed class CombinedInput : IInputSource
+public sealed class CombinedInput : IInputSource, ITextInputSource
 {
     private readonly IInputSource first;
     private readonly IInputSource second;
@@ -34,4 +34,10 @@ public sealed class CombinedInput : IInputSource
 
     public bool TryGetHoverPosition(out System.Numerics.Vector2 position) =>
         first.TryGetHoverPosition(out position) || second.TryGetHoverPosition(out position);
+
+    public void ReadText(List<TextInput> into)
+    {
+        (first as ITextInputSource)?.ReadText(into);
+        (second as ITextInputSource)?.ReadText(into);
+    }
 }

@@ -25,6 +25,7 @@ public sealed class InputSystem
     private readonly bool[] keysPressed = new bool[Enum.GetValues<Key>().Length];
     private bool oneButtonToFocus;
     private Vector2? lastHover;
+    private readonly List<TextInput> textInputs = new();
 
     public InputSystem(IInputSource source) => Source = source;
 
@@ -61,6 +62,15 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>What was typed this frame, in order (empty when the source delivers no typing).</summary>
+    public IReadOnlyList<TextInput> TextInputs => textInputs;
+
+    /// <summary>True while a text field is selected: Space then types instead of pressing the screen centre.</summary>
+    public bool IsTypingText => TextFocus != null;
+
+    /// <summary>The selected text field, if any (set by the field itself).</summary>
+    internal object? TextFocus { get; set; }
+
     public bool GetKey(Key key) => keysDown[(int)key];
 
     /// <summary>True in the frame the key went down (also when it came up again within that frame).</summary>
@@ -71,7 +81,10 @@ public sealed class InputSystem
         ReadKeys();
         samples.Clear();
         Source.ReadPointers(samples);
-        AddOneButton();
+        if (IsTypingText) OneButtonSubmitted = false;
+        else AddOneButton();
+        textInputs.Clear();
+        if (Source is ITextInputSource typing) typing.ReadText(textInputs);
         touches.Clear();
         current.Clear();
         bool moved = false;

@@ -6,8 +6,10 @@ namespace OrbitDrift.Engine.Input;
 /// Input set by code: tests and the autopilot press and release pointers and keys, which the engine reads at the
 /// start of the next frame exactly as it reads the window's. Thread-safe for the autopilot.
 /// </summary>
-public sealed class ScriptedInput : IInputSource
+public sealed class ScriptedInput : IInputSource, ITextInputSource
 {
+    private readonly List<TextInput> typed = new();
+
     private readonly object gate = new();
     private readonly Dictionary<int, Vector2> pointers = new();
     private readonly HashSet<Key> keys = new();
@@ -32,9 +34,37 @@ public sealed class ScriptedInput : IInputSource
         lock (gate) taps.Add(new PointerSample(id, position));
     }
 
+    /// <summary>Types each code point of the text, in order, in the next frame.</summary>
+    public void Type(string text)
+    {
+        lock (gate)
+            foreach (var rune in text.EnumerateRunes()) typed.Add(TextInput.Character(rune.Value));
+    }
+
+    /// <summary>Presses an editing key in the next frame.</summary>
+    public void PressEdit(TextEditKey key, bool shift = false)
+    {
+        lock (gate) typed.Add(TextInput.Edit(key, shift));
+    }
+
+    /// <summary>Pastes text in the next frame, as Ctrl+V does.</summary>
+    public void Paste(string text)
+    {
+        lock (gate) typed.Add(TextInput.Paste(text));
+    }
+
+    public void ReadText(List<TextInput> into)
+    {
+        lock (gate)
+        {
+            into.AddRange(typed);
+            typed.Clear();
+        }
+    }
+
     public void ReleaseAll()
     {
-        lock (gate) { pointers.Clear(); keys.Clear(); taps.Clear(); keyTaps.Clear(); hover = null; }
+        lock (gate) { pointers.Clear(); keys.Clear(); taps.Clear(); typed.Clear(); keyTaps.Clear(); hover = null; }
     }
 
     public bool IsPressed(int id)

@@ -14,6 +14,7 @@ namespace OrbitDrift.Engine.Scenes;
 /// <item><see cref="Update"/>: every frame; then routines and tweens run; then <see cref="LateUpdate"/>.</item>
 /// <item><see cref="OnDisable"/>: when disabled, deactivated or destroyed while enabled.</item>
 /// <item><see cref="OnDestroy"/>: when destroyed (at the end of the frame of the destroy request), if it was awoken.</item>
+/// <item><see cref="OnApplicationFocus"/>: when the window gains or loses focus, on live components, at the start of the frame.</item>
 /// <item><see cref="OnApplicationQuit"/>: once when the application quits, on live components.</item>
 /// </list>
 /// An exception thrown from a callback is logged and the frame goes on.
@@ -70,6 +71,7 @@ public abstract class Component
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
     protected internal virtual void OnApplicationQuit() { }
 
 }

@@ -161,6 +161,27 @@ public sealed class Lifecycle
         c.GameObject.RemoveComponent(c);
     }
 
+    /// <summary>Calls OnApplicationFocus on every live component of every scene.</summary>
+    internal void FocusAll(SceneManager scenes, bool hasFocus)
+    {
+        scratch.Clear();
+        foreach (var s in scenes.AllScenes())
+        {
+            foreach (var root in s.RootObjects)
+                root.GetComponentsInChildren(scratch, false);
+        }
+
+        foreach (var c in scratch)
+        {
+            if (c.IsLive)
+            {
+                try { c.OnApplicationFocus(hasFocus); } catch (Exception e) { Debug.LogException(e); }
+            }
+        }
+
+        scratch.Clear();
+    }
+
     /// <summary>Calls OnApplicationQuit on every live component of every scene.</summary>
     internal void QuitAll(SceneManager scenes)
     {

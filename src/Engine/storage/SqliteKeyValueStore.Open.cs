@@ -39,7 +39,7 @@ public sealed partial class SqliteKeyValueStore
             }
             catch (SqliteException e) when (StoreConnection.IsUnreadableFile(e))
             {
-                problem = "it is not a readable store (" + e.Message + ")";
+                problem = "not a readable store: " + e.Message;
             }
             catch (StoreUnusableException e)
             {

@@ -71,6 +71,8 @@ public sealed class FocusNavigator
     {
         if (input.PointerMovedThisFrame) ringHidden = true;
         if (focused != null && !CanFocus(focused)) SetFocus(null);
+        // A selected text field has the keys: arrows move its caret, Enter submits it.
+        if (input.IsTypingText) return;
 
         int dx = 0, dy = 0, tab = 0;
         if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.GamepadLeft)) dx = -1;

@@ -57,6 +57,27 @@ public sealed class Text : Graphic
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
+    /// <summary>Whether size tags are read as tags (on) or shown as typed (off: text from a player).</summary>
+    public bool RichText
+    {
+        get => layout.RichText;
+        set { if (layout.RichText != value) { layout.RichText = value; dirty = true; } }
+    }
+
+    /// <summary>
+    /// The x, in this element's space, of the caret before plain character <paramref name="index"/> on the first
+    /// line (the end of the line past its last character).
+    /// </summary>
+    public float CaretX(int index)
+    {
+        EnsureLayout();
+        var r = RectTransform?.Rect ?? default;
+        float width = layout.Lines.Count > 0 ? layout.Lines[0].Width : 0;
+        float x = r.X + (r.Width - width) * TextLayout.AlignFactors(Alignment).X;
+        index = Math.Clamp(index, 0, layout.Chars.Length);
+        return x + layout.AdvanceSum(0, index);
+    }
+
     public bool WordWrap
     {
         get => wordWrap;

@@ -45,6 +45,23 @@ internal sealed class TextLayout
 
     public float LineSpacing = 1f;
 
+    private bool richText = true;
+
+    /// <summary>Reads size tags when on; off, every character is text.</summary>
+    public bool RichText
+    {
+        get => richText;
+        set { if (richText != value) { richText = value; source = null; } }
+    }
+
+    /// <summary>Width of characters [from, to), spacing included.</summary>
+    public float AdvanceSum(int from, int to)
+    {
+        float w = 0;
+        for (int i = Math.Max(0, from); i < to && i < length; i++) w += advances[i];
+        return w;
+    }
+
     /// <summary>Lays out the text at a font size within a width (infinite when not wrapping).</summary>
     public void Build(string text, IGraphicsDevice device, GpuHandle font, float spacingFactor, float fontSize, float maxWidth, bool wrap)
     {
@@ -70,7 +87,7 @@ internal sealed class TextLayout
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
-            if (c == '<')
+            if (c == '<' && richText)
             {
                 if (TryOpenTag(text, i, out float value, out int end))
                 {

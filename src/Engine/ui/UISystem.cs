@@ -58,7 +58,8 @@ public sealed class UISystem
         var input = Engine.Input;
         UpdateHover(input);
         Focus.Process(input);
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadB)) SendCancel();
+        // While a text field is selected, Escape only leaves the field.
+        if (!input.IsTypingText && (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadB))) SendCancel();
     }
 
     private void UpdateHover(InputSystem input)

@@ -90,9 +90,10 @@ public partial class AutopilotMenus : Behaviour
             return;
         }
 
+        if (AnswerNamePopup()) return;
         if (!gm.IsStarted)
         {
-            if (VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm)) return;
+            if (VisitGarage() || VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm)) return;
             var start = StartMenuOf();
             if (start != null && !start.IsHidden && start.tapArea != null && TryTapThrough(start.tapArea)) StartTaps++;
             return;

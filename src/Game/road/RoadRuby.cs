@@ -21,14 +21,20 @@ public class RoadRuby : PooledObject
         HapticFeedback.Instance?.Trigger(FeedbackType.ImpactLight);
         var manager = GameManager.Instance;
         bool fever = manager?.IsFeverMode ?? false;
-        int amount = fever ? 2 : 1;
+        int baseAmount = fever ? 2 : 1;
+        int amount = UpgradeEffects.Instance?.RoadRubyAmount(baseAmount) ?? baseAmount;
         Collect(amount);
         manager?.IncreaseCurrency(amount);
     }
 
+    private static readonly string[] AmountTexts = ["+0", "+1", "+2", "+3", "+4", "+5", "+6", "+7", "+8", "+9"];
+
+    private static string AmountText(int amount) =>
+        amount >= 0 && amount < AmountTexts.Length ? AmountTexts[amount] : "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private void Collect(int amount)
     {
-        collectedAmount.Text = amount == 2 ? "+2" : "+1";
+        collectedAmount.Text = AmountText(amount);
         GetAnimator()?.SetTrigger(CollectTrigger);
         var missions = MissionManager.Instance;
         missions?.EventReport(MissionType.RubyCollected, amount);

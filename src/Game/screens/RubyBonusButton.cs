@@ -31,7 +31,8 @@ public class RubyBonusButton : BaseBehaviour
     public bool IsListening => isListening;
     public bool IsListeningMarket => isListeningMarket;
 
-    private static int BonusAmount => GameManager.Instance?.GameSettings.BonusRubyButtonIncrease ?? 20;
+    /// <summary>What a watched bonus video pays here and in the market: the tuned amount raised by Lucky break.</summary>
+    public static int BonusAmount => UpgradeEffects.BonusRubyAmount(GameManager.Instance?.GameSettings.BonusRubyButtonIncrease ?? 20);
     private static int Balance => GameProfile.Instance?.Currency ?? 0;
 
     protected override void Start()

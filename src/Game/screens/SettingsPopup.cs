@@ -13,6 +13,9 @@ public class SettingsPopup : Popup
     public GameObject? soundOnFace;
     public GameObject? soundOffFace;
 
+    /// <summary>The name popup the name button opens.</summary>
+    public Prefab<PlayerNamePopup>? nameTemplate;
+
     public static bool SoundOn => GameEngine.Current.Store.GetInt(SoundSettingKey, 1) != 0;
 
     public bool IsSoundDisabled
@@ -36,6 +39,13 @@ public class SettingsPopup : Popup
     {
         Analytics.DesignEvent("setting_rate_click");
         StoreLinks.OpenWeb();
+    }
+
+    /// <summary>Opens the name popup over settings, to give or change the name on the leaderboard.</summary>
+    public void OnNameButtonTap()
+    {
+        Analytics.DesignEvent("setting_name_click");
+        PlayerNamePopup.OpenFromSettings(nameTemplate);
     }
 
     public void CloseButtonPressed() => Close(0);

@@ -44,10 +44,10 @@ public sealed class AutopilotTests
         var t = bot.Tally;
         var p = run.Car.Transform.Position2D;
         var outcome = (t.BestScore, t.Perfects, t.Transitions, t.Crashes, t.Runs, MathF.Round(p.X, 1), MathF.Round(p.Y, 1));
-        // Recorded from this run (a crash, the continue, a second crash, the end panel, a retry); a change means the
-        // car, the road, the screens, the tuning or the bots play differently. The menu bot starts each run, looks
-        // at the missions list and visits the market before the first one, and pauses the first run for a second
-        // and its 3-2-1.
-        Assert.Equal((50, 50, 1, 2, 2, -13.6f, 21.6f), outcome);
+        // Recorded from this run (a crash, the continue, a second crash, the end panel, the name asked for the
+        // leaderboard and given, a retry); a change means the car, the road, the screens, the tuning or the bots play
+        // differently. The menu bot starts each run, looks at the missions list and visits the market before the
+        // first one, and pauses the first run for a second and its 3-2-1.
+        Assert.Equal((50, 50, 1, 2, 2, -5.5f, 18f), outcome);
     }
 }

@@ -148,6 +148,18 @@ public sealed class DailyRewardTests
         Assert.Empty(s.Game.Errors);
     }
 
+    [Fact]
+    public void StoredStepOrCarCountOutOfRange_ReadsAsTheFirstStepAndNoCar()
+    {
+        using var s = Returning(9, -3, 2 * Day);
+        var popup = Calendar(s)!;
+        Assert.Equal(0, popup.claimedDay);
+        Assert.Equal(0, DailyRewardManager.ClaimedCars);
+        Assert.Equal(DailyRewardState.Current, popup.buttons[0].State);
+        Assert.True(popup.buttons[4].carGroup!.ActiveSelf);
+        Assert.Empty(s.Game.Errors);
+    }
+
     [Theory]
     [InlineData("future")]
     [InlineData("banana")]

@@ -17,6 +17,7 @@ public static class GameSceneScreens
         var currency = HudContent.BuildCurrencyPanel(canvas, camera);
         gm.CurrencyPanel = currency;
         gm.progressBar = ProgressBarContent.Build(canvas, RoadLevels.All[0].TextColor);
+        gm.namePopupTemplate = NamePopupContent.Template();
         var start = MenuContent.BuildStartOverlay(canvas, currency);
         PauseContent.Build(canvas);
         BuildPopups(camera);

@@ -26,5 +26,6 @@ public static class PermanentScene
         GameSceneRoad.AddPoolItems(pool);
         GameSceneRun.AddPoolItems(pool);
         PermanentScreens.Build(pool, settings);
+        UpgradeServices.Build(pool);
     }
 }

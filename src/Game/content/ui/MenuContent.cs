@@ -44,6 +44,7 @@ public static class MenuContent
         edge.AnchorMax = new Vector2(1, 0.5f);
         edge.AnchoredPosition = Vector2.Zero;
         menu.rightButtons.Add(MenuButton(rightEdge, "Review", new Vector2(140, 470), icons.Star, UiColors.Accent, menu.OnReviewButtonTap, out _));
+        menu.rightButtons.Add(GarageContent.AddButton(rightEdge, new Vector2(140, 330)));
 
         menu.bottomButtons.Add(MenuButton(overlay, "Leaderboard", new Vector2(-240, -800), icons.Leaderboard, UiColors.Go, menu.OnLeaderboardButtonTap, out _));
         menu.bottomButtons.Add(MenuButton(overlay, "Rate", new Vector2(-80, -800), icons.Star, UiColors.PanelEdge, SettingsPopupRate, out _));
@@ -63,7 +64,7 @@ public static class MenuContent
 
     private static void SettingsPopupRate() => StoreLinks.OpenWeb();
 
-    private static MenuButton MenuButton(GameObject parent, string name, Vector2 position, Sprite icon, Color color, Action onTap, out Button button)
+    internal static MenuButton MenuButton(GameObject parent, string name, Vector2 position, Sprite icon, Color color, Action onTap, out Button button)
     {
         var icons = UiIcons.Current;
         button = Ui.Button(parent, name, position, new Vector2(120, 120), color, icon, "");
@@ -100,9 +101,12 @@ public static class MenuContent
 
         var rate = Ui.Button(root, "Rate", new Vector2(0, -80), new Vector2(400, 110), UiColors.Accent, icons.Star, "RATE US", 42);
         rate.OnClick.AddListener(popup.OnRateUs);
+        var name = Ui.Button(root, "PlayerName", new Vector2(0, -205), new Vector2(400, 80), UiColors.Panel, icons.Leaderboard, "YOUR NAME", 34);
+        name.OnClick.AddListener(popup.OnNameButtonTap);
         var close = Ui.Button(root, "Close", new Vector2(240, 240), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
 
+        popup.nameTemplate = NamePopupContent.Template();
         popup.soundButton = (RectTransform)sound.Transform;
         popup.soundOnFace = on;
         popup.soundOffFace = off;

@@ -34,6 +34,7 @@ public static class MissionsContent
         well.RaycastTarget = true;
         var scroll = well.GameObject.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
+        ScrollTicker.Attach(scroll);
         var content = (RectTransform)Ui.Element(well.GameObject, "Content", Vector2.Zero, new Vector2(628, 0)).Transform;
         content.AnchorMin = new Vector2(0.5f, 1f);
         content.AnchorMax = new Vector2(0.5f, 1f);

@@ -64,10 +64,16 @@ public static class ServiceOverlays
         {
             float y = 215 - i * 56;
             if (i % 2 == 0) Ui.Image(panel.GameObject, "Row" + i, new Vector2(0, y), new Vector2(520, 50), icons.Pill, Color.White.WithAlpha(0.05f), sliced: true);
-            var rank = Ui.Label(panel.GameObject, "Rank" + i, "#" + (i + 1), 36, new Vector2(-190, y), UiColors.Muted, 120);
-            var score = Ui.Label(panel.GameObject, "Score" + i, "-", 38, new Vector2(120, y), Color.White, 260);
+            var rank = Ui.Label(panel.GameObject, "Rank" + i, "#" + (i + 1), 36, new Vector2(-210, y), UiColors.Muted, 90);
+            var name = Ui.Label(panel.GameObject, "Name" + i, "", 32, new Vector2(-30, y), UiColors.Muted, 270);
+            name.Alignment = TextAnchor.MiddleLeft;
+            name.RichText = false;
+            name.BestFit = true;
+            name.MinFontSize = 20;
+            var score = Ui.Label(panel.GameObject, "Score" + i, "-", 38, new Vector2(175, y), Color.White, 150);
             score.Alignment = TextAnchor.MiddleRight;
             overlay.rankTexts.Add(rank);
+            overlay.nameTexts.Add(name);
             overlay.scoreTexts.Add(score);
         }
         var empty = Ui.Label(panel.GameObject, "Empty", "PLAY A RUN TO SET A SCORE", 30, new Vector2(0, -360), UiColors.Muted);

@@ -8,6 +8,7 @@ public sealed class LeaderboardOverlay : Behaviour
     public GameObject? root;
     public List<Text> rankTexts = new();
     public List<Text> scoreTexts = new();
+    public List<Text> nameTexts = new();
     public Text? emptyText;
     public Button? closeButton;
 
@@ -22,15 +23,24 @@ public sealed class LeaderboardOverlay : Behaviour
     /// <summary>Opens the screen with scores, best first; rows beyond the list stay blank.</summary>
     public void Show(IReadOnlyList<long> scores)
     {
+        var entries = new List<LeaderboardEntry>(scores.Count);
+        for (int i = 0; i < scores.Count; i++) entries.Add(new LeaderboardEntry(scores[i], string.Empty));
+        Show(entries);
+    }
+
+    /// <summary>Opens the screen with scores and the names of who made them, best first; rows beyond the list stay blank.</summary>
+    public void Show(IReadOnlyList<LeaderboardEntry> entries)
+    {
         if (root == null) return;
         for (int i = 0; i < scoreTexts.Count; i++)
         {
-            bool has = i < scores.Count;
-            scoreTexts[i].Value = has ? scores[i].ToString(CultureInfo.InvariantCulture) : "-";
+            bool has = i < entries.Count;
+            scoreTexts[i].Value = has ? entries[i].Score.ToString(CultureInfo.InvariantCulture) : "-";
             if (i < rankTexts.Count) rankTexts[i].Color = has ? RowColor(i) : RowColor(i).WithAlpha(0.35f);
             scoreTexts[i].Color = has ? Color.White : Color.White.WithAlpha(0.35f);
+            if (i < nameTexts.Count) nameTexts[i].Value = has ? entries[i].Name : string.Empty;
         }
-        emptyText?.GameObject.SetActive(scores.Count == 0);
+        emptyText?.GameObject.SetActive(entries.Count == 0);
         root.SetActive(true);
         root.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
         Tween.ScaleTo(root, Vector3.One, 0.25f).SetEase(EaseType.easeOutBack).SetIgnoreTimeScale(true);

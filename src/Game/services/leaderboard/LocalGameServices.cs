@@ -19,7 +19,11 @@ public sealed class LocalGameServices : IGameServices
 
     public void Authenticate(Action<bool> onResult) => onResult(!offline);
 
-    public void ReportScore(long score, string leaderboardId) => new LocalScoreTable(store, leaderboardId).Add(score);
+    /// <summary>Where the last reported score landed in its table, from 0; -1 when it did not make it (or none was reported).</summary>
+    public int LastReportedRank { get; private set; } = -1;
+
+    public void ReportScore(long score, string leaderboardId) =>
+        LastReportedRank = new LocalScoreTable(store, leaderboardId).Add(score, PlayerName.Read(store));
 
     public void ShowLeaderboardUI(string leaderboardId)
     {
@@ -28,6 +32,6 @@ public sealed class LocalGameServices : IGameServices
             Debug.LogWarning("No leaderboard screen in this scene.");
             return;
         }
-        overlay.Show(new LocalScoreTable(store, leaderboardId).Read());
+        overlay.Show(new LocalScoreTable(store, leaderboardId).ReadEntries());
     }
 }

@@ -1,0 +1,55 @@
+namespace OrbitDrift;
+
+/// <summary>
+/// The menu bot's answer to the name popup: it taps the field, types its name, and saves; every few times it
+/// presses NOT NOW instead, so both ways out are played.
+/// </summary>
+public partial class AutopilotMenus
+{
+    public const string BotName = "Autopilot";
+
+    /// <summary>Every this many popups the bot skips instead of saving.</summary>
+    public const int NameSkipEvery = 3;
+
+    private PlayerNamePopup? namePopup;
+    private bool nameTyped;
+    private int namePopups;
+
+    public int NameSaveTaps { get; private set; }
+    public int NameSkipTaps { get; private set; }
+
+    // True while the name popup is up, so nothing under it is tapped.
+    private bool AnswerNamePopup()
+    {
+        if (namePopup != null && (namePopup.IsDestroyed || namePopup.IsClosed)) namePopup = null;
+        if (namePopup == null)
+        {
+            namePopup = Engine.Scenes.FindObjectOfType<PlayerNamePopup>();
+            if (namePopup == null) return false;
+            nameTyped = false;
+            namePopups++;
+        }
+        if (!IsPopped(namePopup.Transform)) return true;
+        var field = namePopup.field;
+        if (namePopups % NameSkipEvery == 0)
+        {
+            if (namePopup.skipButton != null && TryTap(namePopup.skipButton.Transform)) NameSkipTaps++;
+            return true;
+        }
+        if (field != null && !nameTyped)
+        {
+            if (!field.IsFocused)
+            {
+                TryTap(field.Transform);
+                return true;
+            }
+            Input!.PressEdit(TextEditKey.SelectAll);
+            Input.Type(BotName);
+            nameTyped = true;
+            cooldown = TapSpacing;
+            return true;
+        }
+        if (namePopup.saveButton != null && TryTap(namePopup.saveButton.Transform)) NameSaveTaps++;
+        return true;
+    }
+}

@@ -1,0 +1,78 @@
+using OrbitDrift;
+
+namespace Quorline.Economy;
+
+/// <summary>
+/// A level kept in the store under the setup's key, read lazily on first use and written through on every change,
+/// with a cached power and price that are recomputed only after the level changed or was reloaded.
+/// </summary>
+public class UpgradeableItem<TSetup> where TSetup : UpgradeableItemSetup
+{
+    public TSetup Setup;
+
+    protected bool isLoaded;
+    protected int currentLevel;
+    protected double currentPower;
+    protected ulong currentPrice;
+    protected bool isDirtyPower = true;
+    protected bool isDirtyPrice = true;
+
+    public UpgradeableItem(TSetup setup) => Setup = setup;
+
+    public int CurrentLevel
+    {
+        get
+        {
+            if (!isLoaded)
+            {
+                // Passing the read value through the setter stores the default on a fresh install.
+                CurrentLevel = ReadStoredLevel();
+                isLoaded = true;
+                MarkDirty();
+            }
+            return currentLevel;
+        }
+        set
+        {
+            currentLevel = value;
+            MarkDirty();
+            if (GameEngine.HasCurrent) GameEngine.Current.Store.SetInt(Setup.SaveKey, value);
+        }
+    }
+
+    public void LevelUp() => CurrentLevel = CurrentLevel + 1;
+
+    public void ResetLevel() => CurrentLevel = 0;
+
+    public bool IsMaxLevel() => CurrentLevel >= Setup.MaxLevel;
+
+    /// <summary>Reads the stored level once (without writing it back) and marks both caches for recomputing.</summary>
+    public void Load()
+    {
+        if (!isLoaded)
+        {
+            currentLevel = ReadStoredLevel();
+            isLoaded = true;
+        }
+        MarkDirty();
+    }
+
+    /// <summary>The next level-up's price for the item with this id, through the economy singleton; 0 without it.</summary>
+    public virtual ulong GetPrice(int id) => (ulong)(EconomyManager.Instance?.GetPriceForLevel(id, CurrentLevel) ?? 0);
+
+    /// <summary>The item's power through the economy singleton; a never-stored level (−1) counts as the first.</summary>
+    public virtual double GetPower(int id)
+    {
+        int level = CurrentLevel;
+        return EconomyManager.Instance?.GetPowerForLevel(id, level == -1 ? level + 1 : level) ?? 0;
+    }
+
+    protected void MarkDirty()
+    {
+        isDirtyPower = true;
+        isDirtyPrice = true;
+    }
+
+    private int ReadStoredLevel() =>
+        GameEngine.HasCurrent ? GameEngine.Current.Store.GetInt(Setup.SaveKey, Setup.DefaultLevel) : Setup.DefaultLevel;
+}
