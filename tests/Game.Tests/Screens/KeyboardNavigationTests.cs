@@ -5,7 +5,7 @@ namespace OrbitDrift.Game.Tests.Screens;
 
 public class KeyboardNavigationTests
 {
-    public static TheoryData<string> Screens => new() { "start", "settings", "missions", "quit", "pause", "continue", "end" };
+    public static TheoryData<string> Screens => new() { "start", "settings", "missions", "quit", "pause", "continue", "end", "name" };
 
     // Tab alone, and the arrows alone, must reach every button a mouse could press on the screen, and none under it.
     [Theory]
@@ -116,11 +116,22 @@ public class KeyboardNavigationTests
                 s.Seconds(2.5f);
                 break;
             case "end":
+            case "name":
+                // The name popup comes after the first run that makes the best scores; "end" has been asked before.
+                if (screen == "end") PlayerName.MarkAsked(s.Game.Engine.Store);
                 s.StartByTap();
                 s.CrashAt(12);
                 s.Seconds(2.5f);
                 s.Continue.NoThanksButtonPressed();
                 s.Seconds(2f);
+                if (screen == "name")
+                {
+                    Assert.IsType<PlayerNamePopup>(Assert.Single(PopupManager.Instance!.OpenPopups));
+                    // Escape first only leaves the name field (the window sends it as a key and as an edit).
+                    s.Input.PressEdit(TextEditKey.Cancel);
+                    Press(s, Key.Escape);
+                    Assert.Single(PopupManager.Instance!.OpenPopups);
+                }
                 break;
         }
         s.Seconds(1f);
