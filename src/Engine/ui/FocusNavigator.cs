@@ -184,13 +184,13 @@ public sealed class FocusNavigator
         return best;
     }
 
-    // Spatial navigation: the nearest button whose centre lies that way (within a broad cone), distance across the
-    // direction counting double.
+    // Spatial navigation: the nearest button whose centre lies that way, distance across the direction counting
+    // double; one within a broad cone of the direction first, any that way when the cone holds none.
     private Button? Nearest(Vector2 direction)
     {
         var from = CentreOf(focused!);
-        Button? best = null;
-        float bestScore = float.MaxValue;
+        Button? best = null, fallback = null;
+        float bestScore = float.MaxValue, fallbackScore = float.MaxValue;
         for (int i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
@@ -199,15 +199,14 @@ public sealed class FocusNavigator
             float along = Vector2.Dot(delta, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(direction.X != 0 ? delta.Y : delta.X);
-            if (across > along * 2f) continue;
             float score = along + 2f * across;
-            if (score < bestScore)
+            if (across <= along * 2f)
             {
-                bestScore = score;
-                best = b;
+                if (score < bestScore) { bestScore = score; best = b; }
             }
+            else if (score < fallbackScore) { fallbackScore = score; fallback = b; }
         }
-        return best;
+        return best ?? fallback;
     }
 
     // Tab order: top to bottom, then left to right (rows within a tenth of the view's height), wrapping round.

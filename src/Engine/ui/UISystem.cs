@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitDrift.Engine.Input;
+using OrbitDrift.Engine.Mathematics;
 using OrbitDrift.Engine.Rendering;
 using OrbitDrift.Engine.Scenes;
 
@@ -104,6 +105,33 @@ public sealed class UISystem
         return taken;
     }
 
+    /// <summary>Adds the rectangle (view pixels, y up) of every interactable button shown now.</summary>
+    internal void CollectButtonRects(List<Rect> into)
+    {
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled) CollectButtonRects(canvas, canvas.Transform, into);
+        }
+    }
+
+    private static void CollectButtonRects(Canvas canvas, Transform t, List<Rect> into)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Button b || !b.IsActiveAndEnabled || !b.IsInteractable() || t is not RectTransform rt) continue;
+            var r = rt.GetCanvasRect();
+            if (r.Width < 1f || r.Height < 1f) continue;
+            var min = canvas.CanvasToScreen(r.Min);
+            var max = canvas.CanvasToScreen(r.Max);
+            into.Add(Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max)));
+        }
+        for (int i = 0; i < t.ChildCount; i++) CollectButtonRects(canvas, t.GetChild(i), into);
+    }
+
     private void CollectCancelHandlers(Transform t)
     {
         var go = t.GameObject;
@@ -140,6 +168,9 @@ public sealed class UISystem
     }
 
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    /// <summary>Where the last toast was drawn, in view pixels (y up).</summary>
+    internal Rect LastToastRect => toastPresenter.LastRect;
 
     internal void MarkCanvasOrderDirty() => orderDirty = true;
 

@@ -9,8 +9,15 @@ public static class EndPanelContent
         var root = Ui.Fill(canvas, "EndGamePanel");
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0;
-        var veil = root.AddComponent<Image>();
+        // A blurred, dimmed still of the world behind, so its turn numbers and pins do not compete with the score.
+        var blurGo = Ui.Fill(root, "WorldBlur");
+        var blur = blurGo.AddComponent<RawImage>();
+        blur.Color = new Color(0.55f, 0.55f, 0.6f, 1f);
+        blur.RaycastTarget = false;
+        blurGo.AddComponent<BlurCapture>().image = blur;
+        var veil = Ui.Fill(root, "Veil").AddComponent<Image>();
         veil.Color = UiColors.Veil.WithAlpha(0.72f);
+        Ui.Image(root, "ScoreShade", new Vector2(0, 320), new Vector2(760, 520), UiIcons.Current.Glow, UiColors.Veil.WithAlpha(0.6f));
         var panel = root.AddComponent<EndGamePanel>();
 
         Ui.Label(root, "ScoreTitle", "SCORE", 40, new Vector2(0, 430), UiColors.Muted);
