@@ -70,8 +70,9 @@ public static class SettingsContent
         const float TrackWidth = 280f;
         var track = Ui.Image(root, name, new Vector2(RowWidth * 0.5f - TrackWidth * 0.5f, y), new Vector2(TrackWidth, 56), icons.Pill, UiColors.Ink.WithAlpha(0.01f), sliced: true);
         track.RaycastTarget = true;
-        var bar = Ui.Image(track.GameObject, "Track", Vector2.Zero, new Vector2(TrackWidth, 18), icons.Pill, UiColors.Ink, sliced: true);
-        var fill = Ui.Image(track.GameObject, "Fill", Vector2.Zero, new Vector2(TrackWidth, 18), icons.Pill, UiColors.Go);
+        var bar = Ui.Image(track.GameObject, "Track", Vector2.Zero, new Vector2(TrackWidth, 12), null, UiColors.Ink);
+        var fill = Ui.Image(track.GameObject, "Fill", Vector2.Zero, new Vector2(TrackWidth, 12), null, UiColors.Go);
+        fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         var handle = Ui.Image(track.GameObject, "Handle", Vector2.Zero, new Vector2(44, 44), icons.Circle, Color.White);
