@@ -1,95 +1,116 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// The menu bot's visit to the settings and the quit question: every few runs, before starting, it opens the
-/// settings, flips each switch there and back (fullscreen only without a window), nudges both volume sliders
-/// and puts them back, and closes it with the back key; every other visit it then asks to quit with the back key
-/// and answers "play on".
+/// The menu bot's visit to the settings and the leaderboard: every few runs, before the run, it opens the
+/// settings, turns the sound off and on again (so the saved setting ends where it was), closes them, then opens
+/// the leaderboard and closes it. It leaves the rate link alone, which would open the player's browser.
 /// </summary>
 public partial class AutopilotMenus
 {
-    /// <summary>Runs between two visits to the settings.</summary>
+    /// <summary>Game scenes between visits; the first visit is on the last scene of the first round.</summary>
     public const int SettingsVisitEvery = 5;
 
-    // Where the settings button rests once it has slid in (the start overlay's left group).
-    private const float SettingsButtonShownX = -470f;
+    /// <summary>Real seconds an opened popup is given to pop in before it is tapped.</summary>
+    public const float SettingsSettleSeconds = 0.6f;
 
-    private static readonly string[] SettingsSteps =
-        ["ReduceFlashing", "ReduceFlashing", "Vibration", "Vibration", "Fullscreen", "Fullscreen", "MasterVolume", "EffectsVolume", "back"];
+    private enum SettingsStep { Idle, OpenSettings, ToggleOff, ToggleOn, CloseSettings, OpenBoard, CloseBoard }
 
     private GameManager? settingsVisitedFor;
     private int settingsScenes;
-    private int settingsStep = -1;
-    private bool askQuit;
-    private float savedMaster;
-    private float savedEffects;
+    private SettingsStep settingsStep;
+    private float settingsSettle;
+    private LeaderboardOverlay? boardOverlay;
+    private Vector2 lastMenuButtonPosition = new(float.NaN, float.NaN);
 
-    public int SettingsTaps { get; private set; }
-    public int QuitAsks { get; private set; }
+    public int SettingsOpenTaps { get; private set; }
+    public int SoundToggleTaps { get; private set; }
+    public int LeaderboardOpenTaps { get; private set; }
 
-    // True while the bot is busy with the settings or the quit question, so it does not start the run under them.
+    // True while the bot is busy with the settings or the leaderboard, so it does not start the run under them.
     private bool VisitSettings(GameManager gm)
     {
-        var popups = PopupManager.Instance;
-        if (popups == null) return false;
-        if (FindOpen<QuitPopup>(popups) is { } quit)
+        if (settingsStep == SettingsStep.Idle)
         {
-            if (FindDeep(quit.Transform, "Stay") is { } stay) TryTap(stay);
-            return true;
-        }
-        if (FindOpen<SettingsPopup>(popups) is { } settings && settingsStep >= 0) return WorkSettings(settings);
-        if (askQuit && popups.OpenPopups.Count == 0)
-        {
-            askQuit = false;
-            Input!.TapKey(Key.Escape);
-            QuitAsks++;
-            cooldown = TapSpacing;
-            return true;
-        }
-        if (ReferenceEquals(settingsVisitedFor, gm)) return false;
-        var start = StartMenuOf();
-        if (start == null || start.IsHidden || start.menuButton == null || start.menuButton.leftButtons.Count == 0) return false;
-        if (settingsScenes++ % SettingsVisitEvery != SettingsVisitEvery - 1)
-        {
+            if (ReferenceEquals(settingsVisitedFor, gm)) return false;
             settingsVisitedFor = gm;
+            if (++settingsScenes % SettingsVisitEvery != 0) return false;
+            settingsStep = SettingsStep.OpenSettings;
+        }
+        var menu = StartMenuOf();
+        if (menu == null || menu.IsHidden || menu.menuButton == null)
+        {
+            settingsStep = SettingsStep.Idle;
             return false;
         }
-        var button = start.menuButton.leftButtons[0];
-        if (button.rectTransform is not { } rt || MathF.Abs(rt.AnchoredPosition.X - SettingsButtonShownX) > 2f) return true;
-        if (!TryTap(button.Transform)) return true;
-        settingsVisitedFor = gm;
-        settingsStep = 0;
-        savedMaster = PlayerSettings.MasterVolume;
-        savedEffects = PlayerSettings.EffectsVolume;
-        SettingsTaps++;
-        cooldown = 1f;
-        return true;
-    }
-
-    private bool WorkSettings(SettingsPopup settings)
-    {
-        if (settings.Transform.LocalScale.X < 0.95f) return true;
-        string step = SettingsSteps[settingsStep++];
-        if (step == "back")
+        if (settingsSettle > 0f)
         {
-            settingsStep = -1;
-            askQuit = settingsScenes % (SettingsVisitEvery * 2) == SettingsVisitEvery;
-            PlayerSettings.MasterVolume = savedMaster;
-            PlayerSettings.EffectsVolume = savedEffects;
-            PlayerSettings.ApplyVolume();
-            Input!.TapKey(Key.Escape);
+            settingsSettle -= Engine.Time.UnscaledDeltaTime;
             return true;
         }
-        if (step == "Fullscreen" && !Engine.Platform.IsHeadless) return true;
-        if (FindDeep(settings.Transform, step) is { } target) TryTap(target);
-        return true;
+        var popup = Engine.Scenes.FindObjectOfType<SettingsPopup>();
+        if (popup != null && popup.IsClosed) popup = null;
+        switch (settingsStep)
+        {
+            case SettingsStep.OpenSettings:
+                if (popup != null) Advance(SettingsStep.ToggleOff);
+                else if (TapMenuButton(menu.menuButton.leftButtons, "Settings")) SettingsOpenTaps++;
+                break;
+            case SettingsStep.ToggleOff:
+            case SettingsStep.ToggleOn:
+                if (popup?.soundButton == null)
+                {
+                    Advance(SettingsStep.OpenBoard);
+                }
+                else if (TryTap(popup.soundButton))
+                {
+                    SoundToggleTaps++;
+                    Advance(settingsStep == SettingsStep.ToggleOff ? SettingsStep.ToggleOn : SettingsStep.CloseSettings);
+                }
+                break;
+            case SettingsStep.CloseSettings:
+                if (popup == null) Advance(SettingsStep.OpenBoard);
+                else TapCloseOf(popup);
+                break;
+            case SettingsStep.OpenBoard:
+                if (boardOverlay == null || boardOverlay.IsDestroyed) boardOverlay = Engine.Scenes.FindObjectOfType<LeaderboardOverlay>();
+                if (boardOverlay == null) settingsStep = SettingsStep.Idle;
+                else if (boardOverlay.IsOpen) Advance(SettingsStep.CloseBoard);
+                else if (TapMenuButton(menu.menuButton.bottomButtons, "Leaderboard")) LeaderboardOpenTaps++;
+                break;
+            case SettingsStep.CloseBoard:
+                if (boardOverlay == null || !boardOverlay.IsOpen) settingsStep = SettingsStep.Idle;
+                else if (boardOverlay.closeButton != null) TryTap(boardOverlay.closeButton.Transform);
+                break;
+        }
+        return settingsStep != SettingsStep.Idle;
     }
 
-    private static T? FindOpen<T>(PopupManager popups) where T : Popup
+    private void Advance(SettingsStep next)
     {
-        var open = popups.OpenPopups;
-        for (int i = open.Count - 1; i >= 0; i--)
-            if (open[i] is T found && !found.IsClosed) return found;
-        return null;
+        settingsStep = next;
+        settingsSettle = SettingsSettleSeconds;
+    }
+
+    // The menu buttons slide in first: tap one by name once its slide has come to rest.
+    private bool TapMenuButton(List<MenuButton> buttons, string name)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var button = buttons[i];
+            if (button.GameObject.Name != name) continue;
+            var at = button.rectTransform?.AnchoredPosition ?? Vector2.Zero;
+            bool resting = at == lastMenuButtonPosition;
+            lastMenuButtonPosition = at;
+            return resting && TryTap(button.Transform);
+        }
+        settingsStep = SettingsStep.Idle;
+        return false;
+    }
+
+    private void TapCloseOf(SettingsPopup popup)
+    {
+        var close = popup.Transform.Find("Close");
+        if (close != null) TryTap(close);
+        else popup.CloseButtonPressed();
     }
 }
