@@ -54,7 +54,7 @@ if (options.Headless)
 }
 else
 {
-    var window = WindowHost.TryOpen(options, out string? windowError);
+    var window = WindowHost.TryOpen(options, WindowPlacementFile.Load(dataDir), out string? windowError);
     if (window == null)
     {
         Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
@@ -150,5 +150,6 @@ if (options.Screenshot != null)
     }
 }
 engine.Quit();
+if (platform is RaylibPlatform closing) WindowPlacementFile.Save(dataDir, closing.Placement);
 platform.Dispose();
 return exitCode;

@@ -18,6 +18,9 @@ public class SoundManager : Singleton<SoundManager>
     private Action<float>? screechVolume;
     private Action? screechStop;
 
+    /// <summary>The group above every effect and the screech; the settings' effects volume is its volume.</summary>
+    public AudioMixerGroup? effectsBus;
+
     protected override bool IsSceneBound => true;
 
     /// <summary>The source of the current or last screech, if any.</summary>

@@ -182,7 +182,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         feverDial = d;
         var settings = GameSettings;
-        if (ppp != null) ppp.Bloom.Intensity = Mathf.Lerp(settings.BloomMin, settings.BloomMax, d);
+        if (ppp != null) ppp.Bloom.Intensity = Mathf.Lerp(settings.BloomMin, settings.BloomMax, d * PlayerSettings.BloomScale);
         var trail = Color.Lerp(settings.TireTrailMin, CurrentLevelColor(), d);
         if (car != null)
         {
