@@ -87,7 +87,7 @@ public class SoundManager : Singleton<SoundManager>
     {
         screechSource = source;
         // Cached per source so a fade allocates no delegate; the pool hands out the same few sources again and again.
-        screechVolume = source.VolumeControl;
-        screechStop = source.Stop;
+        screechVolume = source.VolumeSetter;
+        screechStop = source.Stopper;
     }
 }
