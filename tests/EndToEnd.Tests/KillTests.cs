@@ -10,7 +10,9 @@ namespace OrbitDrift.EndToEnd.Tests;
 /// </summary>
 public class KillTests
 {
-    private static readonly string[] Counters = { "CountOfGame", "GameCountKey", "GameplayTime" };
+    // Counters that only ever grow. "CountOfGame" is not one: the end panel sets it back to 0 when it offers the
+    // ruby bonus.
+    private static readonly string[] Counters = { "GameCountKey", "GameplayTime" };
 
     [Fact]
     public void KilledAtRandomMoments_LosesNoCommittedValue_AndNeverDamagesTheStore()
@@ -53,7 +55,7 @@ public class KillTests
         }
 
         // The test means nothing unless the game got to play and save between the kills.
-        Assert.True(before.Get("CountOfGame") > 0, "no game was ever counted: the kills came before any play");
+        Assert.True(before.Get("GameCountKey") > 0, "no game was ever counted: the kills came before any play");
         var last = ProgramRunner.Run(["--headless", "--frames", "5", "--data-dir", dir]);
         Assert.True(last.ExitCode == 0, last.Stderr);
         Assert.DoesNotContain("Saved store:", last.Stderr);
