@@ -6,7 +6,7 @@ namespace OrbitDrift.Engine.Backend;
 
 /// <summary>
 /// The window's pointers and keys: the left mouse button, real touches and Space (a pointer at the view centre),
-/// in view pixels with the origin bottom-left and y up. Pointers outside the letterboxed view are dropped.
+/// in view pixels with the origin bottom-left and y up. Pointers outside the window are dropped.
 /// </summary>
 public sealed class RaylibInput : IInputSource, ITextInputSource
 {
