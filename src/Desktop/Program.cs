@@ -131,9 +131,9 @@ if (bot != null)
 int exitCode = 0;
 if (options.Screenshot != null)
 {
-    if (platform.SaveScreenshot(options.Screenshot) is string why)
+    if (platform.SaveScreenshot(options.Screenshot) is string reason)
     {
-        Console.Error.WriteLine("OrbitDrift: no screenshot was written to " + options.Screenshot + ": " + why + ".");
+        Console.Error.WriteLine("OrbitDrift: no screenshot was written to " + options.Screenshot + ": " + reason.TrimEnd('.') + ".");
         exitCode = 1;
     }
     else

@@ -88,6 +88,24 @@ public class CommandLineFailureTests
         Assert.True(third.ExitCode == 0, third.Stderr);
     }
 
+    [Fact]
+    public void Screenshot_ThatCannotBeWritten_SaysWhy()
+    {
+        string dir = ProgramRunner.TempDir();
+        var headless = ProgramRunner.Run(["--headless", "--frames", "5", "--data-dir", dir, "--screenshot", Path.Combine(dir, "a.png")]);
+        Assert.Equal(1, headless.ExitCode);
+        Assert.Contains("no screenshot was written to " + Path.Combine(dir, "a.png") + ": a headless run draws no frame", headless.Stderr);
+        if (!ProgramRunner.HasXvfb) return;
+
+        // In a window the frame is there, but the path is a folder: the reason is the system's, not "needs a window".
+        var window = ProgramRunner.Run(["--frames", "5", "--data-dir", dir, "--screenshot", dir], underXvfb: true);
+        Assert.Equal(1, window.ExitCode);
+        Assert.Contains("no screenshot was written to " + dir + ": ", window.Stderr);
+        Assert.DoesNotContain("needs a window", window.Stderr + window.Stdout);
+        Assert.DoesNotContain("Toast: ", window.Stdout + window.Stderr);
+        AssertNoStackTrace(window);
+    }
+
     private static void AssertNoStackTrace(ProgramRunner.Result r)
     {
         Assert.DoesNotContain("   at ", r.Stderr + r.Stdout);

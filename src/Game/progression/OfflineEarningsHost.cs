@@ -63,6 +63,8 @@ public class OfflineEarningsHost : BaseBehaviour
         earnings.ShowOfflineEarnings();
         sinceWrite = 0f;
         earnings.SetTimestamp();
+        // From now on its own quit write is welcome; before, it would have wiped an absence not yet paid.
+        earnings.Enabled = true;
     }
 
     /// <summary>Rubies for a counted absence in seconds, with Garage income applied.</summary>
@@ -72,6 +74,7 @@ public class OfflineEarningsHost : BaseBehaviour
     {
         lastAmount = amount;
         Debug.Log("Offline earnings: " + amount + " rubies.");
+        Analytics.DesignEvent("offline_earnings", amount);
     }
 
     // An absence long enough for the popup that still earned nothing is not worth a popup.

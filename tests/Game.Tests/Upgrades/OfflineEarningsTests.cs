@@ -141,6 +141,24 @@ public class OfflineEarningsTests
         Assert.Equal(Now.ToFileTimeUtc(), earnings.Timestamp);
     }
 
+    [Fact]
+    public void AQuitBeforeTheGiftWasPaid_KeepsTheAbsenceForTheNextLaunch()
+    {
+        using var s = new ScreensScene();
+        // This launch's own gift was paid at boot; a second one stands for a launch whose gift is still waiting.
+        GameObject.Destroy(s.Game.Engine.Scenes.FindObjectOfType<OfflineEarningsHost>()!.GameObject);
+        var settings = MenuContent.SettingsTemplate().InstantiateComponent();
+        PopupManager.Instance!.Show(settings, 0);
+        s.Game.Frames(2);
+        var earnings = WelcomeBackContent.Build().earnings!;
+        long away = (Now - TimeSpan.FromHours(2)).ToFileTimeUtc();
+        earnings.UtcNow = () => Now;
+        earnings.Timestamp = away;
+        s.Game.Frames(5);
+        s.Game.Engine.Quit();
+        Assert.Equal(away.ToString(CultureInfo.InvariantCulture), s.Game.Engine.Store.GetString(OfflineEarnings.TimestampKey, ""));
+    }
+
     private static List<BurstRuby> BurstRubies(ScreensScene s)
     {
         var found = new List<BurstRuby>();

@@ -20,6 +20,8 @@ public static class WelcomeBackContent
         earnings.offlineEarningsPopUpTemplate = Template();
         earnings.RubyPosition = spot;
         earnings.AnimTime = 2f;
+        // Switched on by the host once the absence is paid, so a quit before that cannot overwrite it.
+        earnings.Enabled = false;
         var host = canvas.AddComponent<OfflineEarningsHost>();
         host.earnings = earnings;
         return host;
