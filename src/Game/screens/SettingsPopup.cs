@@ -16,6 +16,9 @@ public class SettingsPopup : Popup
     /// <summary>The name popup the name button opens.</summary>
     public Prefab<PlayerNamePopup>? nameTemplate;
 
+    public Button? nameButton;
+    public Button? closeButton;
+
     public static bool SoundOn => GameEngine.Current.Store.GetInt(SoundSettingKey, 1) != 0;
 
     public bool IsSoundDisabled
