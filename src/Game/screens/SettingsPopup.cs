@@ -17,6 +17,7 @@ public class SettingsPopup : Popup
     public Prefab<PlayerNamePopup>? nameTemplate;
 
     public Button? nameButton;
+    public Text? nameLabel;
     public Button? closeButton;
 
     public static bool SoundOn => GameEngine.Current.Store.GetInt(SoundSettingKey, 1) != 0;
@@ -27,7 +28,11 @@ public class SettingsPopup : Popup
         set => Engine.Store.SetInt(SoundSettingKey, value ? 0 : 1);
     }
 
-    protected override void Start() => ShowToggle(!IsSoundDisabled);
+    protected override void Start()
+    {
+        ShowToggle(!IsSoundDisabled);
+        ShowName();
+    }
 
     public void OnMusicButtonTap()
     {
@@ -48,7 +53,17 @@ public class SettingsPopup : Popup
     public void OnNameButtonTap()
     {
         Analytics.DesignEvent("setting_name_click");
-        PlayerNamePopup.OpenFromSettings(nameTemplate);
+        var popup = PlayerNamePopup.OpenFromSettings(nameTemplate);
+        if (popup != null) popup.OnClose += _ => ShowName();
+    }
+
+    /// <summary>The name row reads the saved name, or invites one.</summary>
+    public void ShowName()
+    {
+        if (nameLabel == null) return;
+        string name = PlayerName.Read(Engine.Store);
+        nameLabel.RichText = false;
+        nameLabel.Value = name.Length > 0 ? name : "YOUR NAME";
     }
 
     public void CloseButtonPressed() => Close(0);

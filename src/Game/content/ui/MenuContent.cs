@@ -100,6 +100,7 @@ public static class MenuContent
         var name = Ui.Button(root, "PlayerName", new Vector2(0, -205), new Vector2(400, 80), UiColors.Panel, icons.Leaderboard, "YOUR NAME", 34);
         name.OnClick.AddListener(popup.OnNameButtonTap);
         popup.nameButton = name;
+        popup.nameLabel = name.GameObject.GetComponentInChildren<Text>();
         var close = Ui.Button(root, "Close", new Vector2(240, 240), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
         popup.closeButton ??= close;
