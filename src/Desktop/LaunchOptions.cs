@@ -27,6 +27,7 @@ public static class LaunchOptions
           --fullscreen         start in fullscreen (F11 toggles)
           --uncapped           no frame cap and no vsync in the window, to measure its frame time
           --report-startup     print when the first frame was presented, and resident memory then
+          --verbose            print the services' and engine's debug lines, and show logged errors as toasts
           --help               show this help
         """;
 
@@ -75,6 +76,7 @@ public static class LaunchOptions
                     case "--offline": o = o with { Offline = true }; break;
                     case "--uncapped": o = o with { Uncapped = true }; break;
                     case "--report-startup": o = o with { ReportStartup = true }; break;
+                    case "--verbose": o = o with { Verbose = true }; break;
                 }
                 continue;
             }
@@ -126,7 +128,7 @@ public static class LaunchOptions
     }
 
     private static bool IsFlag(string name) => name is "--help" or "-h" or "--headless" or "--fullscreen" or "--autoplay"
-        or "--debug-keys" or "--debug-draw" or "--fly" or "--offline" or "--uncapped" or "--report-startup";
+        or "--debug-keys" or "--debug-draw" or "--fly" or "--offline" or "--uncapped" or "--report-startup" or "--verbose";
 
     // An unknown word is echoed back; control characters in it must not reach the terminal as such.
     private static string Printable(string text)

@@ -39,6 +39,11 @@ if (folderLock == null)
     return 2;
 }
 
+// Held by the folder lock: one copy of the game writes the folder's log.
+Debug.ConsoleLevel = options.Verbose ? OrbitDrift.Engine.Diagnostics.LogType.Debug : OrbitDrift.Engine.Diagnostics.LogType.Log;
+using var logFile = OrbitDrift.Engine.Diagnostics.LogFile.Open(dataDir, out string? logProblem);
+if (logFile == null) Console.Error.WriteLine("OrbitDrift: no log file is kept in " + dataDir + " (" + logProblem + ").");
+
 // The store opens on a worker while the window opens on this thread: the two are the slowest steps of start-up.
 var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenIn(dataDir));
 
@@ -63,9 +68,12 @@ else
 if (options.Headless && options.Autoplay)
 {
     Debug.WriteToConsole = false;
-    Debug.MessageReceived += (message, _, type) =>
+    var shown = options.Verbose ? OrbitDrift.Engine.Diagnostics.LogType.Debug : OrbitDrift.Engine.Diagnostics.LogType.Warning;
+    Debug.MessageReceived += (message, stackTrace, type) =>
     {
-        if (type != OrbitDrift.Engine.Diagnostics.LogType.Log) Console.Error.WriteLine(type + ": " + message);
+        if (!Debug.IsAtLeast(type, shown)) return;
+        Console.Error.WriteLine(type + ": " + message);
+        if (stackTrace.Length > 0) Console.Error.WriteLine(stackTrace);
     };
 }
 

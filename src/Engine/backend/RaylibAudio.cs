@@ -22,13 +22,19 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     /// <param name="clock">Seconds on the engine's clock, used to time sounds when there is no device.</param>
     /// <param name="openDevice">False keeps the device closed (always silent), for hosts that want no sound.</param>
-    public RaylibAudio(Func<double> clock, bool openDevice = true)
+    /// <param name="verbose">The library's info lines reach the log as debug lines.</param>
+    public RaylibAudio(Func<double> clock, bool openDevice = true, bool verbose = false)
     {
         this.clock = clock;
         if (!openDevice) return;
-        Raylib.InitAudioDevice();
-        opened = true;
+        RaylibLog.Install(verbose);
+        // Without a sound device the probe fails loudly at every layer: one line of ours says it instead.
+        if (!verbose) RaylibLog.Mute();
+        AlsaErrors.Silenced(Raylib.InitAudioDevice);
+        RaylibLog.ApplyLevel(verbose);
         IsAvailable = Raylib.IsAudioDeviceReady();
+        opened = IsAvailable;
+        if (!IsAvailable) Diagnostics.Debug.Log("No sound device found: the game plays without sound.");
     }
 
     private struct Entry

@@ -30,7 +30,7 @@ public sealed class RaylibPlatform : IPlatform
         input = new RaylibInput(this);
         Audio = audio ?? new HeadlessAudio(Raylib.GetTime);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install(options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);

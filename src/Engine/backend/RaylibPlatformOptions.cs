@@ -2,6 +2,7 @@ namespace OrbitDrift.Engine.Backend;
 
 /// <summary>
 /// How the window opens: title, client size in pixels (9:16 by default), whether it starts fullscreen, and whether
-/// frames run uncapped (no frame-rate cap whatever the game asks for, no vsync) so a frame's real cost shows.
+/// frames run uncapped (no frame-rate cap whatever the game asks for, no vsync) so a frame's real cost shows, and
+/// whether the window library's info lines reach the log (verbose) or only its warnings and errors.
 /// </summary>
-public sealed record RaylibPlatformOptions(string Title = "Orbit Drift", int Width = 540, int Height = 960, bool Fullscreen = false, bool Uncapped = false);
+public sealed record RaylibPlatformOptions(string Title = "Orbit Drift", int Width = 540, int Height = 960, bool Fullscreen = false, bool Uncapped = false, bool Verbose = false);

@@ -14,14 +14,29 @@ public static class Debug
     /// <summary>When false nothing is written to standard error (tests keep their output quiet).</summary>
     public static bool WriteToConsole { get; set; } = true;
 
-    /// <summary>Messages below this level are not written to the console (listeners still get them).</summary>
+    /// <summary>
+    /// Messages below this level are not written to the console (listeners still get them): debug lines only
+    /// show at <see cref="LogType.Debug"/>, which the program sets for a verbose run.
+    /// </summary>
     public static LogType ConsoleLevel { get; set; } = LogType.Log;
+
+    /// <summary>A line of service or engine chatter, below the normal level.</summary>
+    public static void LogDebug(string message) => Emit(message, string.Empty, LogType.Debug);
 
     public static void Log(string message) => Emit(message, string.Empty, LogType.Log);
 
     public static void LogWarning(string message) => Emit(message, string.Empty, LogType.Warning);
 
+    /// <summary>A warning about a caught exception: the console shows the message, listeners (the log file) get its stack trace too.</summary>
+    public static void LogWarning(string message, Exception e) => Emit(message, e.ToString(), LogType.Warning);
+
     public static void LogError(string message) => Emit(message, string.Empty, LogType.Error);
+
+    /// <summary>An error about a caught exception: the console shows the message, listeners (the log file) get its stack trace too.</summary>
+    public static void LogError(string message, Exception e) => Emit(message, e.ToString(), LogType.Error);
+
+    /// <summary>True when a message of <paramref name="type"/> is at or above <paramref name="level"/>.</summary>
+    public static bool IsAtLeast(LogType type, LogType level) => Severity(type) >= Severity(level);
 
     public static void LogException(Exception e) => Emit(e.Message, e.StackTrace ?? string.Empty, LogType.Exception);
 
@@ -30,7 +45,7 @@ public static class Debug
 
     private static void Emit(string message, string stackTrace, LogType type)
     {
-        if (WriteToConsole && Severity(type) >= Severity(ConsoleLevel))
+        if (WriteToConsole && IsAtLeast(type, ConsoleLevel))
         {
             string prefix = type switch
             {
@@ -38,6 +53,7 @@ public static class Debug
                 LogType.Exception => "[exception] ",
                 LogType.Warning => "[warning] ",
                 LogType.Assert => "[assert] ",
+                LogType.Debug => "[debug] ",
                 _ => string.Empty,
             };
             Console.Error.WriteLine(prefix + message);
@@ -56,6 +72,7 @@ public static class Debug
 
     private static int Severity(LogType t) => t switch
     {
+        LogType.Debug => -1,
         LogType.Log => 0,
         LogType.Warning => 1,
         _ => 2,

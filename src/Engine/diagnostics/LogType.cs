@@ -8,4 +8,7 @@ public enum LogType
     Warning = 2,
     Log = 3,
     Exception = 4,
+
+    /// <summary>Chatter of the services and the engine, for whoever debugs them: shown only when asked for.</summary>
+    Debug = 5,
 }

@@ -195,7 +195,7 @@ public abstract class Collider2D : Component
         }
         catch (Exception e)
         {
-            Debug.LogError($"Collider on '{Name}' has an invalid shape: {e.Message}");
+            Debug.LogError($"Collider on '{Name}' has an invalid shape: {e.Message}", e);
         }
         fixturesOnBody = true;
         for (int i = 0; i < fixtures.Count; i++)

@@ -57,7 +57,7 @@ public class Autopilot : Behaviour
             SetPressed(false);
             return;
         }
-        Tally.Observe(gm);
+        Tally.Observe(gm, Engine.Time.UnscaledTime);
         if (!gm.IsStarted)
         {
             // With the menu bot there, starting is its job: it may have screens to visit before the run.
@@ -74,6 +74,8 @@ public class Autopilot : Behaviour
         waitSeconds = RetryDelay;
         SetPressed(WantsHold(gm.car, gm));
     }
+
+    protected override void OnApplicationQuit() => Tally.ReportOpenRun();
 
     private bool WantsHold(CarController car, GameManager gm)
     {

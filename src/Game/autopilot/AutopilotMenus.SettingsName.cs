@@ -2,7 +2,8 @@ namespace OrbitDrift;
 
 /// <summary>
 /// The menu bot's visit to the name button in settings: every few scenes, before the run, it opens settings, taps
-/// the name button (the name popup is then answered like the one after a run) and closes settings.
+/// the name button (the name popup is then answered like the one after a run) and closes settings. The visit to
+/// the sound toggle and the leaderboard is its own (<c>VisitSettings</c>).
 /// </summary>
 public partial class AutopilotMenus
 {
@@ -18,6 +19,8 @@ public partial class AutopilotMenus
     private bool settingsNameTapped;
     private float settingsNameSettle;
 
+    /// <summary>Settings opened for the name row, and taps on the row.</summary>
+    public int SettingsNameVisits { get; private set; }
     public int SettingsNameTaps { get; private set; }
 
     // True while the bot is busy with settings, so it does not start the run under them.
@@ -44,7 +47,8 @@ public partial class AutopilotMenus
         if (ReferenceEquals(settingsNameFor, gm)) return false;
         var start = StartMenuOf();
         if (start == null || start.IsHidden || start.menuButton == null || start.menuButton.leftButtons.Count == 0) return false;
-        if (settingsNameScenes % SettingsNameEvery != SettingsNameEvery - 1)
+        // Off the phase of the sound-and-leaderboard visit, so one scene never opens settings twice.
+        if (settingsNameScenes % SettingsNameEvery != 2)
         {
             settingsNameFor = gm;
             settingsNameScenes++;
@@ -53,6 +57,7 @@ public partial class AutopilotMenus
         settingsNameSettle += Engine.Time.UnscaledDeltaTime;
         if (settingsNameSettle < SettingsNameSettleSeconds) return true;
         if (!TryTap(start.menuButton.leftButtons[0].Transform)) return true;
+        SettingsNameVisits++;
         settingsNameFor = gm;
         settingsNameScenes++;
         settingsNameTapped = false;

@@ -93,7 +93,7 @@ public partial class AutopilotMenus : Behaviour
         if (AnswerNamePopup()) return;
         if (!gm.IsStarted)
         {
-            if (VisitGarage() || VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm) || VisitSettingsName(gm)) return;
+            if (VisitGarage() || VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm) || VisitSettings(gm) || VisitSettingsName(gm)) return;
             var start = StartMenuOf();
             if (start != null && !start.IsHidden && start.tapArea != null && TryTapThrough(start.tapArea)) StartTaps++;
             return;
@@ -104,7 +104,7 @@ public partial class AutopilotMenus : Behaviour
         var offer = end.continuePanel;
         if (offer != null && offer.GameObject.ActiveInHierarchy)
         {
-            if (offer.IsWaitingForVideo) return;
+            if (offer.IsWaitingForVideo || DeclineOffer(gm, offer)) return;
             if (!continueTaken && offer.countdownImage != null && IsPopped(offer.countdownImage) && TryTap(offer.countdownImage))
             {
                 continueTaken = true;

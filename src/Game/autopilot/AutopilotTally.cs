@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace OrbitDrift;
 
 /// <summary>
@@ -11,6 +13,11 @@ public sealed class AutopilotTally
     private bool wasTransitioning;
     private bool wasFinished;
     private bool wasStarted;
+    private bool runOpen;
+    private int runScore;
+    private float runStartedAt;
+    private float runFinishedAt;
+    private float now;
 
     public int BestScore { get; private set; }
     public int Perfects { get; private set; }
@@ -27,20 +34,28 @@ public sealed class AutopilotTally
     /// <summary>Most pooled voices held at once, idle or playing.</summary>
     public int MaxVoices { get; private set; }
 
-    /// <summary>Reads this frame's state; a new game manager (a reloaded scene) starts a fresh watch.</summary>
-    public void Observe(GameManager gm)
+    /// <summary>Reads this frame's state at <paramref name="time"/> (real seconds); a new game manager (a reloaded scene) starts a fresh watch.</summary>
+    public void Observe(GameManager gm, float time)
     {
+        now = time;
         if (!ReferenceEquals(gm, watched))
         {
+            EndRun();
             watched = gm;
             lastStreak = 0;
             wasTransitioning = false;
             wasFinished = false;
             wasStarted = false;
         }
-        if (gm.IsStarted && !wasStarted) Runs++;
+        if (gm.IsStarted && !wasStarted)
+        {
+            Runs++;
+            runOpen = true;
+            runStartedAt = now;
+        }
         wasStarted = gm.IsStarted;
         if (gm.Score > BestScore) BestScore = gm.Score;
+        runScore = gm.Score;
         int streak = gm.PerfectStreak;
         if (streak > lastStreak) Perfects += streak - lastStreak;
         else if (streak > 0 && streak < lastStreak) Perfects += streak;
@@ -48,7 +63,12 @@ public sealed class AutopilotTally
         bool transitioning = gm.car != null && gm.car.IsTransitioning;
         if (transitioning && !wasTransitioning) Transitions++;
         wasTransitioning = transitioning;
-        if (gm.IsFinished && !wasFinished && gm.IsStarted) Crashes++;
+        if (gm.IsFinished && !wasFinished && gm.IsStarted)
+        {
+            Crashes++;
+            runFinishedAt = now;
+            Debug.LogDebug(string.Create(CultureInfo.InvariantCulture, $"Autopilot: crash at {now:F2} s, score {gm.Score}"));
+        }
         wasFinished = gm.IsFinished;
         if (gm.car?.rope is { } rope && rope.Height > MaxRopeLength) MaxRopeLength = rope.Height;
         if (ObjectPool.Instance is { } pool)
@@ -57,5 +77,23 @@ public sealed class AutopilotTally
             if (pool.PoolDictionary.TryGetValue(nameof(PooledAudioSource), out var voices) && voices.Count > MaxVoices)
                 MaxVoices = voices.Count;
         }
+    }
+
+    /// <summary>Logs the run in play, if any, as still going (the study reads it as lasting at least that long).</summary>
+    public void ReportOpenRun()
+    {
+        if (!runOpen) return;
+        runOpen = false;
+        Debug.LogDebug(string.Create(CultureInfo.InvariantCulture, $"Autopilot: run still going, score {runScore}, {now - runStartedAt:F1} s"));
+    }
+
+    // A run ends for good when the next one's scene comes: its last crash is when it ended (a continue carries
+    // the same run on). One line per run, for the bot study to read from the log.
+    private void EndRun()
+    {
+        if (!runOpen) return;
+        runOpen = false;
+        if (runFinishedAt < runStartedAt) return;
+        Debug.LogDebug(string.Create(CultureInfo.InvariantCulture, $"Autopilot: run ended, score {runScore}, {runFinishedAt - runStartedAt:F1} s"));
     }
 }

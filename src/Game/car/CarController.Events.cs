@@ -75,7 +75,13 @@ public partial class CarController
     public void ReviveCar()
     {
         var road = RoadManager.Instance?.GetNextStraightRoad();
-        if (road != null) Transform.SetPositionAndRotation(road.Transform.Position, road.Transform.Rotation);
+        if (road != null)
+        {
+            Transform.SetPositionAndRotation(road.Transform.Position, road.Transform.Rotation);
+            // A crash inside a back turn's crossing can leave the car on the other layer than the straight it
+            // lands on: it would then pass through every wall ahead and drive on forever.
+            ChangeSortingLayerOfCar(road.GameObject.Layer == Engine.Layers.NameToLayer(Road.OverRoadLayer) ? OverCarLayer : CarLayer);
+        }
         StopAndClear(burningSmokeParticle);
         StopAndClear(burningParticle);
         SetSmoke(smokeParticle, 0f);

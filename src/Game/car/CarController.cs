@@ -72,6 +72,12 @@ public partial class CarController : BaseBehaviour
         var gm = GameManager.Instance;
         if (gm == null || !gm.IsStarted || gm.IsFinished) return;
         UpdateShadow();
+        if (IsOffTheRoad())
+        {
+            // Slipped through a wall: a car with no road under it would drive on in the void for ever.
+            KillCar();
+            return;
+        }
         if (isTutorialMode && currentRoad != null && Vector2.Distance(Transform.Position2D, currentRoad.GetEndPoint().Position2D) < gm.GameSettings.PerfectEndPointDistance)
             tutorialReleaseReached = true;
 
@@ -165,6 +171,16 @@ public partial class CarController : BaseBehaviour
         }
         rope?.CalculateForPin(pin, !HasActiveRopeConnection);
         HasActiveRopeConnection = true;
+    }
+
+    /// <summary>Farther than this from the last piece it entered, the car has left the road (a U-turn's far side is under 10).</summary>
+    public const float OffRoadDistance = 15f;
+
+    private bool IsOffTheRoad()
+    {
+        if (isTransitioning) return false;
+        var piece = RoadManager.Instance?.LastEnteredRoad;
+        return piece != null && Vector2.Distance(piece.Transform.Position2D, Transform.Position2D) > OffRoadDistance;
     }
 
     /// <summary>True once the car has passed the line through the pin across the road.</summary>

@@ -61,6 +61,9 @@ public sealed record GameBootSettings
     /// <summary>Print when the first frame was presented, and the resident memory then.</summary>
     public bool ReportStartup { get; init; }
 
+    /// <summary>Debug lines reach the terminal and logged errors show as toasts: a debugging aid, off for players.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The app's id on the store, used by the review and rate links.</summary>
     public string PackageId { get; init; } = DefaultPackageId;
 

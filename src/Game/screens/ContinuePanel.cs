@@ -191,7 +191,7 @@ public class ContinuePanel : BaseBehaviour
                 break;
             case ShowResult.Finished:
                 willContinue = true;
-                Debug.Log("OnRewardedVideoClosedEvent event received for continue AccumulatedValue " + true);
+                Debug.LogDebug("OnRewardedVideoClosedEvent event received for continue AccumulatedValue " + true);
                 isWaitingForVideo = false;
                 Analytics.DesignEvent("ad_reward_end_0", 0);
                 isCountdownEnded = true;

@@ -107,7 +107,7 @@ public class RubyBonusButton : BaseBehaviour
 
     public void GrantReward()
     {
-        Debug.Log("OnRewardedVideoClosedEvent isRewarded " + isRewarded);
+        Debug.LogDebug("OnRewardedVideoClosedEvent isRewarded " + isRewarded);
         if (isRewarded)
         {
             isRewarded = false;
@@ -146,7 +146,7 @@ public class RubyBonusButton : BaseBehaviour
                 if (market) RemoveMarketEvents(); else RemoveEvents();
                 break;
             case ShowResult.Finished:
-                Debug.Log("OnRewardedVideoReceivedRewardEvent isRewarded " + isRewarded);
+                Debug.LogDebug("OnRewardedVideoReceivedRewardEvent isRewarded " + isRewarded);
                 Analytics.DesignEvent(endEvent, 0);
                 isRewarded = true;
                 GrantReward();

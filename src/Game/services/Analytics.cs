@@ -18,18 +18,18 @@ public static class Analytics
     public static void DesignEvent(string name, float value)
     {
         try { sink.DesignEvent(name, value); }
-        catch (Exception e) { Debug.LogWarning("Analytics: event " + name + " was not sent: " + e.Message); }
+        catch (Exception e) { Debug.LogWarning("Analytics: event " + name + " was not sent: " + e.Message, e); }
     }
 
     public static void DesignEvent(string name)
     {
         try { sink.DesignEvent(name); }
-        catch (Exception e) { Debug.LogWarning("Analytics: event " + name + " was not sent: " + e.Message); }
+        catch (Exception e) { Debug.LogWarning("Analytics: event " + name + " was not sent: " + e.Message, e); }
     }
 
     public static void ProgressionEvent(ProgressionStatus status, string progression, int score)
     {
         try { sink.ProgressionEvent(status, progression, score); }
-        catch (Exception e) { Debug.LogWarning("Analytics: progression event was not sent: " + e.Message); }
+        catch (Exception e) { Debug.LogWarning("Analytics: progression event was not sent: " + e.Message, e); }
     }
 }

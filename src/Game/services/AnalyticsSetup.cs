@@ -15,14 +15,14 @@ public sealed class AnalyticsSetup
         {
             sink.ConfigureAvailableCustomDimensions01(ChannelList);
             sink.SetCustomDimension01(ChannelId);
-            Debug.Log("Ombrel: initialising analytics, channel " + ChannelId);
+            Debug.LogDebug("Ombrel: initialising analytics, channel " + ChannelId);
             sink.Initialize();
-            Debug.Log("Ombrel: analytics initialised");
+            Debug.LogDebug("Ombrel: analytics initialised");
         }
         catch (Exception e)
         {
             // Start-up goes on without analytics.
-            Debug.LogWarning("Ombrel: analytics set-up failed: " + e.Message);
+            Debug.LogWarning("Ombrel: analytics set-up failed: " + e.Message, e);
         }
     }
 

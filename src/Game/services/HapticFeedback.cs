@@ -108,12 +108,12 @@ public class HapticFeedback : Behaviour
 
     protected void InstantiateGenerator(FeedbackType kind)
     {
-        if (debug) Debug.Log("Instantiate iOS feedback generator " + kind);
+        if (debug) Debug.LogDebug("Instantiate iOS feedback generator " + kind);
     }
 
     protected void PrepareGenerator(FeedbackType kind)
     {
-        if (debug) Debug.Log("Prepare iOS feedback generator " + kind);
+        if (debug) Debug.LogDebug("Prepare iOS feedback generator " + kind);
     }
 
     protected void TriggerGenerator(FeedbackType kind, bool advanced)
@@ -122,7 +122,7 @@ public class HapticFeedback : Behaviour
         // Triggered on every perfect turn: the lines are built once, not per vibration.
         int index = (int)kind * 2 + (advanced ? 1 : 0);
         triggerLines ??= BuildTriggerLines();
-        Debug.Log((uint)index < (uint)triggerLines.Length ? triggerLines[index] : TriggerLine(kind, advanced));
+        Debug.LogDebug((uint)index < (uint)triggerLines.Length ? triggerLines[index] : TriggerLine(kind, advanced));
     }
 
     private static string[] BuildTriggerLines()
@@ -137,6 +137,6 @@ public class HapticFeedback : Behaviour
 
     protected void ReleaseGenerator(FeedbackType kind)
     {
-        if (debug) Debug.Log("Release iOS feedback generator " + kind);
+        if (debug) Debug.LogDebug("Release iOS feedback generator " + kind);
     }
 }

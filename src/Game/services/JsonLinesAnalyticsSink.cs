@@ -122,6 +122,6 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     {
         if (failureLogged) return;
         failureLogged = true;
-        Debug.LogWarning("Analytics: could not write " + FilePath + ": " + e.Message + " (further failures are not logged)");
+        Debug.LogWarning("Analytics: could not write " + FilePath + ": " + e.Message + " (further failures are not logged)", e);
     }
 }

@@ -36,7 +36,7 @@ public sealed class OmbrelConfig
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning("Ombrel: " + path + " could not be read, using the default configuration: " + e.Message);
+            Debug.LogWarning("Ombrel: " + path + " could not be read, using the default configuration: " + e.Message, e);
             return new OmbrelConfig();
         }
         return config;

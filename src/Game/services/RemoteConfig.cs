@@ -4,9 +4,10 @@ namespace OrbitDrift;
 
 /// <summary>
 /// The game's remote settings (scene-bound singleton). On the desktop they come from <c>remote-config.json</c>
-/// in the data folder, e.g. <c>{"ad_time_conf": "30"}</c>, read afresh at every call. A missing, unreadable or
-/// malformed file, or a missing key, gives the default. A value is returned as written (strings unquoted,
-/// numbers as their text); its users decide what a non-numeric value means.
+/// in the data folder, e.g. <c>{"ad_time_conf": "30"}</c>. The file is read once, on first use, and again only
+/// when its write time or size changes: a pacing decision asks at every run's end, and a big file must not be
+/// parsed each time. A missing, unreadable or malformed file, or a missing key, gives the default. A value is
+/// returned as written (strings unquoted, numbers as their text); its users decide what a non-numeric value means.
 /// </summary>
 public sealed class RemoteConfig : Singleton<RemoteConfig>
 {
@@ -17,9 +18,16 @@ public sealed class RemoteConfig : Singleton<RemoteConfig>
     /// <summary>The folder holding the file (set by the scene builder from the program's data folder).</summary>
     public string DataFolder = OrbitDrift.Engine.Storage.DataFolder.Default;
 
-    private string? lastWarning;
+    private readonly Dictionary<string, string> values = new();
+    private readonly HashSet<string> warned = new();
+    private string? loadedPath;
+    private DateTime loadedWriteTime;
+    private long loadedLength = -1;
 
     public string FilePath => Path.Combine(DataFolder, FileName);
+
+    /// <summary>How many times the file has been parsed (it is read again only when it changed).</summary>
+    public int Reads { get; private set; }
 
     protected override bool IsSceneBound => true;
 
@@ -32,27 +40,75 @@ public sealed class RemoteConfig : Singleton<RemoteConfig>
     /// <summary>The value under key in the file, or defaultValue.</summary>
     public string GetValue(string key, string defaultValue)
     {
+        Refresh();
+        return values.TryGetValue(key, out string? v) ? v : defaultValue;
+    }
+
+    /// <summary>Logs a warning about the configuration once per distinct text, however often the value is asked for.</summary>
+    public void WarnOnce(string warning)
+    {
+        if (warned.Add(warning)) Debug.LogWarning(warning);
+    }
+
+    private void Refresh()
+    {
         string path = FilePath;
-        if (!File.Exists(path)) return defaultValue;
+        DateTime writeTime;
+        long length;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists)
+            {
+                Forget(path);
+                return;
+            }
+            writeTime = info.LastWriteTimeUtc;
+            length = info.Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Forget(path);
+            return;
+        }
+        if (path == loadedPath && writeTime == loadedWriteTime && length == loadedLength) return;
+        loadedPath = path;
+        loadedWriteTime = writeTime;
+        loadedLength = length;
+        Load(path);
+    }
+
+    private void Forget(string path)
+    {
+        values.Clear();
+        loadedPath = path;
+        loadedLength = -1;
+    }
+
+    private void Load(string path)
+    {
+        values.Clear();
+        Reads++;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
-            if (!doc.RootElement.TryGetProperty(key, out var value)) return defaultValue;
-            return value.ValueKind switch
+            foreach (var property in doc.RootElement.EnumerateObject())
             {
-                JsonValueKind.String => value.GetString()!,
-                JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
-                _ => defaultValue,
-            };
+                var value = property.Value;
+                string? text = value.ValueKind switch
+                {
+                    JsonValueKind.String => value.GetString()!,
+                    JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+                    _ => null,
+                };
+                if (text != null) values[property.Name] = text;
+            }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            string warning = "RemoteConfig: " + path + " could not be read, using defaults: " + e.Message;
-            // Read at every interstitial decision: say it once per problem, not every time.
-            if (warning != lastWarning) Debug.LogWarning(warning);
-            lastWarning = warning;
-            return defaultValue;
+            values.Clear();
+            WarnOnce("RemoteConfig: " + path + " could not be read, using defaults: " + e.Message);
         }
     }
 }

@@ -14,7 +14,7 @@ public sealed class SystemUrlOpener : IUrlOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            OrbitDrift.Engine.Diagnostics.Debug.LogWarning("Could not open " + url + ": " + e.Message);
+            OrbitDrift.Engine.Diagnostics.Debug.LogWarning("Could not open " + url + ": " + e.Message, e);
             return false;
         }
     }

@@ -125,7 +125,7 @@ public class HingeTests
     {
         using var t = new TestEngine();
         var errors = new List<string>();
-        Action<string, string, LogType> onLog = (m, _, type) => { if (type != LogType.Log) errors.Add(m); };
+        Action<string, string, LogType> onLog = (m, _, type) => { if (Debug.IsAtLeast(type, LogType.Warning)) errors.Add(m); };
         Debug.MessageReceived += onLog;
         try
         {

@@ -1,3 +1,4 @@
+using OrbitDrift.Engine.Diagnostics;
 using OrbitDrift.Engine.Scenes;
 
 namespace OrbitDrift.Game.Tests.Ads;
@@ -56,12 +57,20 @@ public class AdsManagerTests
         Assert.Equal(0, ads.RewardListenerCount);
     }
 
+    // Values a remote file may hold: numbers outside 5 s .. 1 h are clamped with one warning, a non-number is 20.
     [Theory]
-    [InlineData("20", 20.0)]
-    [InlineData("5", 5.0)]
-    [InlineData("abc", 20.0)]
-    [InlineData("", 20.0)]
-    public void Threshold_FallsBackTo20ForANonNumber(string raw, double expected)
+    [InlineData("20", 20.0, false)]
+    [InlineData("5", 5.0, false)]
+    [InlineData("3600", 3600.0, false)]
+    [InlineData("abc", 20.0, true)]
+    [InlineData("", 20.0, true)]
+    [InlineData("NaN", 20.0, true)]
+    [InlineData("0", 5.0, true)]
+    [InlineData("1e-300", 5.0, true)]
+    [InlineData("-40", 5.0, true)]
+    [InlineData("1e30", 3600.0, true)]
+    [InlineData("Infinity", 3600.0, true)]
+    public void Threshold_IsClampedToASaneRange_OrFallsBackTo20(string raw, double expected, bool warns)
     {
         using var game = new TestGame();
         string dir = Path.Combine(Path.GetTempPath(), "od-rc-" + Guid.NewGuid().ToString("N"));
@@ -74,7 +83,18 @@ public class AdsManagerTests
             return go;
         });
         prefab.Instantiate();
-        Assert.Equal(expected, AdsManager.ThresholdSeconds());
+        var warnings = new List<string>();
+        Action<string, string, LogType> onLog = (m, _, type) => { if (type == LogType.Warning) warnings.Add(m); };
+        Debug.MessageReceived += onLog;
+        try
+        {
+            for (int i = 0; i < 3; i++) Assert.Equal(expected, AdsManager.ThresholdSeconds());
+        }
+        finally
+        {
+            Debug.MessageReceived -= onLog;
+        }
+        Assert.Equal(warns ? 1 : 0, warnings.Count);
         Directory.Delete(dir, true);
     }
 }

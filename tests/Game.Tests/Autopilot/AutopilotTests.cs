@@ -48,6 +48,6 @@ public sealed class AutopilotTests
         // leaderboard and given, a retry); a change means the car, the road, the screens, the tuning or the bots play
         // differently. The menu bot starts each run, looks at the missions list and visits the market before the
         // first one, and pauses the first run for a second and its 3-2-1.
-        Assert.Equal((50, 50, 1, 2, 2, -5.5f, 18f), outcome);
+        Assert.Equal((43, 42, 1, 2, 2, 27.7f, 13.9f), outcome);
     }
 }

@@ -51,21 +51,37 @@ public sealed class CarEventTests
         Assert.True(run.Car.HasActiveRopeConnection);
         Assert.InRange(run.Car.rope!.Height, 0.1f, Rope.MaxLength);
 
-        // Far off the road without a swing, as a car that slipped past its turn: the button is still down.
+        // Past its turn without a swing, still on the road's side of it, the button still down.
         var pin = run.Roads.GetActivePin()!;
-        var away = pin.Transform.Position2D + new Vector2(0f, -3f * Rope.MaxLength);
+        var last = run.Roads.LastEnteredRoad!.Transform.Position2D;
+        var away = last + Vector2.Normalize(last - pin.Transform.Position2D) * (CarController.OffRoadDistance - 1f);
         run.Body.Position = away;
         run.Car.Transform.Position2D = away;
         float longest = 0f;
-        for (int i = 0; i < 120; i++)
+        for (int i = 0; i < 10; i++)
         {
             run.Frames(1);
             longest = MathF.Max(longest, run.Car.rope.Height);
         }
 
+        Assert.False(run.Manager.IsFinished);
         Assert.False(run.Car.HasActiveRopeConnection);
         Assert.Equal(0f, run.Car.rope.Height);
         Assert.True(longest <= Rope.MaxLength, $"rope reached {longest}");
+    }
+
+    [Fact]
+    public void ACarThatSlipsOffTheRoad_Crashes_RatherThanDrivingOnInTheVoid()
+    {
+        using var run = new GameRun();
+        run.Start();
+        run.Seconds(1f);
+        var away = run.Roads.LastEnteredRoad!.Transform.Position2D + new Vector2(CarController.OffRoadDistance + 5f, 0f);
+        run.Body.Position = away;
+        run.Car.Transform.Position2D = away;
+        run.Frames(3);
+        Assert.True(run.Manager.IsFinished);
+        Assert.Empty(run.Errors);
     }
 
     [Theory]

@@ -35,7 +35,7 @@ public sealed class ClickFeedbackTests
         s.Seconds(0.2f);
         s.Hold(button.Transform);
         Assert.Equal(interactable ? 1 : 0, Playing(SoundType.ButtonDown));
-        Assert.Equal(interactable ? 1 : 0, log.Count(SelectionHaptic, OrbitDrift.Engine.Diagnostics.LogType.Log));
+        Assert.Equal(interactable ? 1 : 0, log.Count(SelectionHaptic, OrbitDrift.Engine.Diagnostics.LogType.Debug));
         s.Input.Release(1);
         s.Game.Frames(1);
         Assert.Equal(interactable ? 1 : 0, Playing(SoundType.ButtonUp));

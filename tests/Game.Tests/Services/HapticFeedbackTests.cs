@@ -147,7 +147,7 @@ public sealed class HapticFeedbackTests
         haptics!.Trigger(FeedbackType.ImpactLight);
         haptics.Trigger(FeedbackType.ImpactLight);
 
-        Assert.Equal(2, log.Count(TriggerLine + "ImpactLight, advanced mode: True", LogType.Log));
+        Assert.Equal(2, log.Count(TriggerLine + "ImpactLight, advanced mode: True", LogType.Debug));
     }
 
     [Fact]

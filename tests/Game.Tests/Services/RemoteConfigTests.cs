@@ -32,14 +32,24 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void AdTime_IsReadAfreshAtEveryCall()
+    public void TheFile_IsReadOnce_AndAgainOnlyWhenItChanges()
     {
         string path = Path.Combine(folder, RemoteConfig.FileName);
         using var game = new HeadlessGame(build: _ => new GameObject("RemoteConfig").AddComponent<RemoteConfig>().DataFolder = folder);
         var config = RemoteConfig.Instance!;
         Assert.Equal("20", config.GetAdTimeCloudConfig());
+        Assert.Equal(0, config.Reads);
 
         File.WriteAllText(path, """{"ad_time_conf": "60"}""");
-        Assert.Equal("60", config.GetAdTimeCloudConfig());
+        for (int i = 0; i < 50; i++) Assert.Equal("60", config.GetAdTimeCloudConfig());
+        Assert.Equal(1, config.Reads);
+
+        File.WriteAllText(path, """{"ad_time_conf": "75"}""");
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddSeconds(5));
+        Assert.Equal("75", config.GetAdTimeCloudConfig());
+        Assert.Equal(2, config.Reads);
+
+        File.Delete(path);
+        Assert.Equal("20", config.GetAdTimeCloudConfig());
     }
 }

@@ -80,8 +80,8 @@ public static class CarTemplates
         car.perfectSmokeParticle = Smoke(go, dot, "PerfectSmoke", new Color(1f, 0.9f, 0.5f, 0.7f));
         car.perfectParticle = Burst(go, dot, "PerfectParticle", new Color(1f, 1f, 0.7f, 0.9f), 40f, 6f);
         car.dustParticle = Burst(go, dot, "Dust", new Color(0.8f, 0.7f, 0.55f, 0.6f), 20f, 2f);
-        car.burningSmokeParticle = Burst(go, dot, "BurningSmoke", new Color(0.2f, 0.2f, 0.2f, 0.7f), 25f, 1f);
-        car.burningParticle = Burst(go, dot, "Burning", new Color(1f, 0.45f, 0.1f, 0.9f), 35f, 2.5f);
+        car.burningSmokeParticle = CrashEffects.Smoke(go, dot);
+        car.burningParticle = CrashEffects.Fire(go, dot);
         return car;
     }
 

@@ -16,7 +16,8 @@ public static class PermanentScene
         RoadPreviewArt.Apply(profile.roadDetails);
 
         new GameObject("Ombrel").AddComponent<Ombrel>();
-        new GameObject("LogHandler").AddComponent<LogHandler>();
+        // Its error toasts are a debugging aid in debug wording: a player never sees them.
+        new GameObject("LogHandler").AddComponent<LogHandler>().DebugEnable = settings.Verbose;
         new GameObject("SaveProblemNotice").AddComponent<SaveProblemNotice>();
         new GameObject(MainThreadDispatcher.HostName).AddComponent<MainThreadDispatcher>();
         new GameObject("iOS Haptic Feedback").AddComponent<HapticFeedback>();

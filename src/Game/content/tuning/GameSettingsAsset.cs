@@ -6,8 +6,12 @@ public static class GameSettingsAsset
     /// <summary>Base speed of the car, world units per second, before the difficulty raises it by up to 40%.</summary>
     public const float CarDefaultVelocity = 7f;
 
-    /// <summary>Share of the gap to the target velocity the car closes per second.</summary>
-    public const float CarTurnValue = 6f;
+    /// <summary>
+    /// Share of the gap to the target velocity the car closes per second. A car that settles a little slower
+    /// after a release punishes a late or early one more, most at the top speed: long runs end sooner, the
+    /// first turns (slow, with the widest assist) stay forgiving.
+    /// </summary>
+    public const float CarTurnValue = 4f;
 
     public static GameSettings Create() => new()
     {

@@ -12,6 +12,7 @@ public class UpgradePanel : BaseBehaviour
 {
     public const string LastTabIndexKey = "LastTabIndexKey";
     public const string TutorialKey = "Quor_UpgradeTutorial";
+    private const string MaskedFadeTweenName = "Quor_MaskedFade";
 
     public UpgradeTabDetail? tabDetail;
     public Prefab<UpgradeTab>? tabObject;
@@ -190,8 +191,8 @@ public class UpgradePanel : BaseBehaviour
         {
             float alpha = maskedImage.Color.A;
             SetMaskedAlpha(0);
-            Tween.Stop(maskedImage.GameObject, "Quor_MaskedFade");
-            Tween.ValueTo(maskedImage.GameObject, 0f, alpha, 0.55f, onMaskedAlpha).SetName("Quor_MaskedFade");
+            Tween.Stop(maskedImage.GameObject, MaskedFadeTweenName);
+            Tween.ValueTo(maskedImage.GameObject, 0f, alpha, 0.55f, onMaskedAlpha).SetName(MaskedFadeTweenName);
         }
     }
 
@@ -207,9 +208,9 @@ public class UpgradePanel : BaseBehaviour
         }
         if (maskedImage != null)
         {
-            Tween.Stop(maskedImage.GameObject, "Quor_MaskedFade");
+            Tween.Stop(maskedImage.GameObject, MaskedFadeTweenName);
             Tween.ValueTo(maskedImage.GameObject, maskedImage.Color.A, 0f, 0.35f, onMaskedAlpha)
-                .SetName("Quor_MaskedFade")
+                .SetName(MaskedFadeTweenName)
                 .OnComplete(onMaskedHidden);
         }
     }

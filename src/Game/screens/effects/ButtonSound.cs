@@ -16,7 +16,7 @@ public class ButtonSound : BaseBehaviour, IPointerDownHandler, IPointerUpHandler
         if (!CanSound()) return;
         HapticFeedback.Instance.Trigger(FeedbackType.SelectionChange);
         SoundManager.PlaySound(SoundType.ButtonDown);
-        Debug.Log("Button '" + Name + "': ButtonDown sound");
+        Debug.LogDebug("Button '" + Name + "': ButtonDown sound");
     }
 
     public void OnPointerUp(PointerEventData eventData)

@@ -118,7 +118,7 @@ public class AdsManager : Singleton<AdsManager>
         if (!firstDue)
         {
             double threshold = ThresholdSeconds();
-            Debug.Log("Time Threshold " + threshold.ToString(CultureInfo.InvariantCulture) + " totalDiffFromLastShow " +
+            Debug.LogDebug("Time Threshold " + threshold.ToString(CultureInfo.InvariantCulture) + " totalDiffFromLastShow " +
                 totalDiffFromLastShow.ToString(CultureInfo.InvariantCulture));
             if (totalDiffFromLastShow < threshold * 1000.0) return false;
         }
@@ -132,13 +132,39 @@ public class AdsManager : Singleton<AdsManager>
         return false;
     }
 
-    /// <summary>The remote pacing threshold in seconds; a value that is not a finite, non-negative number counts as 20.</summary>
+    /// <summary>Fewest seconds between interstitials whatever the remote value says: less would show one every run.</summary>
+    public const double MinThresholdSeconds = 5;
+
+    /// <summary>Most seconds between interstitials: more would switch them off without anyone deciding so.</summary>
+    public const double MaxThresholdSeconds = 3600;
+
+    /// <summary>
+    /// The remote pacing threshold in seconds, kept within <see cref="MinThresholdSeconds"/>..<see cref="MaxThresholdSeconds"/>
+    /// (with a warning, once per value); a value that is not a number counts as 20.
+    /// </summary>
     public static double ThresholdSeconds()
     {
-        string raw = RemoteConfig.Instance?.GetAdTimeCloudConfig() ?? RemoteConfig.AdTimeDefault;
-        if (double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && v >= 0) return v;
-        Debug.LogWarning("ad_time_conf '" + raw + "' is not a number of seconds; using " + DefaultThresholdSeconds.ToString(CultureInfo.InvariantCulture) + ".");
-        return DefaultThresholdSeconds;
+        var config = RemoteConfig.Instance;
+        string raw = config?.GetAdTimeCloudConfig() ?? RemoteConfig.AdTimeDefault;
+        if (!double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) || double.IsNaN(v))
+        {
+            Warn(config, "ad_time_conf '" + raw + "' is not a number of seconds; using " + DefaultThresholdSeconds.ToString(CultureInfo.InvariantCulture) + ".");
+            return DefaultThresholdSeconds;
+        }
+        double clamped = Math.Clamp(v, MinThresholdSeconds, MaxThresholdSeconds);
+        if (clamped != v)
+        {
+            Warn(config, "ad_time_conf '" + raw + "' is outside " + MinThresholdSeconds.ToString(CultureInfo.InvariantCulture) + " to " +
+                MaxThresholdSeconds.ToString(CultureInfo.InvariantCulture) + " seconds; using " + clamped.ToString(CultureInfo.InvariantCulture) + ".");
+        }
+
+        return clamped;
+    }
+
+    private static void Warn(RemoteConfig? config, string warning)
+    {
+        if (config != null) config.WarnOnce(warning);
+        else Debug.LogWarning(warning);
     }
 
     public void ShowInterstitial()
@@ -163,7 +189,7 @@ public class AdsManager : Singleton<AdsManager>
     public void HandleShowResult(ShowResult result)
     {
         var subscribers = Volatile.Read(ref rewardCallBack);
-        Debug.Log("HandleShowResult RewardCallBack " + (subscribers?.ToString() ?? "null"));
+        Debug.LogDebug("HandleShowResult RewardCallBack " + (subscribers?.ToString() ?? "null"));
         subscribers?.Invoke(this, new RewardEventArgs(result));
         if (result == ShowResult.Failed) Debug.LogError("Video failed to show");
         else if (result == ShowResult.Skipped) Debug.LogWarning("The player skipped the video - DO NOT REWARD!");
@@ -177,10 +203,10 @@ public class AdsManager : Singleton<AdsManager>
     {
         var network = Network;
         bool ready = network != null && network.IsReady(rewardedVideoAdUnits);
-        Debug.Log("Advertisement.isInitialized " + (network?.IsInitialized ?? false));
-        Debug.Log("Advertisement.isSupported " + (network?.IsSupported ?? false));
-        Debug.Log("Advertisement.testMode " + (network?.TestMode ?? false));
-        Debug.Log("Advertisement.IsReady " + ready);
+        Debug.LogDebug("Advertisement.isInitialized " + (network?.IsInitialized ?? false));
+        Debug.LogDebug("Advertisement.isSupported " + (network?.IsSupported ?? false));
+        Debug.LogDebug("Advertisement.testMode " + (network?.TestMode ?? false));
+        Debug.LogDebug("Advertisement.IsReady " + ready);
         if (network == null || !ready)
         {
             Toast.Instance.ShowToast(NoVideoToast);
@@ -197,7 +223,7 @@ public class AdsManager : Singleton<AdsManager>
             bool ready = network != null && network.IsReady(BannerPlacement);
             if (ready)
             {
-                Debug.Log("ShowBannerWhenReady end " + ready);
+                Debug.LogDebug("ShowBannerWhenReady end " + ready);
                 network!.ShowBanner(BannerPlacement);
                 yield break;
             }

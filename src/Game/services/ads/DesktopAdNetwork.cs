@@ -33,7 +33,7 @@ public sealed class DesktopAdNetwork : IAdNetwork
     {
         TestMode = testMode;
         IsInitialized = true;
-        Debug.Log("Ad network started for game " + gameId + " (" + Fill.ToString().ToLowerInvariant() + " fill).");
+        Debug.LogDebug("Ad network started for game " + gameId + " (" + Fill.ToString().ToLowerInvariant() + " fill).");
     }
 
     public bool IsReady(string placementId) => GetPlacementState(placementId) == PlacementState.Ready;
@@ -41,7 +41,6 @@ public sealed class DesktopAdNetwork : IAdNetwork
     public PlacementState GetPlacementState(string placementId)
     {
         if (!IsInitialized) return PlacementState.NotAvailable;
-        if (overlay.IsPlaying && !overlay.IsBanner(placementId)) return PlacementState.Waiting;
         switch (Fill)
         {
             case AdFill.Always: return PlacementState.Ready;
@@ -50,11 +49,13 @@ public sealed class DesktopAdNetwork : IAdNetwork
         }
     }
 
-    public bool IsShowable(string placementId) => IsReady(placementId);
+    // A loaded ad stays ready while another one plays (the end of a run asks for the ruby bonus video just as its
+    // interstitial starts); it only cannot be shown over it.
+    public bool IsShowable(string placementId) => IsReady(placementId) && (overlay.IsBanner(placementId) || !overlay.IsPlaying);
 
     public bool Show(string placementId, Action<ShowResult> onFinish)
     {
-        if (!IsReady(placementId)) return false;
+        if (!IsShowable(placementId)) return false;
         draws.Remove(placementId);
         bool rewarded = rewardedPlacements.Contains(placementId);
         return overlay.Play(rewarded, rewarded ? RewardedSeconds : InterstitialSeconds, onFinish);

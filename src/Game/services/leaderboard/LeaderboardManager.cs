@@ -28,7 +28,7 @@ public class LeaderboardManager : Singleton<LeaderboardManager>
 
     public void OnLoginResult(bool success)
     {
-        Debug.Log("Login result " + success);
+        Debug.LogDebug("Login result " + success);
         IsLoginSuccessful = success;
     }
 

@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Text;
+
+namespace OrbitDrift.Engine.Diagnostics;
+
+/// <summary>
+/// Writes every message of the application-wide log, debug lines and stack traces included, to a file in the
+/// data folder. At start the last run's file is kept beside it as <see cref="PreviousFileName"/>; a file that
+/// reaches <see cref="MaxBytes"/> takes no more lines (one last line says so), so a run that logs in a loop
+/// cannot fill the disk. Thread-safe: any thread may log.
+/// </summary>
+public sealed class LogFile : IDisposable
+{
+    public const string FileName = "log.txt";
+    public const string PreviousFileName = "log.previous.txt";
+    public const long DefaultMaxBytes = 4L * 1024 * 1024;
+
+    private readonly object gate = new();
+    private readonly StreamWriter writer;
+    private readonly Action<string, string, LogType> onMessage;
+    private long written;
+    private bool full;
+    private bool disposed;
+
+    private LogFile(string path, StreamWriter writer, long maxBytes)
+    {
+        Path = path;
+        this.writer = writer;
+        MaxBytes = maxBytes;
+        onMessage = Write;
+        Debug.MessageReceived += onMessage;
+    }
+
+    /// <summary>The file written.</summary>
+    public string Path { get; }
+
+    public long MaxBytes { get; }
+
+    /// <summary>
+    /// Starts the log in <paramref name="folder"/>, moving the last run's file aside first; null (with the reason)
+    /// when the folder takes no file, so the game plays on with its console log only.
+    /// </summary>
+    public static LogFile? Open(string folder, out string? problem, long maxBytes = DefaultMaxBytes)
+    {
+        problem = null;
+        string path = System.IO.Path.Combine(folder, FileName);
+        try
+        {
+            if (File.Exists(path)) File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            return new LogFile(path, writer, maxBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    private void Write(string message, string stackTrace, LogType type)
+    {
+        lock (gate)
+        {
+            if (disposed || full) return;
+            string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:HH:mm:ss.fff} {Label(type)} {message}");
+            if (stackTrace.Length > 0) line += Environment.NewLine + stackTrace.TrimEnd();
+            long bytes = Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+            try
+            {
+                if (written + bytes > MaxBytes)
+                {
+                    full = true;
+                    writer.WriteLine("... the log reached " + MaxBytes.ToString(CultureInfo.InvariantCulture) + " bytes; later lines are not kept.");
+                    return;
+                }
+                writer.WriteLine(line);
+                written += bytes;
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                // A disk that filled up or went away: stop writing, keep playing.
+                full = true;
+            }
+        }
+    }
+
+    private static string Label(LogType type) => type switch
+    {
+        LogType.Error => "error",
+        LogType.Exception => "exception",
+        LogType.Warning => "warning",
+        LogType.Assert => "assert",
+        LogType.Debug => "debug",
+        _ => "info",
+    };
+
+    public void Dispose()
+    {
+        Debug.MessageReceived -= onMessage;
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+            writer.Dispose();
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace OrbitDrift.EndToEnd.Tests;
+
+public class QuietTerminalTests
+{
+    // A normal start says nothing of the services' chatter; --verbose shows it; both keep it all in the log file.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Chatter_ReachesTheTerminalOnlyWithVerbose_AndTheLogFileAlways(bool verbose)
+    {
+        string dir = ProgramRunner.TempDir();
+        var args = new List<string> { "--headless", "--frames", "90", "--data-dir", dir };
+        if (verbose) args.Add("--verbose");
+        var r = ProgramRunner.Run(args);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        string terminal = r.Stdout + r.Stderr;
+        Assert.Equal(verbose, terminal.Contains("Ad network started", StringComparison.Ordinal));
+        if (!verbose) Assert.True(terminal.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 3, terminal);
+        string log = File.ReadAllText(Path.Combine(dir, "log.txt"));
+        Assert.Contains("debug Ad network started", log);
+        Assert.Contains("debug Ombrel: analytics initialised", log);
+    }
+}

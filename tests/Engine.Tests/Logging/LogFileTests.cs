@@ -1,0 +1,68 @@
+using OrbitDrift.Engine.Diagnostics;
+
+namespace OrbitDrift.Engine.Tests.Logging;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "od-log-" + Guid.NewGuid().ToString("N"));
+    private readonly bool originalWrite = Debug.WriteToConsole;
+
+    public LogFileTests()
+    {
+        Directory.CreateDirectory(folder);
+        Debug.WriteToConsole = false;
+    }
+
+    public void Dispose()
+    {
+        Debug.WriteToConsole = originalWrite;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private string Read(string name) => File.ReadAllText(Path.Combine(folder, name));
+
+    [Fact]
+    public void EveryLevel_IsWritten_WithTheStackTraceOfACaughtException_AndTheLastRunIsKept()
+    {
+        using (var first = LogFile.Open(folder, out string? problem))
+        {
+            Assert.NotNull(first);
+            Assert.Null(problem);
+            Debug.LogDebug("first run chatter");
+            try { throw new InvalidOperationException("it broke"); }
+            catch (InvalidOperationException e) { Debug.LogException(e); }
+        }
+        string firstRun = Read(LogFile.FileName);
+        Assert.Contains("debug first run chatter", firstRun);
+        Assert.Contains("exception it broke", firstRun);
+        Assert.Contains(nameof(EveryLevel_IsWritten_WithTheStackTraceOfACaughtException_AndTheLastRunIsKept), firstRun);
+
+        using (LogFile.Open(folder, out _)) Debug.LogWarning("second run");
+        Assert.Equal(firstRun, Read(LogFile.PreviousFileName));
+        Assert.Contains("warning second run", Read(LogFile.FileName));
+        Assert.DoesNotContain("first run", Read(LogFile.FileName));
+
+        // Closed, it no longer listens.
+        Debug.LogWarning("after the end");
+        Assert.DoesNotContain("after the end", Read(LogFile.FileName));
+    }
+
+    [Fact]
+    public void ALogThatReachesItsBound_TakesNoMoreLines_AndSaysSo()
+    {
+        using (LogFile.Open(folder, out _, maxBytes: 2000))
+            for (int i = 0; i < 500; i++) Debug.LogWarning("a warning repeated in a loop, number " + i);
+        var info = new FileInfo(Path.Combine(folder, LogFile.FileName));
+        Assert.InRange(info.Length, 1000, 2200);
+        Assert.Contains("later lines are not kept", Read(LogFile.FileName));
+    }
+
+    [Fact]
+    public void AFolderThatTakesNoFile_GivesNoLogAndAReason()
+    {
+        string notAFolder = Path.Combine(folder, "file");
+        File.WriteAllText(notAFolder, "x");
+        Assert.Null(LogFile.Open(notAFolder, out string? problem));
+        Assert.False(string.IsNullOrEmpty(problem));
+    }
+}
