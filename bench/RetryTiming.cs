@@ -14,18 +14,17 @@ internal static class RetryTiming
 
     public static string Measure(GameEngine engine, int retries)
     {
-        double first = 0, worstLater = 0, worstAfter = 0;
-        long firstBytes = 0, worstBytes = 0;
+        double[] frames = new double[retries];
+        long bytes = 0;
+        double worstAfter = 0;
         for (int r = 0; r < retries; r++)
         {
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             var clock = Stopwatch.StartNew();
             GameManager.RestartGame();
             engine.Tick();
-            double ms = clock.Elapsed.TotalMilliseconds;
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            if (r == 0) (first, firstBytes) = (ms, bytes);
-            else if (ms > worstLater) (worstLater, worstBytes) = (ms, bytes);
+            frames[r] = clock.Elapsed.TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             for (int i = 0; i < FramesAfter; i++)
             {
                 clock.Restart();
@@ -34,7 +33,9 @@ internal static class RetryTiming
             }
             engine.Run(120);
         }
+        double first = frames[0];
+        Array.Sort(frames);
         return string.Create(CultureInfo.InvariantCulture,
-            $"retry: {retries} retries, first retry frame {first:F2} ms {firstBytes / 1024} KB, worst later retry frame {worstLater:F2} ms {worstBytes / 1024} KB, worst of the {FramesAfter} frames after {worstAfter:F2} ms");
+            $"retry: {retries} retries, retry frame first {first:F2} ms, median {frames[retries / 2]:F2} ms, max {frames[^1]:F2} ms, {bytes / retries / 1024} KB each; worst of the {FramesAfter} frames after {worstAfter:F2} ms");
     }
 }

@@ -54,7 +54,7 @@ if (options.Headless)
 }
 else
 {
-    var window = WindowHost.TryOpen(options, out string? windowError);
+    var window = WindowHost.TryOpen(options, WindowPlacementFile.Load(dataDir), out string? windowError);
     if (window == null)
     {
         Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
@@ -102,6 +102,9 @@ if (options.Autoplay)
 var clock = Stopwatch.StartNew();
 var frameTimes = new FrameTimeHistogram();
 long lastFrameEnd = 0;
+// Garbage per frame is counted from the tenth second on, once start-up and the first scene are behind.
+const int SteadyFromFrame = 600;
+long steadyBytes = 0;
 int frame = 0;
 int maxDrawCalls = 0;
 var headlessGraphics = (platform as HeadlessPlatform)?.Graphics;
@@ -120,6 +123,7 @@ while (!platform.QuitRequested)
         frameTimes.Add((now - lastFrameEnd) * 1000.0 / Stopwatch.Frequency);
     }
     lastFrameEnd = now;
+    if (frame == SteadyFromFrame) steadyBytes = GC.GetAllocatedBytesForCurrentThread();
     if (headlessGraphics != null && headlessGraphics.DrawCalls > maxDrawCalls) maxDrawCalls = headlessGraphics.DrawCalls;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
     if (options.Seconds is float maxSeconds && engine.Time.UnscaledTime >= maxSeconds) break;
@@ -133,7 +137,11 @@ if (bot != null)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
         $"autoplay: score {t.BestScore}, perfects {t.Perfects}, transitions {t.Transitions}, crashes {t.Crashes}, {frame} frames at {fps:F0} frames/s, " +
         $"max rope {t.MaxRopeLength:F1}, max draws {maxDrawCalls}, max pooled {t.MaxPooled}, max voices {t.MaxVoices}"));
-    if (!options.Headless) Console.WriteLine(frameTimes.Summary("frame times"));
+    if (!options.Headless)
+    {
+        double garbage = frame > SteadyFromFrame ? (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)(frame - SteadyFromFrame) : 0;
+        Console.WriteLine(frameTimes.Summary("frame times") + string.Create(CultureInfo.InvariantCulture, $", {garbage:F1} bytes/frame allocated after frame {SteadyFromFrame}"));
+    }
 }
 
 int exitCode = 0;
@@ -150,5 +158,6 @@ if (options.Screenshot != null)
     }
 }
 engine.Quit();
+if (platform is RaylibPlatform closing) WindowPlacementFile.Save(dataDir, closing.Placement);
 platform.Dispose();
 return exitCode;

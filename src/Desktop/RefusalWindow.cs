@@ -15,7 +15,7 @@ internal static class RefusalWindow
     public static void Show(GameBootSettings options, string message)
     {
         if (options.Headless) return;
-        var platform = WindowHost.TryOpen(options, out _);
+        var platform = WindowHost.TryOpen(options, null, out _);
         if (platform == null) return;
         using (platform)
         {

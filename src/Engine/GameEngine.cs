@@ -118,6 +118,8 @@ public sealed class GameEngine : IDisposable
         float dt = Platform.BeginFrame();
         ApplyPause();
         Time.BeginFrame(dt, pausedNow);
+        var view = Platform.Graphics;
+        Input.OneButtonPosition = new System.Numerics.Vector2(view.ViewWidth * 0.5f, view.ViewHeight * 0.5f);
         if (Platform.IsFocused != hasFocus)
         {
             hasFocus = !hasFocus;

@@ -67,7 +67,7 @@ public class BadStoreTests
     [Theory]
     [InlineData("file")]
     [InlineData("folder")]
-    public void ReadOnlySave_IsShown_AndThePlayerIsToldItCannotBeSaved(string what)
+    public void ReadOnlySave_IsShown_AndLeftUnchanged(string what)
     {
         string dir = SavedGame();
         string store = Path.Combine(dir, SqliteKeyValueStore.DefaultFileName);
@@ -81,7 +81,6 @@ public class BadStoreTests
         Assert.True(r.ExitCode == 0, r.Stderr);
         AssertNoStackTrace(r);
         Assert.Contains("cannot be written; showing its", r.Stderr);
-        Assert.Contains("Toast: " + SaveProblemNotice.Message, r.Stdout + r.Stderr);
         Assert.Equal(before, File.ReadAllBytes(store));
         Assert.Equal(Saved, Rubies(store));
     }

@@ -48,7 +48,10 @@ public sealed class HeadlessPlatform : IPlatform
 
     public string? SaveScreenshot(string path) => "a headless run draws no frame to take a screenshot of";
 
-    public void ToggleFullscreen() { }
+    /// <summary>Follows <see cref="ToggleFullscreen"/>, so settings can be tried without a window.</summary>
+    public bool IsFullscreen { get; private set; }
+
+    public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
 
     public void Dispose() { }
 }

@@ -22,6 +22,15 @@ public interface IPlatform : IDisposable
     /// <summary>True once the user asked to close the window.</summary>
     bool QuitRequested { get; }
 
+    /// <summary>Shows the pointing hand (over a button) or the ordinary arrow; hosts without a mouse ignore it.</summary>
+    void SetHandCursor(bool hand) { }
+
+    /// <summary>True while the window fills the screen.</summary>
+    bool IsFullscreen => false;
+
+    /// <summary>Gives the window its icon (RGBA pixels, rows from the top); hosts without a window ignore it.</summary>
+    void SetWindowIcon(int width, int height, ReadOnlySpan<byte> rgba) { }
+
     /// <summary>Asks the host to close once the current frame ends (the game's own quit button).</summary>
     void RequestQuit();
 

@@ -5,11 +5,16 @@ using Raylib_cs;
 namespace OrbitDrift.Engine.Backend;
 
 /// <summary>
-/// The window's pointers and keys: the left mouse button, real touches and Space (a pointer at the view centre),
-/// in view pixels with the origin bottom-left and y up. Pointers outside the window are dropped.
+/// The window's pointers, keys and gamepads: the left mouse button and real touches as pointers in view pixels
+/// (origin bottom-left, y up; pointers outside the window are dropped), the mouse's place for hovering,
+/// the keyboard, and every connected gamepad (plugged in or out at any time) as the gamepad keys.
 /// </summary>
 public sealed class RaylibInput : IInputSource, ITextInputSource
 {
+    private const int MaxGamepads = 4;
+    private const float StickThreshold = 0.6f;
+
+    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
     private static readonly (KeyboardKey Key, TextEditKey Edit)[] EditKeys =
     [
         (KeyboardKey.Backspace, TextEditKey.Backspace), (KeyboardKey.Delete, TextEditKey.Delete),
@@ -19,7 +24,6 @@ public sealed class RaylibInput : IInputSource, ITextInputSource
         (KeyboardKey.Escape, TextEditKey.Cancel),
     ];
 
-    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
     private readonly RaylibPlatform platform;
     private readonly List<int> pressedKeys = new();
     private bool mouseWasDown;
@@ -34,11 +38,6 @@ public sealed class RaylibInput : IInputSource, ITextInputSource
         if (mouseDown) Add(into, PointerIds.Mouse, Raylib.GetMousePosition());
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++) Add(into, Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
-        if (Raylib.IsKeyDown(KeyboardKey.Space))
-        {
-            var g = platform.Graphics;
-            into.Add(new PointerSample(PointerIds.SpaceKey, new Vector2(g.ViewWidth * 0.5f, g.ViewHeight * 0.5f)));
-        }
     }
 
     // The window library keeps a press and release that came in one poll as "released" while the button reads
@@ -70,10 +69,60 @@ public sealed class RaylibInput : IInputSource, ITextInputSource
         if (ctrl && pressedKeys.Contains((int)KeyboardKey.V)) into.Add(TextInput.Paste(Raylib.GetClipboardText_() ?? string.Empty));
     }
 
+    public bool TryGetHoverPosition(out Vector2 position)
+    {
+        position = default;
+        return !mouseDown && Raylib.IsCursorOnScreen() && platform.WindowToView(Raylib.GetMousePosition(), out position);
+    }
+
     public bool IsKeyDown(Key key)
     {
         int k = (int)key;
-        return k >= 0 && k < KeyMap.Length && Raylib.IsKeyDown(KeyMap[k]);
+        if (k < 0 || k >= KeyMap.Length) return false;
+        if (key == Key.Shift) return Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        if (key >= Key.GamepadA) return IsGamepadDown(key);
+        return KeyMap[k] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[k]);
+    }
+
+    // The window library queues key presses as they come, so one pressed and released within a frame still counts.
+    public void ReadKeyPresses(List<Key> into)
+    {
+        for (int guard = 0; guard < 64; guard++)
+        {
+            var pressed = (KeyboardKey)Raylib.GetKeyPressed();
+            if (pressed == KeyboardKey.Null) break;
+            if (pressed is KeyboardKey.LeftShift or KeyboardKey.RightShift) into.Add(Key.Shift);
+            for (int k = 0; k < KeyMap.Length; k++)
+                if (KeyMap[k] == pressed) into.Add((Key)k);
+        }
+        for (int pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown)) into.Add(Key.GamepadA);
+            if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight)) into.Add(Key.GamepadB);
+            if (Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleRight)) into.Add(Key.GamepadStart);
+        }
+    }
+
+    private static bool IsGamepadDown(Key key)
+    {
+        for (int pad = 0; pad < MaxGamepads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            bool down = key switch
+            {
+                Key.GamepadA => Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceDown),
+                Key.GamepadB => Raylib.IsGamepadButtonDown(pad, GamepadButton.RightFaceRight),
+                Key.GamepadStart => Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight),
+                Key.GamepadUp => Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp) || Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY) < -StickThreshold,
+                Key.GamepadDown => Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown) || Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY) > StickThreshold,
+                Key.GamepadLeft => Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft) || Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX) < -StickThreshold,
+                Key.GamepadRight => Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight) || Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX) > StickThreshold,
+                _ => false,
+            };
+            if (down) return true;
+        }
+        return false;
     }
 
     private void Add(List<PointerSample> into, int id, Vector2 windowPos)
@@ -92,6 +141,7 @@ public sealed class RaylibInput : IInputSource, ITextInputSource
         map[(int)Key.Right] = KeyboardKey.Right;
         map[(int)Key.Up] = KeyboardKey.Up;
         map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
         for (int i = 0; i < 26; i++) map[(int)Key.A + i] = KeyboardKey.A + i;
         for (int i = 0; i < 10; i++) map[(int)Key.Digit0 + i] = KeyboardKey.Zero + i;
         return map;

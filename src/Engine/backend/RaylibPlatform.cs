@@ -17,6 +17,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly RaylibGraphics graphics = new();
     private readonly RaylibInput input;
     private Rect box;
+    private WindowPlacement placed;
     private int targetFrameRate = 60;
     private readonly bool uncapped;
     private bool disposed;
@@ -34,11 +35,9 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(90, 160);
-        var (w, h) = Letterbox.DefaultWindow(options.Width, options.Height, Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor()));
-        if (w != options.Width || h != options.Height) Raylib.SetWindowSize(w, h);
+        Place(options);
         Raylib.SetTargetFPS(uncapped ? 0 : targetFrameRate);
-        if (options.Fullscreen) ToggleFullscreen();
+        if (options.Fullscreen || placed.Fullscreen) ToggleFullscreen();
         UpdateView();
     }
 
@@ -63,6 +62,9 @@ public sealed class RaylibPlatform : IPlatform
 
     public bool IsFullscreen { get; private set; }
 
+    /// <summary>The window as it is now, to remember: its last size and place outside fullscreen, and whether it is fullscreen.</summary>
+    public WindowPlacement Placement => placed with { Fullscreen = IsFullscreen };
+
     public int TargetFrameRate
     {
         get => targetFrameRate;
@@ -77,6 +79,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         QuitRequested |= Raylib.WindowShouldClose();
+        if (!IsFullscreen) TrackPlacement();
         IsFocused = Raylib.IsWindowFocused();
         UpdateView();
         Raylib.BeginDrawing();
@@ -85,6 +88,50 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     public void RequestQuit() => QuitRequested = true;
+
+    public unsafe void SetWindowIcon(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return;
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+
+    // The first size fits the monitor and its display scale; a remembered one is used when it still fits.
+    private void Place(RaylibPlatformOptions options)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        float scale = Raylib.GetWindowScaleDPI().Y;
+        if (!float.IsFinite(scale) || scale < 1f) scale = 1f;
+        Raylib.SetWindowMinSize((int)(WindowPlacement.MinimumWidth * scale * 0.5f), (int)(WindowPlacement.MinimumHeight * scale * 0.5f));
+        var first = WindowPlacement.First(mw, mh, scale, options.Width, options.Height);
+        var chosen = first;
+        bool remembered = false;
+        if (options.Placement is { } last)
+        {
+            remembered = last.FitsOn(mw, mh, scale);
+            if (remembered) chosen = last;
+            else Debug.LogWarning("The remembered window (" + last + ") does not fit this screen; it opens at " + first + ".");
+        }
+        Raylib.SetWindowSize(chosen.Width, chosen.Height);
+        var monitorAt = Raylib.GetMonitorPosition(monitor);
+        if (remembered || chosen.X >= 0) Raylib.SetWindowPosition((int)monitorAt.X + chosen.X, (int)monitorAt.Y + chosen.Y);
+        placed = chosen with { Fullscreen = remembered && chosen.Fullscreen };
+    }
+
+    private void TrackPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        var monitorAt = Raylib.GetMonitorPosition(Raylib.GetCurrentMonitor());
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w <= 0 || h <= 0) return;
+        placed = new WindowPlacement((int)(at.X - monitorAt.X), (int)(at.Y - monitorAt.Y), w, h, false);
+    }
+
+    public void SetHandCursor(bool hand) => Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
 
     public void EndFrame()
     {

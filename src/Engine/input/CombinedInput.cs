@@ -26,6 +26,15 @@ public sealed class CombinedInput : IInputSource, ITextInputSource
 
     public bool IsKeyDown(Key key) => first.IsKeyDown(key) || second.IsKeyDown(key);
 
+    public void ReadKeyPresses(List<Key> into)
+    {
+        first.ReadKeyPresses(into);
+        second.ReadKeyPresses(into);
+    }
+
+    public bool TryGetHoverPosition(out System.Numerics.Vector2 position) =>
+        first.TryGetHoverPosition(out position) || second.TryGetHoverPosition(out position);
+
     public void ReadText(List<TextInput> into)
     {
         (first as ITextInputSource)?.ReadText(into);

@@ -14,4 +14,14 @@ public interface IInputSource
 
     /// <summary>True while the key is held.</summary>
     bool IsKeyDown(Key key);
+
+    /// <summary>Adds every key that went down since the last read, even one that is up again already.</summary>
+    void ReadKeyPresses(List<Key> into) { }
+
+    /// <summary>The mouse's place over the view while no button is held (view pixels, y up); false when there is none.</summary>
+    bool TryGetHoverPosition(out System.Numerics.Vector2 position)
+    {
+        position = default;
+        return false;
+    }
 }

@@ -6,15 +6,25 @@ namespace OrbitDrift.Engine.Input;
 /// Turns each frame's raw pointers into touches with phases: a pointer new this frame has begun, one that moved has
 /// moved, one that stayed is stationary, and one that disappeared is reported as ended for one frame. A tap that
 /// came and went between two frames begins in one and ends in the next.
+/// The one-button keys (Space, Enter, a gamepad's main button) are a pointer at <see cref="OneButtonPosition"/>,
+/// unless the interface's focus has the keys (<see cref="KeysGoToFocus"/>): then their press is
+/// <see cref="OneButtonSubmitted"/> instead, and that hold never becomes a pointer. A key pressed and released
+/// within one frame still counts as pressed (and, as the one button, as a one-frame touch).
 /// </summary>
 public sealed class InputSystem
 {
+    private static readonly Key[] OneButtonKeys = [Key.Space, Key.Enter, Key.GamepadA];
+
     private readonly List<PointerSample> samples = new();
     private readonly List<Touch> touches = new();
+    private readonly List<Key> keyPresses = new();
     private readonly Dictionary<int, Vector2> previous = new();
     private readonly Dictionary<int, Vector2> current = new();
     private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] keysPrevious = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] keysPressed = new bool[Enum.GetValues<Key>().Length];
+    private bool oneButtonToFocus;
+    private Vector2? lastHover;
     private readonly List<TextInput> textInputs = new();
 
     public InputSystem(IInputSource source) => Source = source;
@@ -25,6 +35,21 @@ public sealed class InputSystem
     public IReadOnlyList<Touch> Touches => touches;
     public int TouchCount => touches.Count;
     public Touch GetTouch(int index) => touches[index];
+
+    /// <summary>Where the one-button keys touch, in view pixels (the engine keeps it at the view's centre).</summary>
+    public Vector2 OneButtonPosition { get; set; }
+
+    /// <summary>Set by the interface while a button has the keyboard focus: the one-button keys press it.</summary>
+    public bool KeysGoToFocus { get; set; }
+
+    /// <summary>True in the frame a one-button key went down while the focus had the keys.</summary>
+    public bool OneButtonSubmitted { get; private set; }
+
+    /// <summary>The mouse over the view with no button held (view pixels, y up), or null.</summary>
+    public Vector2? HoverPosition { get; private set; }
+
+    /// <summary>True in a frame the mouse moved over the view or a pointer other than the one-button keys went down.</summary>
+    public bool PointerMovedThisFrame { get; private set; }
 
     /// <summary>True while any pointer is held (ended touches excluded).</summary>
     public bool AnyHeld
@@ -48,18 +73,21 @@ public sealed class InputSystem
 
     public bool GetKey(Key key) => keysDown[(int)key];
 
-    /// <summary>True in the frame the key went down.</summary>
-    public bool GetKeyDown(Key key) => keysDown[(int)key] && !keysPrevious[(int)key];
+    /// <summary>True in the frame the key went down (also when it came up again within that frame).</summary>
+    public bool GetKeyDown(Key key) => keysPressed[(int)key];
 
     internal void Update()
     {
+        ReadKeys();
         samples.Clear();
         Source.ReadPointers(samples);
-        if (IsTypingText) samples.RemoveAll(static s => s.Id == PointerIds.SpaceKey);
+        if (IsTypingText) OneButtonSubmitted = false;
+        else AddOneButton();
         textInputs.Clear();
         if (Source is ITextInputSource typing) typing.ReadText(textInputs);
         touches.Clear();
         current.Clear();
+        bool moved = false;
         for (int i = 0; i < samples.Count; i++)
         {
             var s = samples[i];
@@ -69,6 +97,7 @@ public sealed class InputSystem
             if (!previous.TryGetValue(s.Id, out var before)) phase = TouchPhase.Began;
             else phase = Vector2.DistanceSquared(before, s.Position) > 1e-6f ? TouchPhase.Moved : TouchPhase.Stationary;
             touches.Add(new Touch(s.Id, s.Position, phase));
+            if (s.Id != PointerIds.SpaceKey && phase != TouchPhase.Stationary) moved = true;
         }
         // A tap is held for this one frame: it begins now and, absent next frame, ends then, so the interface
         // presses and clicks the button under it in order, and the game sees it over that button.
@@ -80,13 +109,53 @@ public sealed class InputSystem
             if (current.ContainsKey(s.Id) || previous.ContainsKey(s.Id)) continue;
             current[s.Id] = s.Position;
             touches.Add(new Touch(s.Id, s.Position, TouchPhase.Began));
+            moved = true;
         }
         foreach (var kv in previous)
             if (!current.ContainsKey(kv.Key)) touches.Add(new Touch(kv.Key, kv.Value, TouchPhase.Ended));
         previous.Clear();
         foreach (var kv in current) previous[kv.Key] = kv.Value;
 
+        HoverPosition = Source.TryGetHoverPosition(out var hover) ? hover : null;
+        if (HoverPosition != null && lastHover != null && HoverPosition != lastHover) moved = true;
+        lastHover = HoverPosition;
+        PointerMovedThisFrame = moved;
+    }
+
+    private void ReadKeys()
+    {
         Array.Copy(keysDown, keysPrevious, keysDown.Length);
-        for (int k = 0; k < keysDown.Length; k++) keysDown[k] = Source.IsKeyDown((Key)k);
+        for (int k = 0; k < keysDown.Length; k++)
+        {
+            keysDown[k] = Source.IsKeyDown((Key)k);
+            keysPressed[k] = keysDown[k] && !keysPrevious[k];
+        }
+        keyPresses.Clear();
+        Source.ReadKeyPresses(keyPresses);
+        for (int i = 0; i < keyPresses.Count; i++)
+        {
+            int k = (int)keyPresses[i];
+            if (k >= 0 && k < keysPressed.Length && !keysPrevious[k]) keysPressed[k] = true;
+        }
+    }
+
+    private void AddOneButton()
+    {
+        bool down = false, pressed = false, before = false;
+        for (int i = 0; i < OneButtonKeys.Length; i++)
+        {
+            int k = (int)OneButtonKeys[i];
+            down |= keysDown[k];
+            pressed |= keysPressed[k];
+            before |= keysPrevious[k];
+        }
+        OneButtonSubmitted = false;
+        if (pressed && !before)
+        {
+            oneButtonToFocus = KeysGoToFocus;
+            OneButtonSubmitted = oneButtonToFocus;
+        }
+        if (!oneButtonToFocus && (down || pressed)) samples.Add(new PointerSample(PointerIds.SpaceKey, OneButtonPosition));
+        if (!down) oneButtonToFocus = false;
     }
 }

@@ -13,6 +13,8 @@ public sealed class ScriptedInput : IInputSource, ITextInputSource
     private readonly object gate = new();
     private readonly Dictionary<int, Vector2> pointers = new();
     private readonly HashSet<Key> keys = new();
+    private readonly List<Key> keyTaps = new();
+    private Vector2? hover;
     private readonly List<PointerSample> taps = new();
 
     /// <summary>Holds a pointer down at a view position (pixels, y up) until released.</summary>
@@ -62,7 +64,7 @@ public sealed class ScriptedInput : IInputSource, ITextInputSource
 
     public void ReleaseAll()
     {
-        lock (gate) { pointers.Clear(); keys.Clear(); taps.Clear(); typed.Clear(); }
+        lock (gate) { pointers.Clear(); keys.Clear(); taps.Clear(); typed.Clear(); keyTaps.Clear(); hover = null; }
     }
 
     public bool IsPressed(int id)
@@ -97,5 +99,35 @@ public sealed class ScriptedInput : IInputSource, ITextInputSource
     public bool IsKeyDown(Key key)
     {
         lock (gate) return keys.Contains(key);
+    }
+
+    /// <summary>A key pressed and released before the next frame.</summary>
+    public void TapKey(Key key)
+    {
+        lock (gate) keyTaps.Add(key);
+    }
+
+    /// <summary>Puts the mouse over the view at a position (null takes it away), for hover.</summary>
+    public void Hover(Vector2? position)
+    {
+        lock (gate) hover = position;
+    }
+
+    public void ReadKeyPresses(List<Key> into)
+    {
+        lock (gate)
+        {
+            into.AddRange(keyTaps);
+            keyTaps.Clear();
+        }
+    }
+
+    public bool TryGetHoverPosition(out Vector2 position)
+    {
+        lock (gate)
+        {
+            position = hover ?? default;
+            return hover != null;
+        }
     }
 }

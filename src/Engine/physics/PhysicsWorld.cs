@@ -30,6 +30,8 @@ public sealed class PhysicsWorld
     {
         Engine = engine;
         world = new World(nkast.Aether.Physics2D.Common.Vector2.Zero);
+        // Trigger pairs are found by the tracker; the library makes no contacts for them.
+        world.ContactManager.ContactFilter = static (a, b) => !a.IsSensor && !b.IsSensor;
         Array.Fill(masks, uint.MaxValue);
     }
 
@@ -39,8 +41,8 @@ public sealed class PhysicsWorld
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
     /// <summary>
-    /// Bytes allocated on this thread inside the library's own world steps since the engine started: what is left of
-    /// a frame's garbage that our code cannot avoid (the library allocates per trigger contact it tests).
+    /// Bytes allocated on this thread inside the library's own world steps since the engine started, so a frame's
+    /// garbage can be told apart from ours (the library allocates per contact it tests; trigger pairs make none).
     /// </summary>
     public long LibraryAllocatedBytes { get; private set; }
 
@@ -84,6 +86,8 @@ public sealed class PhysicsWorld
         {
             // The library clears forces after every step, so each sub-step gets them again.
             for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].ApplyForces(gravity);
+            // Triggers are judged where the library judges its contacts: at the start of the (last) step.
+            if (s == subSteps - 1) triggers.Collect(world, bodies);
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(h);
             LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -91,7 +95,6 @@ public sealed class PhysicsWorld
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].ClearStepForces();
 
         for (int i = 0; i < bodies.Count; i++) bodies[i].PushToTransform();
-        triggers.Collect(bodies);
         triggers.Deliver();
     }
 

@@ -5,8 +5,8 @@ using OrbitDrift.Engine.Scenes;
 namespace OrbitDrift.Engine.Physics;
 
 /// <summary>
-/// Finds which collider pairs touch after a step and tells both objects about pairs that began or ended. A pair counts
-/// once however many library contacts it has (an edge chain makes one per segment touched).
+/// Finds which trigger pairs of colliders touch at a step and, after it, tells both objects about pairs that began or
+/// ended. A pair counts once however many of its fixtures or chain segments touch.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -16,25 +16,50 @@ internal sealed class TriggerTracker
     private HashSet<TriggerPair> touching = new();
     private HashSet<TriggerPair> scratch = new();
 
-    /// <summary>Reads the touching trigger contacts of every body that can move (static pairs never touch).</summary>
-    public void Collect(List<PhysicsBody> bodies)
+    private const float QueryMargin = 0.05f;
+
+    private readonly QueryReportFixtureDelegate onCandidate;
+    private Fixture? queryFixture;
+    private Collider2D? queryCollider;
+
+    public TriggerTracker() => onCandidate = OnCandidate;
+
+    /// <summary>
+    /// Finds the touching trigger pairs of every body that can move (static pairs never touch): the library's broad
+    /// phase names the candidates and <see cref="TriggerOverlap"/> judges them, as the library's own sensor contacts
+    /// would at the start of its step (which <see cref="PhysicsWorld"/> keeps out of its contact list: each such
+    /// contact allocated on every step it was tested).
+    /// </summary>
+    public void Collect(World world, List<PhysicsBody> bodies)
     {
         var now = scratch;
         now.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i].Body;
-            if (body.BodyType == BodyType.Static) continue;
-            for (var edge = body.ContactList; edge != null; edge = edge.Next)
+            if (body.BodyType == BodyType.Static || !body.Enabled) continue;
+            var list = body.FixtureList;
+            for (int f = 0; f < list.Count; f++)
             {
-                var contact = edge.Contact;
-                if (!contact.IsTouching || !contact.Enabled) continue;
-                var fa = contact.FixtureA;
-                var fb = contact.FixtureB;
-                if (!fa.IsSensor && !fb.IsSensor) continue;
-                if (fa.Tag is Collider2D ca && fb.Tag is Collider2D cb && ca != cb) now.Add(TriggerPair.Of(ca, cb));
+                var fixture = list[f];
+                if (fixture.Tag is not Collider2D collider) continue;
+                queryFixture = fixture;
+                queryCollider = collider;
+                body.GetTransform(out var xf);
+                for (int child = 0; child < fixture.Shape.ChildCount; child++)
+                {
+                    fixture.Shape.ComputeAABB(out var box, ref xf, child);
+                    // Grown by the largest reach of two shapes' radii, which a chain's box leaves out.
+                    box.LowerBound.X -= QueryMargin;
+                    box.LowerBound.Y -= QueryMargin;
+                    box.UpperBound.X += QueryMargin;
+                    box.UpperBound.Y += QueryMargin;
+                    world.QueryAABB(onCandidate, ref box);
+                }
             }
         }
+        queryFixture = null;
+        queryCollider = null;
 
         exited.Clear();
         exited.AddRange(pendingExits);
@@ -46,6 +71,27 @@ internal sealed class TriggerTracker
             if (!now.Contains(p)) exited.Add(p);
         scratch = touching;
         touching = now;
+    }
+
+    /// <summary>Whether two fixtures form a trigger pair the library would test: one a sensor, a dynamic body, the layers.</summary>
+    internal static bool Pairs(Fixture a, Fixture b)
+    {
+        if (a.Body == b.Body || (!a.IsSensor && !b.IsSensor)) return false;
+        if (a.Body.BodyType != BodyType.Dynamic && b.Body.BodyType != BodyType.Dynamic) return false;
+        if (a.CollisionGroup == b.CollisionGroup && a.CollisionGroup != 0) return a.CollisionGroup > 0;
+        if ((a.CollidesWith & b.CollisionCategories) == 0 || (a.CollisionCategories & b.CollidesWith) == 0) return false;
+        for (var edge = a.Body.JointList; edge != null; edge = edge.Next)
+            if (edge.Other == b.Body && !edge.Joint.CollideConnected) return false;
+        return true;
+    }
+
+    private bool OnCandidate(Fixture other)
+    {
+        var fixture = queryFixture!;
+        if (other.Tag is not Collider2D otherCollider || otherCollider == queryCollider) return true;
+        var pair = TriggerPair.Of(queryCollider!, otherCollider);
+        if (!scratch.Contains(pair) && Pairs(fixture, other) && TriggerOverlap.Fixtures(fixture, other)) scratch.Add(pair);
+        return true;
     }
 
     /// <summary>Calls the exit and then the enter callbacks found by the last <see cref="Collect"/>.</summary>

@@ -6,50 +6,87 @@ namespace OrbitDrift.Engine.UI;
 /// <summary>
 /// A pressable element. A press and release on the same button, while it and every canvas group above it are
 /// interactable, invokes <see cref="OnClick"/>; a press that turns into a scroll drag does not. The target graphic
-/// (by default the first graphic on the object) is tinted by state, fading over <see cref="FadeDuration"/> seconds
-/// of unscaled time.
+/// (by default the first graphic on the object) is tinted by state and lit while the mouse is over it or it has
+/// the keyboard focus, fading over <see cref="FadeDuration"/> seconds of unscaled time. Every button can take
+/// the keyboard and gamepad focus (<see cref="FocusNavigator"/>) unless <see cref="Navigable"/> is off.
 /// </summary>
 public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
+    /// <summary>Seconds a key press shows the pressed look.</summary>
+    public const float SubmitFlashSeconds = 0.12f;
+
     private Color currentTint = Color.White;
+    private float currentLight;
     private bool pressed;
+    private float submitFlash;
 
     public bool Interactable { get; set; } = true;
     public Graphic? TargetGraphic { get; set; }
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>How much lighter the button looks while hovered or focused (0 none, 1 white).</summary>
+    public float HighlightAmount { get; set; } = 0.2f;
+
     public float FadeDuration { get; set; } = 0.1f;
+
+    /// <summary>Whether keys and the gamepad can focus this button (off for one reached by its own key, like pause).</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>When a screen comes up, the button with the highest priority takes the focus first (0 by default).</summary>
+    public int FocusPriority { get; set; }
 
     public UIEvent OnClick { get; } = new();
 
     /// <summary>True while a finger that went down on this button is still down and has not become a drag.</summary>
     public bool IsPressed => pressed;
 
+    /// <summary>True while the mouse is over this button.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>True while this button has the keyboard focus.</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>Interactable itself and not switched off by a canvas group above.</summary>
     public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(GameObject);
+
+    /// <summary>A press from the keyboard or gamepad: clicks, with a short pressed look.</summary>
+    public void Submit()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        submitFlash = SubmitFlashSeconds;
+        OnClick.Invoke();
+    }
 
     protected internal override void Awake()
     {
         TargetGraphic ??= GetComponent<Graphic>();
         currentTint = TargetColor();
+        currentLight = TargetLight();
         Apply();
     }
 
     protected internal override void OnDisable()
     {
         pressed = false;
+        IsHovered = false;
+        submitFlash = 0;
         currentTint = TargetColor();
+        currentLight = 0;
         Apply();
     }
 
     protected internal override void Update()
     {
+        if (submitFlash > 0) submitFlash -= Engine.Time.UnscaledDeltaTime;
         var target = TargetColor();
-        if (currentTint == target) return;
+        float light = TargetLight();
+        if (currentTint == target && currentLight == light) return;
         if (FadeDuration <= 0)
         {
             currentTint = target;
+            currentLight = light;
         }
         else
         {
@@ -57,6 +94,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
             currentTint = new Color(
                 Mathf.MoveTowards(currentTint.R, target.R, step), Mathf.MoveTowards(currentTint.G, target.G, step),
                 Mathf.MoveTowards(currentTint.B, target.B, step), Mathf.MoveTowards(currentTint.A, target.A, step));
+            currentLight = Mathf.MoveTowards(currentLight, light, step * Math.Max(HighlightAmount, 0.01f));
         }
         Apply();
     }
@@ -70,10 +108,16 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
     }
 
-    private Color TargetColor() => !IsInteractable() ? DisabledColor : pressed ? PressedColor : NormalColor;
+    private bool LooksPressed => pressed || submitFlash > 0;
+
+    private Color TargetColor() => !IsInteractable() ? DisabledColor : LooksPressed ? PressedColor : NormalColor;
+
+    private float TargetLight() => IsInteractable() && !LooksPressed && (IsHovered || IsFocused) ? HighlightAmount : 0f;
 
     private void Apply()
     {
-        if (TargetGraphic != null) TargetGraphic.Tint = currentTint;
+        if (TargetGraphic == null) return;
+        TargetGraphic.Tint = currentTint;
+        TargetGraphic.Highlight = currentLight;
     }
 }

@@ -22,6 +22,9 @@ public abstract class Graphic : Behaviour
     /// <summary>A multiplier set by selectables (a button's tint), separate from <see cref="Color"/>.</summary>
     internal Color Tint = Color.White;
 
+    /// <summary>Set by selectables: how far the colour is lifted toward white (hover and focus), 0..1.</summary>
+    internal float Highlight;
+
     protected internal override void Awake()
     {
         if (Transform is not UI.RectTransform)
@@ -32,6 +35,11 @@ public abstract class Graphic : Behaviour
     {
         if (RectTransform is not { } rt) return;
         var c = Color * Tint;
+        if (Highlight > 0f)
+        {
+            float h = Math.Min(Highlight, 1f);
+            c = new Color(c.R + (1f - c.R) * h, c.G + (1f - c.G) * h, c.B + (1f - c.B) * h, c.A);
+        }
         c = c.WithAlpha(c.A * alpha);
         if (c.A <= 0f) return;
         Draw(ctx, rt, c);

@@ -4,7 +4,10 @@ using OrbitDrift.Engine.Mathematics;
 
 namespace OrbitDrift.Engine.UI;
 
-/// <summary>Draws the current toast as a dark rounded pill near the bottom of the view, fading in and out.</summary>
+/// <summary>
+/// Draws the current toast as a dark rounded pill, fading in and out: near the bottom of the view, or, where a
+/// button is there, at the lowest place clear of every button on screen, so a toast never covers one.
+/// </summary>
 internal sealed class ToastPresenter
 {
     private const float ReferenceHeight = 1280f;
@@ -18,7 +21,14 @@ internal sealed class ToastPresenter
 
     private static readonly Color Background = new(0.1f, 0.1f, 0.12f, 0.85f);
 
+    private const float ButtonMargin = 14f;
+    private const float SlotStep = 24f;
+
     private readonly TextLayout layout = new();
+    private readonly List<Rect> buttonRects = new();
+
+    /// <summary>Where the last toast was drawn, in view pixels (y up).</summary>
+    internal Rect LastRect { get; private set; }
     private string? laidOut;
     private Rendering.Font? laidOutFont;
 
@@ -51,12 +61,47 @@ internal sealed class ToastPresenter
 
         float w = layout.Width + 2 * PaddingX;
         float h = layout.Height + 2 * PaddingY;
-        float cy = -canvasSize.Y * 0.5f + BottomOffset + h * 0.5f;
-        var pill = new Rect(-w * 0.5f, cy - h * 0.5f, w, h);
+        var pill = Place(ui, w, h, canvasSize, scale);
+        LastRect = new Rect((pill.X + canvasSize.X * 0.5f) * scale, (pill.Y + canvasSize.Y * 0.5f) * scale, pill.Width * scale, pill.Height * scale);
         AddPill(ctx, pill, Background.WithAlpha(Background.A * alpha));
         ctx.Flush(default, Matrix3x2.Identity);
         var textRect = new Rect(pill.X + PaddingX, pill.Y + PaddingY, layout.Width, layout.Height);
         Text.DrawLayout(ctx, layout, textRect, TextAnchor.MiddleCenter, Matrix3x2.Identity, 1f, font, Color.White.WithAlpha(alpha));
+    }
+
+    // The lowest free place from the usual one upward, then downward; the usual one when the screen is full of buttons.
+    private Rect Place(UISystem ui, float w, float h, Vector2 canvasSize, float scale)
+    {
+        buttonRects.Clear();
+        ui.CollectButtonRects(buttonRects);
+        float bottom = -canvasSize.Y * 0.5f;
+        var usual = new Rect(-w * 0.5f, bottom + BottomOffset, w, h);
+        if (IsClear(usual, canvasSize, scale)) return usual;
+        for (float y = usual.Y + SlotStep; y + h <= canvasSize.Y * 0.5f - 20f; y += SlotStep)
+        {
+            var up = new Rect(usual.X, y, w, h);
+            if (IsClear(up, canvasSize, scale)) return up;
+        }
+        for (float y = usual.Y - SlotStep; y >= bottom + 20f; y -= SlotStep)
+        {
+            var down = new Rect(usual.X, y, w, h);
+            if (IsClear(down, canvasSize, scale)) return down;
+        }
+        return usual;
+    }
+
+    private bool IsClear(Rect pill, Vector2 canvasSize, float scale)
+    {
+        // Button rects come in view pixels (y up); the pill is in this canvas's units round its centre.
+        var min = (pill.Min + canvasSize * 0.5f) * scale;
+        var max = (pill.Max + canvasSize * 0.5f) * scale;
+        float m = ButtonMargin * scale;
+        for (int i = 0; i < buttonRects.Count; i++)
+        {
+            var b = buttonRects[i];
+            if (b.X - m < max.X && b.XMax + m > min.X && b.Y - m < max.Y && b.YMax + m > min.Y) return false;
+        }
+        return true;
     }
 
     private static void AddPill(UIDrawContext ctx, Rect r, Color color)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitDrift.Engine.Input;
+using OrbitDrift.Engine.Mathematics;
 using OrbitDrift.Engine.Rendering;
 using OrbitDrift.Engine.Scenes;
 
@@ -15,6 +16,8 @@ public sealed class UISystem
     private readonly UIDrawContext context = new();
     private readonly ToastPresenter toastPresenter = new();
     private readonly List<ICancelHandler> cancelScratch = new();
+    private Button? hovered;
+    private bool handCursor;
     private bool orderDirty;
     private int enableSerial;
 
@@ -22,7 +25,14 @@ public sealed class UISystem
     {
         Engine = engine;
         EventSystem = new EventSystem(this);
+        Focus = new FocusNavigator(this);
     }
+
+    /// <summary>The keyboard and gamepad focus over the buttons on screen.</summary>
+    public FocusNavigator Focus { get; }
+
+    /// <summary>The button under the mouse (none while a button is held or the mouse is off the view).</summary>
+    public Button? Hovered => hovered != null && !hovered.IsDestroyed ? hovered : null;
 
     public GameEngine Engine { get; }
 
@@ -47,8 +57,32 @@ public sealed class UISystem
         RefreshCanvases();
         EventSystem.Process(Engine.Input.Touches);
         var input = Engine.Input;
+        UpdateHover(input);
+        Focus.Process(input);
         // While a text field is selected, Escape only leaves the field.
         if (!input.IsTypingText && (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadB))) SendCancel();
+    }
+
+    private void UpdateHover(InputSystem input)
+    {
+        Button? over = null;
+        if (input.HoverPosition is { } at)
+        {
+            for (var t = Raycast(at)?.Transform; t != null && over == null; t = t.Parent)
+                if (t.GameObject.GetComponent<Button>() is { } b && b.IsActiveAndEnabled) over = b;
+        }
+        if (!ReferenceEquals(over, hovered))
+        {
+            if (hovered != null) hovered.IsHovered = false;
+            hovered = over;
+            if (over != null) over.IsHovered = true;
+        }
+        bool hand = over != null && over.IsInteractable();
+        if (hand != handCursor)
+        {
+            handCursor = hand;
+            Engine.Platform.SetHandCursor(hand);
+        }
     }
 
     /// <summary>
@@ -69,6 +103,33 @@ public sealed class UISystem
         }
         cancelScratch.Clear();
         return taken;
+    }
+
+    /// <summary>Adds the rectangle (view pixels, y up) of every interactable button shown now.</summary>
+    internal void CollectButtonRects(List<Rect> into)
+    {
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled) CollectButtonRects(canvas, canvas.Transform, into);
+        }
+    }
+
+    private static void CollectButtonRects(Canvas canvas, Transform t, List<Rect> into)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Button b || !b.IsActiveAndEnabled || !b.IsInteractable() || t is not RectTransform rt) continue;
+            var r = rt.GetCanvasRect();
+            if (r.Width < 1f || r.Height < 1f) continue;
+            var min = canvas.CanvasToScreen(r.Min);
+            var max = canvas.CanvasToScreen(r.Max);
+            into.Add(Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max)));
+        }
+        for (int i = 0; i < t.ChildCount; i++) CollectButtonRects(canvas, t.GetChild(i), into);
     }
 
     private void CollectCancelHandlers(Transform t)
@@ -93,6 +154,7 @@ public sealed class UISystem
             context.Begin(device, canvas.ScaleFactor, canvas.Size, canvas.PixelOrigin);
             DrawNode(canvas.Transform, 1f);
         }
+        Focus.DrawRing(context);
         Toasts.Advance(Engine.Time.UnscaledDeltaTime);
         toastPresenter.Draw(this, context, device);
     }
@@ -106,6 +168,9 @@ public sealed class UISystem
     }
 
     internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    /// <summary>Where the last toast was drawn, in view pixels (y up).</summary>
+    internal Rect LastToastRect => toastPresenter.LastRect;
 
     internal void MarkCanvasOrderDirty() => orderDirty = true;
 

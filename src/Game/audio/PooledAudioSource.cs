@@ -10,6 +10,8 @@ public class PooledAudioSource : PooledObject
     // Watched from Update rather than a routine: a voice plays every few seconds and a routine per play is garbage.
     private bool watching;
     private bool startedThisFrame;
+    private Action<float>? volumeSetter;
+    private Action? stopper;
 
     public AudioClip? Clip
     {
@@ -66,6 +68,12 @@ public class PooledAudioSource : PooledObject
 
     /// <summary>Tween callback of the screech fades.</summary>
     public void VolumeControl(float value) => volume = value;
+
+    /// <summary><see cref="VolumeControl"/> as a delegate made once per voice, for fades that must not allocate.</summary>
+    public Action<float> VolumeSetter => volumeSetter ??= VolumeControl;
+
+    /// <summary><see cref="Stop"/> as a delegate made once per voice.</summary>
+    public Action Stopper => stopper ??= Stop;
 
     protected override void Update()
     {

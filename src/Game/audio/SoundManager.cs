@@ -18,6 +18,9 @@ public class SoundManager : Singleton<SoundManager>
     private Action<float>? screechVolume;
     private Action? screechStop;
 
+    /// <summary>The group above every effect and the screech; the settings' effects volume is its volume.</summary>
+    public AudioMixerGroup? effectsBus;
+
     protected override bool IsSceneBound => true;
 
     /// <summary>The source of the current or last screech, if any.</summary>
@@ -84,7 +87,7 @@ public class SoundManager : Singleton<SoundManager>
     {
         screechSource = source;
         // Cached per source so a fade allocates no delegate; the pool hands out the same few sources again and again.
-        screechVolume = source.VolumeControl;
-        screechStop = source.Stop;
+        screechVolume = source.VolumeSetter;
+        screechStop = source.Stopper;
     }
 }

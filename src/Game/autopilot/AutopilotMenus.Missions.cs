@@ -32,6 +32,7 @@ public partial class AutopilotMenus
     {
         if (missionsPopup != null && (missionsPopup.IsDestroyed || missionsPopup.IsClosed)) missionsPopup = null;
         missionsPopup ??= Engine.Scenes.FindObjectOfType<MissionsPopup>();
+        if (missionsPopup == null) EndMissionsDrag();
         if (missionsPopup != null) return WorkMissionsList(missionsPopup);
 
         if (ReferenceEquals(missionsVisitedFor, gm)) return false;
@@ -57,6 +58,7 @@ public partial class AutopilotMenus
         missionsVisits++;
         missionsSkipDone = missionsVisits % MissionsSkipEvery != 0;
         missionsSettle = MissionsSettleSeconds;
+        missionsDrags = 0;
         MissionsOpenTaps++;
         return true;
     }
@@ -95,6 +97,7 @@ public partial class AutopilotMenus
                 return true;
             }
         }
+        if (ScrollToHiddenReward(popup)) return true;
         if (popup.closeButton != null) TryTap(popup.closeButton.Transform);
         return true;
     }

@@ -47,8 +47,8 @@ public partial class AutopilotMenus
         if (ReferenceEquals(settingsNameFor, gm)) return false;
         var start = StartMenuOf();
         if (start == null || start.IsHidden || start.menuButton == null || start.menuButton.leftButtons.Count == 0) return false;
-        // Off the phase of the sound-and-leaderboard visit, so one scene never opens settings twice.
-        if (settingsNameScenes % SettingsNameEvery != 2)
+        // Off the phases of the other settings visits, so one scene never opens settings twice.
+        if (settingsNameScenes % SettingsNameEvery != 3)
         {
             settingsNameFor = gm;
             settingsNameScenes++;

@@ -75,7 +75,7 @@ public partial class CarController
         tutorialHoldsTime = false;
         Engine.Time.TimeScale = 1f;
         Engine.Time.FixedDeltaTime *= 2f;
-        Engine.Audio.GlobalVolume = 1f;
+        PlayerSettings.ApplyVolume();
     }
 
     // The clock belongs to the engine, which outlives this car: a retry (or anything else that removes the car)

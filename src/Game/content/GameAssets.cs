@@ -6,12 +6,16 @@ public sealed class GameAssets
     public GameAssets()
     {
         Sounds = new SoundLibrary();
-        Effects = new AudioMixerGroup("Effects");
+        EffectsBus = new AudioMixerGroup("EffectsBus");
+        Effects = new AudioMixerGroup("Effects", EffectsBus);
         Interface = new AudioMixerGroup("Interface");
-        Screech = new AudioMixerGroup("Screech") { Volume = 0.55f };
+        Screech = new AudioMixerGroup("Screech", EffectsBus) { Volume = 0.55f };
     }
 
     public SoundLibrary Sounds { get; }
+    /// <summary>Above the effects and the screech: the settings' effects volume.</summary>
+    public AudioMixerGroup EffectsBus { get; }
+
     public AudioMixerGroup Effects { get; }
     public AudioMixerGroup Interface { get; }
     public AudioMixerGroup Screech { get; }

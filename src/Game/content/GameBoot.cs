@@ -17,6 +17,8 @@ public static class GameBoot
         engine.Renderer.DefaultFont = engine.UI.DefaultFont;
         Analytics.Sink = new JsonLinesAnalyticsSink(settings.DataFolder);
         GameScenes.Register(engine, settings, new GameAssets());
+        var icon = WindowIconArt.Draw();
+        engine.Platform.SetWindowIcon(icon.Width, icon.Height, icon.Pixels);
         engine.Scenes.LoadAdditive(GameScenes.Boot);
     }
 }

@@ -101,10 +101,10 @@ public partial class GameManager
         else IncreaseCurrency(amount);
     }
 
-    /// <summary>The review button: false opens the app's page in the store app; true does nothing.</summary>
+    /// <summary>The review button: false opens the game's web page (a desktop has no store app); true does nothing.</summary>
     public void RequestReview(bool flag)
     {
-        if (!flag) StoreLinks.OpenStoreApp();
+        if (!flag) StoreLinks.OpenWeb();
     }
 
     private void SetCurrency(int balance)

@@ -182,7 +182,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         feverDial = d;
         var settings = GameSettings;
-        if (ppp != null) ppp.Bloom.Intensity = Mathf.Lerp(settings.BloomMin, settings.BloomMax, d);
+        if (ppp != null) ppp.Bloom.Intensity = Mathf.Lerp(settings.BloomMin, settings.BloomMax, d * PlayerSettings.BloomScale);
         var trail = Color.Lerp(settings.TireTrailMin, CurrentLevelColor(), d);
         if (car != null)
         {
@@ -196,7 +196,7 @@ public partial class GameManager : Singleton<GameManager>
     private static Color CurrentLevelColor() => RoadManager.Instance?.GetCurrentLevelColor() ?? Color.White;
 
     private static string LevelText() =>
-        (RoadManager.Instance?.currentRoadLevel ?? 0).ToString(CultureInfo.InvariantCulture);
+        NumberTexts.Of(RoadManager.Instance?.currentRoadLevel ?? 0);
 
     private static void Haptic(FeedbackType kind) => HapticFeedback.Instance.Trigger(kind);
 }

@@ -60,7 +60,7 @@ public class CurrencyPanel : BaseBehaviour
 
     /// <summary>The counter's text for a balance.</summary>
     public static string Shown(int balance) =>
-        balance < ShortFrom ? Math.Max(0, balance).ToString(CultureInfo.InvariantCulture) : Extensions.FormatBigNumber((ulong)balance);
+        balance < ShortFrom ? NumberTexts.Of(Math.Max(0, balance)) : Extensions.FormatBigNumber((ulong)balance);
 
     public void IncreaseVisibleCurrency(int amount) => VisibleCurrency = StoredNumbers.Add(visibleCurrency, amount);
 

@@ -163,6 +163,6 @@ public class ProgressBar : BaseBehaviour
 
     private static void SetNumber(Text? text, int value)
     {
-        if (text != null) text.Value = value.ToString(CultureInfo.InvariantCulture);
+        if (text != null) text.Value = NumberTexts.Of(value);
     }
 }

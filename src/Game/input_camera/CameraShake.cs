@@ -48,9 +48,9 @@ public class CameraShake : Component
             t.LocalPosition = restPosition;
             return;
         }
-        float amount = shakeAmount;
+        float amount = shakeAmount * PlayerSettings.ShakeScale;
         if (WillShakeDampen && initialShakeDuration != 0f)
-            amount = Mathf.Lerp(0f, shakeAmount, shakeDuration / initialShakeDuration);
+            amount = Mathf.Lerp(0f, amount, shakeDuration / initialShakeDuration);
         t.LocalPosition = restPosition + InsideUnitSphere() * amount;
         var time = Engine.Time;
         shakeDuration -= (IsUnscaled ? time.UnscaledDeltaTime : time.DeltaTime) * decreaseFactor;

@@ -16,7 +16,7 @@ public class CameraZoom : BaseBehaviour
     public void TransitionStart()
     {
         SizeTween(TransitionSize, 1f, EaseType.easeOutSine);
-        postProcessing.MotionBlur.Enabled = true;
+        postProcessing.MotionBlur.Enabled = PlayerSettings.MotionBlurScale > 0f;
         Tween.ValueTo(GameObject, 0f, 30f, 0.25f, onPost ??= OnPostProcessUpdate).SetEase(EaseType.easeOutSine);
         // The banner and the look's refresh belong to the same moment: the road races on into the next level.
         CommentPanel.Instance?.CommentThrow(CommentType.CommentPerfect, string.Empty);

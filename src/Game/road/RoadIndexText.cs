@@ -14,7 +14,7 @@ public class RoadIndexText : BaseBehaviour
         set
         {
             index = value;
-            text.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.Text = NumberTexts.Of(value);
         }
     }
 

@@ -8,6 +8,8 @@ public class PerfectText : BaseBehaviour
     private Text? text;
     private readonly Action<float> onFadeUpdate;
     private readonly Action onScaleComplete;
+    // The label of each streak count, made the first time that count is reached.
+    private readonly Dictionary<int, string> labels = new();
 
     public PerfectText()
     {
@@ -19,11 +21,21 @@ public class PerfectText : BaseBehaviour
     {
         int count = (GameManager.Instance?.PerfectStreak ?? 0) + 1;
         var label = Label();
-        if (label != null) label.Value = string.Format("awesome <size=80%>x<size=100%>{0}", count);
+        if (label != null) label.Value = LabelFor(count);
         Tween.StopAll(GameObject);
         Transform.LocalScale = Vector3.Zero;
         OnFadeUpdate(0);
         Tween.ScaleTo(GameObject, Vector3.One * ScaleSize, 0.25f).SetEase(EaseType.easeOutBack).OnComplete(onScaleComplete);
+    }
+
+    private string LabelFor(int count)
+    {
+        if (!labels.TryGetValue(count, out string? label))
+        {
+            label = string.Format(System.Globalization.CultureInfo.InvariantCulture, "awesome <size=80%>x<size=100%>{0}", count);
+            if (count < 1000) labels.Add(count, label);
+        }
+        return label;
     }
 
     public void OnScaleComplete() =>

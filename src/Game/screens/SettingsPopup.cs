@@ -1,6 +1,9 @@
 namespace OrbitDrift;
 
-/// <summary>The settings popup: the sound toggle (saved as "SoundSettingKey", 1 on, 0 off), the rate link and close.</summary>
+/// <summary>
+/// The settings popup: the sound toggle (saved as "SoundSettingKey", 1 on, 0 off), master and effects volume,
+/// fullscreen, vibration, reduce flashing and shake, the rate link, the player's name and close.
+/// </summary>
 public class SettingsPopup : Popup
 {
     public const string SoundSettingKey = "SoundSettingKey";
@@ -20,6 +23,15 @@ public class SettingsPopup : Popup
     public Text? nameLabel;
     public Button? closeButton;
 
+    /// <summary>The name button's row; the pause menu's settings leave it out (the name popup cannot open over a pause).</summary>
+    public GameObject? nameRow;
+
+    public Slider? masterVolumeSlider;
+    public Slider? effectsVolumeSlider;
+    public Text? fullscreenState;
+    public Text? vibrationState;
+    public Text? reduceFlashingState;
+
     public static bool SoundOn => GameEngine.Current.Store.GetInt(SoundSettingKey, 1) != 0;
 
     public bool IsSoundDisabled
@@ -31,6 +43,11 @@ public class SettingsPopup : Popup
     protected override void Start()
     {
         ShowToggle(!IsSoundDisabled);
+        masterVolumeSlider?.SetValueWithoutNotify(PlayerSettings.MasterVolume);
+        effectsVolumeSlider?.SetValueWithoutNotify(PlayerSettings.EffectsVolume);
+        masterVolumeSlider?.OnValueChanged.AddListener(OnMasterVolumeChanged);
+        effectsVolumeSlider?.OnValueChanged.AddListener(OnEffectsVolumeChanged);
+        ShowSwitches();
         ShowName();
     }
 
@@ -39,8 +56,43 @@ public class SettingsPopup : Popup
         IsSoundDisabled = !IsSoundDisabled;
         bool on = !IsSoundDisabled;
         Analytics.DesignEvent("setting_sound_click", on ? 0 : 1);
-        Engine.Audio.GlobalVolume = on ? 1f : 0f;
+        PlayerSettings.ApplyVolume();
         ShowToggle(on);
+    }
+
+    public void OnMasterVolumeChanged(float value)
+    {
+        PlayerSettings.MasterVolume = value;
+        PlayerSettings.ApplyVolume();
+    }
+
+    public void OnEffectsVolumeChanged(float value)
+    {
+        PlayerSettings.EffectsVolume = value;
+        PlayerSettings.ApplyVolume();
+    }
+
+    public void OnFullscreenTap()
+    {
+        Engine.Platform.ToggleFullscreen();
+        Analytics.DesignEvent("setting_fullscreen_click", Engine.Platform.IsFullscreen ? 1 : 0);
+        ShowSwitches();
+    }
+
+    public void OnVibrationTap()
+    {
+        var haptics = HapticFeedback.Instance;
+        haptics.IsDisabled = !haptics.IsDisabled;
+        Analytics.DesignEvent("setting_vibration_click", haptics.IsDisabled ? 0 : 1);
+        ShowSwitches();
+    }
+
+    public void OnReduceFlashingTap()
+    {
+        PlayerSettings.ReduceFlashing = !PlayerSettings.ReduceFlashing;
+        Analytics.DesignEvent("setting_reduce_flashing_click", PlayerSettings.ReduceFlashing ? 1 : 0);
+        GameManager.Instance?.UpdateFeverValues();
+        ShowSwitches();
     }
 
     public void OnRateUs()
@@ -73,5 +125,12 @@ public class SettingsPopup : Popup
         soundButton?.GameObject.GetComponent<Animator>()?.SetBool(IsActiveParameter, on);
         soundOnFace?.SetActive(on);
         soundOffFace?.SetActive(!on);
+    }
+
+    private void ShowSwitches()
+    {
+        if (fullscreenState != null) fullscreenState.Value = Engine.Platform.IsFullscreen ? "ON" : "OFF";
+        if (vibrationState != null) vibrationState.Value = HapticFeedback.Instance.IsDisabled ? "OFF" : "ON";
+        if (reduceFlashingState != null) reduceFlashingState.Value = PlayerSettings.ReduceFlashing ? "ON" : "OFF";
     }
 }

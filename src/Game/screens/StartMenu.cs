@@ -42,7 +42,7 @@ public class StartMenu : BaseBehaviour, ICancelHandler
     protected override void Start()
     {
         isHidden = false;
-        Engine.Audio.GlobalVolume = SettingsPopup.SoundOn ? 1f : 0f;
+        PlayerSettings.ApplyVolume();
         if (GameSceneLoader.Instance is { StartRunOnNextLoad: true } loader)
         {
             loader.StartRunOnNextLoad = false;

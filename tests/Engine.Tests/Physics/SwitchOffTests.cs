@@ -73,8 +73,9 @@ public class SwitchOffTests
         Assert.Equal(3 * (cycles + 1), carCounter.Enters);
         Assert.Equal(3 * cycles, carCounter.Exits);
         Assert.Equal(cycles + 1, pieceCounter.Enters);
-        Assert.True(library > 0, "the library's own per-contact garbage should have been counted apart");
-        Assert.Equal(0, total - library);
+        // Trigger pairs are judged without the library's contacts, so nothing at all is allocated, its share included.
+        Assert.Equal(0, library);
+        Assert.Equal(0, total);
     }
 
     [Fact]

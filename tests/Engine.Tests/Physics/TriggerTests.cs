@@ -112,6 +112,25 @@ public class TriggerTests
         Assert.Equal(new[] { "enter:gate", "exit:gate" }, log.Calls);
     }
 
+    // Shapes carry a thin skin (0.01 each): a box this close beside a straight wall already touches it. A chain's
+    // bounding box leaves the skin out, and once made a car miss the wall it was grazing.
+    [Theory]
+    [InlineData(0.015f, true)]
+    [InlineData(0.03f, false)]
+    public void BoxBesideAStraightWall_TouchesWithinTheShapesSkin(float gap, bool touches)
+    {
+        using var t = new TestEngine();
+        var wallGo = new GameObject("wall");
+        var wall = wallGo.AddComponent<EdgeCollider2D>();
+        wall.IsTrigger = true;
+        wall.Points = new[] { new Vector2(1, -3), new Vector2(1, 3) };
+        var car = Mover("car", new Vector2(1 - 0.25f - gap, 0), new Vector2(0.5f, 1f));
+        var carLog = Log(car);
+        t.Frames(3);
+
+        Assert.Equal(touches ? new[] { "enter:wall" } : Array.Empty<string>(), carLog.Calls);
+    }
+
     [Fact]
     public void BoxAcrossSeveralSegmentsOfAnEdgeChain_ReportsOncePerPair()
     {

@@ -18,11 +18,13 @@ public sealed class StoreFailureTests : StoreTestFolder
         store.DeleteKey("before");
 
         Assert.Contains("disk is full", Assert.Single(Errors));
+        Assert.Contains("could not be saved", store.SaveProblem);
         Assert.Equal(20_000, store.GetString("big2").Length);
         Assert.False(store.HasKey("before"));
 
         Pragma(store, "max_page_count = 1000000");
         store.SetInt("after", 2);
+        Assert.Null(store.SaveProblem);
         store = Reopen(store);
         Assert.Equal(2, store.GetInt("after"));
         Assert.Equal(20_000, store.GetString("big0").Length);

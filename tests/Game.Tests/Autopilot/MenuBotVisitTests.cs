@@ -22,9 +22,14 @@ public sealed class MenuBotVisitTests
 
         Assert.True(Count("setting_click") >= 1);
         float?[] sound = events.Events.Where(e => e.Name == "setting_sound_click").Select(e => e.Value).ToArray();
-        // Settings are also opened for the name row (its own visit); each sound visit toggles off, then on.
+        // The sound visits toggle twice; the desktop visits (switches, sliders, quit question) and the name-row visits
+        // leave the sound alone.
         Assert.Equal(Enumerable.Repeat(new float?[] { 1f, 0f }, menus.SettingsOpenTaps).SelectMany(p => p), sound);
-        Assert.Equal(Count("setting_click"), menus.SettingsOpenTaps + menus.SettingsNameVisits);
+        Assert.Equal(Count("setting_click"), menus.SettingsOpenTaps + menus.DesktopSettingsTaps + menus.SettingsNameVisits);
+        Assert.True(menus.DesktopSettingsTaps >= 1);
+        Assert.Equal(Count("setting_reduce_flashing_click"), 2 * menus.DesktopSettingsTaps);
+        Assert.False(PlayerSettings.ReduceFlashing);
+        Assert.Equal(1f, PlayerSettings.MasterVolume);
         Assert.Equal(1, run.Store.GetInt(SettingsPopup.SoundSettingKey, -1));
         Assert.Equal(1f, run.Engine.Audio.GlobalVolume);
         Assert.Equal(menus.SettingsOpenTaps, Count("rank_click"));

@@ -102,7 +102,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void ReviewAndRate_OpenTheStorePagesOfThePackage()
+    public void ReviewAndRate_OpenTheGamesWebPage_AndShowItsAddressWhenNothingCanOpenIt()
     {
         using var s = new ScreensScene(boot => boot with { PackageId = "com.example.drift" });
         using var links = new RecordingUrlOpener();
@@ -113,16 +113,18 @@ public class MenuTests
         var popup = s.Game.Engine.Scenes.FindObjectOfType<SettingsPopup>()!;
         s.Tap(ScreensScene.FindDeep(popup.Transform, "Rate")!);
 
+        // A desktop has no store app: both open the one page the boot record names (here the store's web page).
         Assert.Equal(2, links.Opened.Count);
-        var review = new Uri(links.Opened[0]);
-        Assert.Equal("market", review.Scheme);
-        Assert.Equal("details", review.Host);
-        Assert.Equal("?id=com.example.drift", review.Query);
-        var rate = new Uri(links.Opened[1]);
-        Assert.StartsWith("http", rate.Scheme);
-        Assert.Equal("/store/apps/details", rate.AbsolutePath);
-        Assert.Equal("?id=com.example.drift", rate.Query);
+        Assert.Equal(links.Opened[0], links.Opened[1]);
+        var page = new Uri(links.Opened[0]);
+        Assert.StartsWith("http", page.Scheme);
+        Assert.Equal("/store/apps/details", page.AbsolutePath);
+        Assert.Equal("?id=com.example.drift", page.Query);
         Assert.Contains(s.Events.Events, e => e.Name == "setting_rate_click" && e.Value == null);
         Assert.False(s.Manager.IsStarted);
+
+        links.Works = false;
+        Assert.False(StoreLinks.OpenWeb());
+        Assert.Contains(s.Game.Engine.UI.Toasts.History, t => t.Contains(links.Opened[0], StringComparison.Ordinal));
     }
 }

@@ -15,7 +15,7 @@ public class PopupTests
         using var s = new ScreensScene();
         var manager = PopupManager.Instance!;
         var blur = manager.blurImage!;
-        var camera = s.Game.Engine.Scenes.FindObjectOfType<BlurCapture>(true)!.cameraList[0];
+        var camera = blur.GameObject.GetComponent<BlurCapture>()!.cameraList[0];
 
         var first = Open(s);
         s.Seconds(0.5f);

@@ -26,6 +26,7 @@ public static class SoundContent
         }
         manager.tireScreechingClips.AddRange(library.TireScreeches);
         manager.tireScreechingGroup = assets.Screech;
+        manager.effectsBus = assets.EffectsBus;
         return manager;
     }
 

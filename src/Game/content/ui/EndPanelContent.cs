@@ -9,8 +9,15 @@ public static class EndPanelContent
         var root = Ui.Fill(canvas, "EndGamePanel");
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0;
-        var veil = root.AddComponent<Image>();
+        // A blurred, dimmed still of the world behind, so its turn numbers and pins do not compete with the score.
+        var blurGo = Ui.Fill(root, "WorldBlur");
+        var blur = blurGo.AddComponent<RawImage>();
+        blur.Color = new Color(0.55f, 0.55f, 0.6f, 1f);
+        blur.RaycastTarget = false;
+        blurGo.AddComponent<BlurCapture>().image = blur;
+        var veil = Ui.Fill(root, "Veil").AddComponent<Image>();
         veil.Color = UiColors.Veil.WithAlpha(0.72f);
+        Ui.Image(root, "ScoreShade", new Vector2(0, 320), new Vector2(760, 520), UiIcons.Current.Glow, UiColors.Veil.WithAlpha(0.6f));
         var panel = root.AddComponent<EndGamePanel>();
 
         Ui.Label(root, "ScoreTitle", "SCORE", 40, new Vector2(0, 430), UiColors.Muted);
@@ -26,6 +33,7 @@ public static class EndPanelContent
 
         var retry = Ui.Button(root, "Retry", new Vector2(0, -380), new Vector2(380, 130), UiColors.Go, icons.Retry, "RETRY", 56);
         retry.OnClick.AddListener(panel.RetryButtonPressed);
+        retry.FocusPriority = 1;
         panel.retryButton = retry.GameObject;
 
         // Video icon, amount and ruby side by side: watch a video, get that many rubies.
@@ -69,6 +77,7 @@ public static class EndPanelContent
         var pulse = Ui.Image(watch.GameObject, "VideoIcon", new Vector2(8, 0), new Vector2(110, 110), icons.Play, Color.White);
         Tween.ScaleTo(pulse.GameObject, new Vector3(1.15f, 1.15f, 1), 0.5f).SetEase(EaseType.easeInOutSine).SetLoop(LoopType.pingPong);
         watch.OnClick.AddListener(panel.ContinueButtonPressed);
+        watch.FocusPriority = 1;
         panel.countdownImage = watch.Transform;
         Ui.Label(root, "Hint", "WATCH A VIDEO TO KEEP GOING", 30, new Vector2(0, -360), UiColors.Muted);
 

@@ -19,6 +19,9 @@ public static class MenuContent
         var tap = Ui.Label(overlay, "TapToPlay", "TAP TO PLAY", 60, new Vector2(0, -170), Color.White);
         Tween.ScaleTo(tap.GameObject, new Vector3(1.08f, 1.08f, 1), 0.7f).SetEase(EaseType.easeInOutSine).SetLoop(LoopType.pingPong);
         tap.GameObject.AddComponent<PulsingText>().text = tap;
+        // Touches on the line go to the game as anywhere else; the invisible button lets keys and gamepads reach it.
+        var play = Ui.Button(overlay, "PlayButton", new Vector2(0, -170), new Vector2(520, 120), Color.White.WithAlpha(0f), null, "");
+        play.GetComponent<Image>()!.RaycastTarget = false;
 
         var menu = overlay.AddComponent<MainMenu>();
         menu.currency = currency;
@@ -40,7 +43,7 @@ public static class MenuContent
         edge.AnchorMin = new Vector2(1, 0.5f);
         edge.AnchorMax = new Vector2(1, 0.5f);
         edge.AnchoredPosition = Vector2.Zero;
-        menu.rightButtons.Add(MenuButton(rightEdge, "Review", new Vector2(140, 470), icons.Star, UiColors.Accent, menu.OnReviewButtonTap, out _));
+        menu.rightButtons.Add(MenuButton(rightEdge, "Review", new Vector2(140, 470), icons.Review, UiColors.Accent, menu.OnReviewButtonTap, out _));
         menu.rightButtons.Add(GarageContent.AddButton(rightEdge, new Vector2(140, 330)));
 
         menu.bottomButtons.Add(MenuButton(overlay, "Leaderboard", new Vector2(-240, -800), icons.Leaderboard, UiColors.Go, menu.OnLeaderboardButtonTap, out _));
@@ -52,11 +55,12 @@ public static class MenuContent
         start.canvasGroup = group;
         start.menuButton = menu;
         start.tapArea = tap.Transform;
+        play.OnClick.AddListener(start.Hide);
         start.quitTemplate = QuitPopupContent.Template();
         return start;
     }
 
-    public static Prefab<SettingsPopup> SettingsTemplate() => new("SettingsPopup", BuildSettings);
+    public static Prefab<SettingsPopup> SettingsTemplate() => SettingsContent.Template();
 
     private static void SettingsPopupRate() => StoreLinks.OpenWeb();
 
@@ -73,42 +77,5 @@ public static class MenuContent
         menuButton.notificationIcon = mark.GameObject;
         menuButton.notificationHighlight = highlight;
         return menuButton;
-    }
-
-    private static SettingsPopup BuildSettings()
-    {
-        var icons = UiIcons.Current;
-        var root = new GameObject("SettingsPopup", new RectTransform { SizeDelta = new Vector2(560, 560) }) { Layer = GameLayers.UI };
-        var bg = root.AddComponent<Image>();
-        bg.Sprite = icons.Panel;
-        bg.Type = ImageType.Sliced;
-        UiGradients.Panel(bg, UiColors.PanelEdge);
-        Ui.Label(root, "Title", "SETTINGS", 56, new Vector2(0, 205), Color.White);
-        var popup = root.AddComponent<SettingsPopup>();
-
-        var sound = Ui.Button(root, "Sound", new Vector2(0, 60), new Vector2(400, 110), UiColors.Go, null, "");
-        var on = Ui.Element(sound.GameObject, "On", Vector2.Zero, new Vector2(400, 110));
-        Ui.Image(on, "Icon", new Vector2(-130, 0), new Vector2(70, 70), icons.SoundOn, Color.White);
-        Ui.Label(on, "Label", "SOUND ON", 42, new Vector2(40, 0), Color.White, 260);
-        var off = Ui.Element(sound.GameObject, "Off", Vector2.Zero, new Vector2(400, 110));
-        Ui.Image(off, "Icon", new Vector2(-130, 0), new Vector2(70, 70), icons.SoundOff, UiColors.Muted);
-        Ui.Label(off, "Label", "SOUND OFF", 42, new Vector2(40, 0), UiColors.Muted, 260);
-        sound.OnClick.AddListener(popup.OnMusicButtonTap);
-
-        var rate = Ui.Button(root, "Rate", new Vector2(0, -80), new Vector2(400, 110), UiColors.Accent, icons.Star, "RATE US", 42);
-        rate.OnClick.AddListener(popup.OnRateUs);
-        var name = Ui.Button(root, "PlayerName", new Vector2(0, -205), new Vector2(400, 80), UiColors.Panel, icons.Leaderboard, "YOUR NAME", 34);
-        name.OnClick.AddListener(popup.OnNameButtonTap);
-        popup.nameButton = name;
-        popup.nameLabel = name.GameObject.GetComponentInChildren<Text>();
-        var close = Ui.Button(root, "Close", new Vector2(240, 240), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
-        close.OnClick.AddListener(popup.CloseButtonPressed);
-        popup.closeButton ??= close;
-
-        popup.nameTemplate = NamePopupContent.Template();
-        popup.soundButton = (RectTransform)sound.Transform;
-        popup.soundOnFace = on;
-        popup.soundOffFace = off;
-        return popup;
     }
 }

@@ -23,6 +23,7 @@ public static class PauseContent
         Ui.Label(panel.GameObject, "Title", "PAUSED", 64, new Vector2(0, 262), Color.White);
         var resume = Ui.Button(panel.GameObject, "Resume", new Vector2(0, 130), new Vector2(460, 108), UiColors.Go, icons.Play, "RESUME", 44);
         resume.OnClick.AddListener(menu.Resume);
+        resume.FocusPriority = 1;
         var restart = Ui.Button(panel.GameObject, "Restart", new Vector2(0, 5), new Vector2(460, 108), UiColors.Accent, icons.Retry, "RESTART", 44);
         restart.OnClick.AddListener(menu.Restart);
         var settings = Ui.Button(panel.GameObject, "Settings", new Vector2(0, -120), new Vector2(460, 108), UiColors.PanelEdge, icons.Gear, "SETTINGS", 44);
@@ -53,6 +54,8 @@ public static class PauseContent
         Ui.Image(button.GameObject, "BarLeft", new Vector2(-13, 0), new Vector2(16, 46), icons.Pill, Color.White, sliced: true);
         Ui.Image(button.GameObject, "BarRight", new Vector2(13, 0), new Vector2(16, 46), icons.Pill, Color.White, sliced: true);
         button.OnClick.AddListener(menu.Pause);
+        // Escape, P and the start button pause; the one-button keys must stay on the car.
+        button.Navigable = false;
         button.GameObject.SetActive(false);
         return button;
     }

@@ -26,6 +26,7 @@ public sealed class UiIcons
         var retry = Draw(c => { c.DrawArc(64, 64, 40, 60, 360, 14, Color.White); c.FillPolygon(new[] { new Vector2(86, 18), new Vector2(112, 46), new Vector2(78, 52) }, Color.White); });
         var tick = Draw(c => { c.DrawLine(new(26, 66), new(54, 94), 16, Color.White); c.DrawLine(new(54, 94), new(104, 36), 16, Color.White); });
         var padlock = Draw(DrawLock);
+        var review = Draw(DrawSpeechBubble);
         var panel = Rounded(96, 28);
         var pill = Rounded(96, 44);
 
@@ -45,6 +46,7 @@ public sealed class UiIcons
         Retry = art.Upload(retry, S);
         Tick = art.Upload(tick, S);
         Lock = art.Upload(padlock, S);
+        Review = art.Upload(review, S);
         Panel = art.Upload(panel, 96, border: RoundedBorder(28));
         Pill = art.Upload(pill, 96, border: RoundedBorder(44));
     }
@@ -66,6 +68,9 @@ public sealed class UiIcons
     public Sprite Tick { get; }
     public Sprite Lock { get; }
 
+    /// <summary>A speech bubble: writing a review (the star is rating).</summary>
+    public Sprite Review { get; }
+
     /// <summary>A white rounded rectangle, nine-sliced.</summary>
     public Sprite Panel { get; }
 
@@ -74,6 +79,16 @@ public sealed class UiIcons
 
     /// <summary>The icons of the running engine, drawn on first use.</summary>
     public static UiIcons Current => GameArt.Current.Icons;
+
+    private static void DrawSpeechBubble(PixelCanvas c)
+    {
+        c.FillRoundedRect(12, 16, 104, 74, 24, Color.White);
+        c.FillPolygon(new[] { new Vector2(30, 80), new Vector2(24, 116), new Vector2(62, 86) }, Color.White);
+        var ink = UiColors.Ink;
+        c.FillCircle(38, 53, 9, ink);
+        c.FillCircle(64, 53, 9, ink);
+        c.FillCircle(90, 53, 9, ink);
+    }
 
     private static Task<PixelCanvas> Draw(Action<PixelCanvas> paint) => GameArt.Draw(S, S, paint);
 
