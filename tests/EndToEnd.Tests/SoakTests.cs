@@ -9,6 +9,7 @@ namespace OrbitDrift.EndToEnd.Tests;
 /// and the runs keep being played (a car lost off the road once stopped every later crash). The processes run
 /// side by side to keep the wall time within a minute or two.
 /// </summary>
+[Collection(SoakCollection.Name)]
 public partial class SoakTests
 {
     // Two game hours each: in the debug build the suite runs, about a minute of wall time with the runs side by side.

@@ -71,8 +71,12 @@ public sealed class FocusNavigator
     {
         if (input.PointerMovedThisFrame) ringHidden = true;
         if (focused != null && !CanFocus(focused)) SetFocus(null);
-        // A selected text field has the keys: arrows move its caret, Enter submits it.
-        if (input.IsTypingText) return;
+        // A selected text field has the keys (arrows move its caret, Enter submits it), all but Tab, which leaves it.
+        if (input.IsTypingText)
+        {
+            if (!input.GetKeyDown(Key.Tab) || input.TextFocus is not InputField field) return;
+            field.Deselect();
+        }
 
         int dx = 0, dy = 0, tab = 0;
         if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.GamepadLeft)) dx = -1;

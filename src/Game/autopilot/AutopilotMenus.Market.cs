@@ -1,9 +1,10 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// The bot's market visit, once every few runs before the run starts: it collects the ruby bonus, watches a video
-/// for a car, buys what it can afford on both tabs (swiping the rows to see more), tries the random unlock, wears
-/// what it bought or owns, switches tabs and closes the market, all by tapping and swiping like a player.
+/// The bot's market visit, once every few runs before the run starts: it collects the ruby bonus, watches videos
+/// for a car and a road, buys what it can afford on both tabs (swiping the rows to see more), tries the random
+/// unlock, wears what it bought or owns, switches tabs and closes the market, all by tapping and swiping like a
+/// player. It leaves the follow button alone: that opens a web page outside the game.
 /// </summary>
 public partial class AutopilotMenus
 {
@@ -18,7 +19,7 @@ public partial class AutopilotMenus
     /// <summary>Real seconds the bot waits for the market to show after tapping its button.</summary>
     private const float MarketOpenWaitSeconds = 2f;
 
-    private enum MarketStep { Bonus, CarVideo, BuyCars, Random, SwipeCars, BuyCarsAgain, SelectCar, RoadsTab, BuyRoads, SwipeRoads, BuyRoadsAgain, SelectRoad, CarsTab, Close, Done }
+    private enum MarketStep { Bonus, CarVideo, BuyCars, Random, SwipeCars, BuyCarsAgain, SelectCar, RoadsTab, RoadVideo, BuyRoads, SwipeRoads, BuyRoadsAgain, SelectRoad, CarsTab, Close, Done }
 
     private GameManager? marketRunOf;
     private int marketRuns;
@@ -71,20 +72,20 @@ public partial class AutopilotMenus
             return true;
         }
         if (!IsPopped(openMarket.Transform)) return true;
-        if (marketActions >= MaxMarketActions) marketStep = MarketStep.Close;
-        while (marketStep != MarketStep.Done)
-        {
-            if (MarketAct(openMarket))
-            {
-                marketActions++;
-                return true;
-            }
-            marketStep++;
-        }
+        // A video's overlay still up (showing its result) takes the taps; wait until it has gone.
+        if (AdOverlayOf()?.videoRoot is { ActiveInHierarchy: true }) return true;
+        if (marketActions >= MaxMarketActions && marketStep < MarketStep.Close) marketStep = MarketStep.Close;
+        if (marketStep == MarketStep.Done) return false;
+        // One step a tick. Buying repeats while something is bought; closing repeats until the close button takes the
+        // tap; any other step acts once. A step with nothing to do hands over to the next one at the next frame.
+        bool acted = MarketAct(openMarket);
+        if (acted) marketActions++;
+        bool repeats = marketStep is MarketStep.BuyCars or MarketStep.BuyCarsAgain or MarketStep.BuyRoads or MarketStep.BuyRoadsAgain;
+        if (marketStep == MarketStep.Close ? acted : !(acted && repeats)) marketStep++;
         return true;
     }
 
-    // One step's tap or swipe; false when the step has nothing (more) to do and the next one should run.
+    // The step's tap or swipe; false when it has nothing (more) to do.
     private bool MarketAct(MarketPopup market)
     {
         var cars = market.marketHandler;
@@ -94,45 +95,37 @@ public partial class AutopilotMenus
         {
             case MarketStep.Bonus:
                 var bonus = market.rubyBonusButton;
-                bool tapped = bonus != null && oddVisit && bonus.GameObject.ActiveInHierarchy && TryTap(bonus.Transform);
-                marketStep++;
-                return tapped;
+                return bonus != null && oddVisit && bonus.GameObject.ActiveInHierarchy && TryTap(bonus.Transform);
             case MarketStep.CarVideo:
-                marketStep++;
                 return cars != null && TapFirst(cars, static b => b.videoButton);
             case MarketStep.BuyCars:
             case MarketStep.BuyCarsAgain:
                 return cars != null && TapAffordable(cars);
             case MarketStep.Random:
-                marketStep++;
                 var random = cars?.unlockRandomButton;
                 if (random == null || !random.GameObject.ActiveInHierarchy) return false;
                 // Every other visit tries it even when short of rubies, as a player would.
                 return (random.IsPulsing || !oddVisit) && TryTap(random.Transform);
             case MarketStep.SwipeCars:
+                return cars != null && StartSwipe(cars);
             case MarketStep.SwipeRoads:
-                var handler = marketStep == MarketStep.SwipeCars ? cars : roads;
-                marketStep++;
-                return handler != null && StartSwipe(handler);
+                return roads != null && StartSwipe(roads);
             case MarketStep.SelectCar:
-                marketStep++;
                 return cars != null && oddVisit && TapFirst(cars, static b => b.selectButton);
             case MarketStep.RoadsTab:
-                marketStep++;
                 return TapNamed(market, "ROADSTab");
+            case MarketStep.RoadVideo:
+                return roads != null && !oddVisit && TapFirst(roads, static b => b.videoButton);
             case MarketStep.BuyRoads:
             case MarketStep.BuyRoadsAgain:
                 return roads != null && TapAffordable(roads);
             case MarketStep.SelectRoad:
-                marketStep++;
                 return roads != null && TapFirst(roads, static b => b.selectButton);
             case MarketStep.CarsTab:
-                marketStep++;
                 return TapNamed(market, "CARSTab");
             case MarketStep.Close:
                 var close = market.Transform.Find("Close");
-                if (close != null && TryTap(close)) marketStep = MarketStep.Done;
-                return true;
+                return close != null && TryTap(close);
             default:
                 return false;
         }

@@ -55,11 +55,9 @@ public class MarketHandler : Behaviour
         if (ButtonCount > 0) StartScroll(animate: false);
     }
 
-    protected override void Start()
-    {
-        TakeScrollView();
-        if (!IsCarTab) HideRow();
-    }
+    // The roads' row is built hidden, so the cars show first; hiding it here, on its first frame, would hide it
+    // again the moment its tab first opens it.
+    protected override void Start() => TakeScrollView();
 
     public void InitializeUI()
     {

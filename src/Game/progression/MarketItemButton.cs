@@ -30,6 +30,9 @@ public abstract class MarketItemButton : BaseBehaviour
     /// <summary>Daily cars claimed of those needed, on the daily button.</summary>
     public Text? dailyText;
 
+    /// <summary>One line under the name saying how the skin is had.</summary>
+    public Text? hintText;
+
     public RubyBonusButton? RubyBonus;
     public int Index;
     public MarketHandler? Handler;
@@ -67,6 +70,7 @@ public abstract class MarketItemButton : BaseBehaviour
         selectedIcon?.SetActive(false);
         bool unlocked = skin.IsUnlocked;
         lockIcon?.SetActive(!unlocked);
+        if (hintText != null) hintText.Value = Hint(skin, unlocked);
         if (unlocked)
         {
             SetPictureColor(Color.White);
@@ -136,6 +140,8 @@ public abstract class MarketItemButton : BaseBehaviour
         {
             SoundManager.PlaySound(SoundType.CannotAfford);
             RubyBonus.Shake();
+            // The tapped price wobbles too, so the refusal shows where the finger is.
+            if (buyButton != null) Tween.ShakeRotation(buyButton.GameObject, 8f, 0.3f).SetEase(EaseType.linear);
         }
     }
 
@@ -236,6 +242,15 @@ public abstract class MarketItemButton : BaseBehaviour
         SoundManager.PlaySound(SoundType.Select);
         SelectButtonPressed();
     }
+
+    private static string Hint(SkinSetup skin, bool unlocked) => unlocked ? "OWNED" : skin.UnlockType switch
+    {
+        UnlockType.Video => "WATCH VIDEOS",
+        UnlockType.Ruby => "BUY WITH RUBIES",
+        UnlockType.DailyReward => "DAILY GIFT",
+        UnlockType.Instagram => "FOLLOW US",
+        _ => "",
+    };
 
     private static void SetCount(Text? text, int value, ref int shown)
     {

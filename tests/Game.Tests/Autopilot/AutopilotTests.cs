@@ -47,7 +47,8 @@ public sealed class AutopilotTests
         // Recorded from this run (a crash, the continue, a second crash, the end panel, the name asked for the
         // leaderboard and given, a retry); a change means the car, the road, the screens, the tuning or the bots play
         // differently. The menu bot starts each run, looks at the missions list and visits the market before the
-        // first one, and pauses the first run for a second and its 3-2-1.
-        Assert.Equal((43, 42, 1, 2, 2, 27.7f, 13.9f), outcome);
+        // first one (watching a video for a car and one for a road), and pauses the first run for a second and its
+        // 3-2-1.
+        Assert.Equal((43, 40, 1, 2, 2, 18.6f, 29.8f), outcome);
     }
 }

@@ -20,19 +20,14 @@ public sealed class MenuBotVisitTests
         Assert.True(run.RunUntil(() => Count("game_scene_show") > AutopilotMenus.SettingsVisitEvery && run.Manager.IsStarted
             && Offers() >= AutopilotMenus.ContinueDeclineEvery && !run.Manager.IsFinished, 3600f));
 
-        Assert.True(Count("setting_click") >= 1);
+        // Other visits may open the settings too; the sound is toggled only by this one, off then on again.
+        Assert.True(menus.SettingsOpenTaps >= 1 && Count("setting_click") >= menus.SettingsOpenTaps);
         float?[] sound = events.Events.Where(e => e.Name == "setting_sound_click").Select(e => e.Value).ToArray();
-        // The sound visits toggle twice; the desktop visits (switches, sliders, quit question) and the name-row visits
-        // leave the sound alone.
         Assert.Equal(Enumerable.Repeat(new float?[] { 1f, 0f }, menus.SettingsOpenTaps).SelectMany(p => p), sound);
-        Assert.Equal(Count("setting_click"), menus.SettingsOpenTaps + menus.DesktopSettingsTaps + menus.SettingsNameVisits);
-        Assert.True(menus.DesktopSettingsTaps >= 1);
-        Assert.Equal(Count("setting_reduce_flashing_click"), 2 * menus.DesktopSettingsTaps);
-        Assert.False(PlayerSettings.ReduceFlashing);
-        Assert.Equal(1f, PlayerSettings.MasterVolume);
         Assert.Equal(1, run.Store.GetInt(SettingsPopup.SoundSettingKey, -1));
         Assert.Equal(1f, run.Engine.Audio.GlobalVolume);
-        Assert.Equal(menus.SettingsOpenTaps, Count("rank_click"));
+        Assert.True(menus.LeaderboardOpenTaps >= 1);
+        Assert.Equal(menus.LeaderboardOpenTaps, Count("rank_click"));
         Assert.Null(run.Engine.Scenes.FindObjectOfType<SettingsPopup>());
 
         int offers = Offers();

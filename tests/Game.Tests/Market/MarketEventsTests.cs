@@ -13,11 +13,24 @@ public class MarketEventsTests
         var market = m.Open();
         m.S.Game.Frames(1);
 
-        market.ClickTab(MarketHandler.TABROAD);
-        market.ClickTab(MarketHandler.TABCAR);
+        var cars = market.marketHandler!;
+        var roads = market.marketRoadHandler!;
+        Assert.True(cars.GameObject.ActiveInHierarchy && cars.headerTab!.ActiveInHierarchy);
+        Assert.False(roads.GameObject.ActiveInHierarchy || roads.headerTab!.ActiveInHierarchy);
+
+        m.S.Tap(market.Transform.Find("ROADSTab")!);
+        m.S.Seconds(0.3f);
+        Assert.True(roads.GameObject.ActiveInHierarchy && roads.headerTab!.ActiveInHierarchy && m.Road(0).GameObject.ActiveInHierarchy);
+        Assert.False(cars.GameObject.ActiveInHierarchy || cars.headerTab!.ActiveInHierarchy || cars.unlockRandomButton!.GameObject.ActiveInHierarchy);
+
+        m.S.Tap(market.Transform.Find("CARSTab")!);
+        m.S.Seconds(0.3f);
+        Assert.True(cars.GameObject.ActiveInHierarchy && cars.unlockRandomButton!.GameObject.ActiveInHierarchy);
+        Assert.False(roads.GameObject.ActiveInHierarchy);
         m.Car(0).BuyButtonPressed();
         m.S.Game.Frames(2);
-        market.ClickTab(MarketHandler.TABROAD);
+        m.S.Tap(market.Transform.Find("ROADSTab")!);
+        m.S.Seconds(0.3f);
         m.Road(1).BuyButtonPressed();
         m.S.Tap(market.Transform.Find("Close")!);
 

@@ -42,6 +42,23 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
+    public void Tab_LeavesTheNameField_AndEnterOnTheFieldSelectsItAgain()
+    {
+        using var s = new ScreensScene();
+        Open(s, "name");
+        var popup = (PlayerNamePopup)PopupManager.Instance!.OpenPopups[0];
+        popup.field!.Select();
+        Assert.True(s.Game.Engine.Input.IsTypingText);
+        Press(s, Key.Tab);
+        Assert.False(s.Game.Engine.Input.IsTypingText);
+        var focus = s.Game.Engine.UI.Focus;
+        Assert.NotNull(focus.Focused);
+        Assert.True(focus.Focus(popup.field.GameObject.GetComponent<Button>()));
+        Press(s, Key.Enter);
+        Assert.True(s.Game.Engine.Input.IsTypingText);
+    }
+
+    [Fact]
     public void OnTheOpenRoad_SpaceIsTheOneButton_EvenPressedAndReleasedWithinAFrame()
     {
         using var s = new ScreensScene();

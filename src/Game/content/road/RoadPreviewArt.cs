@@ -7,7 +7,7 @@ namespace OrbitDrift;
 public static class RoadPreviewArt
 {
     public const int Size = 160;
-    private const float Radius = 92f;
+    private const float Radius = 86f;
     private const float HalfWidth = 34f;
     private const float EdgeBand = 4f;
     private const float LineOuter = 7f;
@@ -36,7 +36,8 @@ public static class RoadPreviewArt
     public static PixelCanvas Draw(RoadSkinLook look)
     {
         var canvas = new PixelCanvas(Size, Size).Clear(Color.Clear);
-        float cx = 10f, cy = Size - 10f;
+        // The bend's centre sits near the bottom-left corner, so the whole band fits the tile with a margin.
+        float cx = 26f, cy = Size - 26f;
         for (int py = 0; py < Size; py++)
         {
             for (int px = 0; px < Size; px++)

@@ -14,7 +14,8 @@ public static class InGameTexts
         perfectGo.Transform.LocalScale = Vector3.Zero;
         gm.perfectText = perfectGo.AddComponent<PerfectText>();
 
-        var panelGo = Element(canvasGo, "CommentPanel", new Vector2(CommentPanel.RestX, 460), new Vector2(520, 110));
+        // Below the progress bar and the streak text, so the banner is seen whole as the road races on.
+        var panelGo = Element(canvasGo, "CommentPanel", new Vector2(CommentPanel.RestX, 190), new Vector2(520, 110));
         panelGo.Transform.LocalScale = new Vector3(1, 0, 1);
         var panel = panelGo.AddComponent<CommentPanel>();
         panel.perfectText = Hidden(Label(panelGo, "Perfect", "PERFECT!", 84, Vector2.Zero, Color.FromHex("#FFD166")));

@@ -135,8 +135,8 @@ public static class MarketContent
         var tap = card.AddComponent<Button>();
         tap.TargetGraphic = bg;
         tap.OnClick.AddListener(car.OnTap);
-        car.carShadow = Ui.Image(card, "Shadow", new Vector2(8, 72), new Vector2(118, 166), null, Color.Black.WithAlpha(0.35f));
-        car.carImage = Ui.Image(card, "Car", new Vector2(0, 84), new Vector2(118, 166), null, Color.White);
+        car.carShadow = Ui.Image(card, "Shadow", new Vector2(9, 78), new Vector2(128, 180), null, Color.Black.WithAlpha(0.35f));
+        car.carImage = Ui.Image(card, "Car", new Vector2(0, 92), new Vector2(128, 180), null, Color.White);
         AddFace(card, car);
         return car;
     }
@@ -167,8 +167,8 @@ public static class MarketContent
     {
         var icons = UiIcons.Current;
         var market = MarketIcons.Current;
-        var name = Ui.Label(card, "Name", "", 30, new Vector2(0, -40), UiColors.Muted, 180);
-        item.nameText = name;
+        item.nameText = Ui.Label(card, "Name", "", 32, new Vector2(0, -30), Color.White, 184);
+        item.hintText = Ui.Label(card, "Hint", "", 20, new Vector2(0, -72), UiColors.Muted, 184);
         item.lockIcon = Ui.Image(card, "Lock", new Vector2(66, 218), new Vector2(40, 40), icons.Lock, UiColors.Muted).GameObject;
 
         var actionPos = new Vector2(0, -190);

@@ -28,6 +28,10 @@ public static class NamePopupContent
         placeholder.Alignment = TextAnchor.MiddleLeft;
         field.TextComponent = text;
         field.Placeholder = placeholder;
+        // A button on the field lets the keyboard and gamepad focus reach it again: pressing it selects the field.
+        var reach = box.AddComponent<Button>();
+        reach.TargetGraphic = frame;
+        reach.OnClick.AddListener(field.Select);
 
         var popup = root.AddComponent<PlayerNamePopup>();
         popup.field = field;
