@@ -19,7 +19,7 @@ public partial class AutopilotMenus
     /// <summary>Real seconds the bot waits for the market to show after tapping its button.</summary>
     private const float MarketOpenWaitSeconds = 2f;
 
-    private enum MarketStep { Bonus, CarVideo, BuyCars, Random, SwipeCars, BuyCarsAgain, SelectCar, RoadsTab, RoadVideo, BuyRoads, SwipeRoads, BuyRoadsAgain, SelectRoad, CarsTab, Close, Done }
+    private enum MarketStep { Bonus, CarVideo, BuyCars, Random, SwipeCarsBack, BuyCarsFirst, SwipeCars, BuyCarsAgain, SelectCar, RoadsTab, RoadVideo, BuyRoads, SwipeRoads, BuyRoadsAgain, SelectRoad, CarsTab, Close, Done }
 
     private GameManager? marketRunOf;
     private int marketRuns;
@@ -80,7 +80,7 @@ public partial class AutopilotMenus
         // tap; any other step acts once. A step with nothing to do hands over to the next one at the next frame.
         bool acted = MarketAct(openMarket);
         if (acted) marketActions++;
-        bool repeats = marketStep is MarketStep.BuyCars or MarketStep.BuyCarsAgain or MarketStep.BuyRoads or MarketStep.BuyRoadsAgain;
+        bool repeats = marketStep is MarketStep.BuyCars or MarketStep.BuyCarsFirst or MarketStep.BuyCarsAgain or MarketStep.BuyRoads or MarketStep.BuyRoadsAgain;
         if (marketStep == MarketStep.Close ? acted : !(acted && repeats)) marketStep++;
         return true;
     }
@@ -99,6 +99,7 @@ public partial class AutopilotMenus
             case MarketStep.CarVideo:
                 return cars != null && TapFirst(cars, static b => b.videoButton);
             case MarketStep.BuyCars:
+            case MarketStep.BuyCarsFirst:
             case MarketStep.BuyCarsAgain:
                 return cars != null && TapAffordable(cars);
             case MarketStep.Random:
@@ -106,10 +107,12 @@ public partial class AutopilotMenus
                 if (random == null || !random.GameObject.ActiveInHierarchy) return false;
                 // Every other visit tries it even when short of rubies, as a player would.
                 return (random.IsPulsing || !oddVisit) && TryTap(random.Transform);
+            case MarketStep.SwipeCarsBack:
+                return cars != null && StartSwipe(cars, towardsEnd: false);
             case MarketStep.SwipeCars:
-                return cars != null && StartSwipe(cars);
+                return cars != null && StartSwipe(cars, towardsEnd: true);
             case MarketStep.SwipeRoads:
-                return roads != null && StartSwipe(roads);
+                return roads != null && StartSwipe(roads, towardsEnd: true);
             case MarketStep.SelectCar:
                 return cars != null && oddVisit && TapFirst(cars, static b => b.selectButton);
             case MarketStep.RoadsTab:
@@ -168,15 +171,17 @@ public partial class AutopilotMenus
         return t != null && TryTap(t);
     }
 
-    // A finger dragged right to left across the row, released while moving, so the row coasts on.
-    private bool StartSwipe(MarketHandler handler)
+    // A finger dragged across the row (right to left to see its end, left to right for its start), released while
+    // moving, so the row coasts on.
+    private bool StartSwipe(MarketHandler handler, bool towardsEnd)
     {
         if (!handler.GameObject.ActiveInHierarchy || handler.Transform is not RectTransform row) return false;
         var canvas = RootCanvasOf(row);
         if (canvas == null) return false;
         var rect = row.GetCanvasRect();
-        swipeFrom = canvas.CanvasToScreen(new Vector2(rect.X + rect.Width * 0.85f, rect.Y + rect.Height * 0.5f));
-        swipeTo = canvas.CanvasToScreen(new Vector2(rect.X + rect.Width * 0.15f, rect.Y + rect.Height * 0.5f));
+        float from = towardsEnd ? 0.85f : 0.15f;
+        swipeFrom = canvas.CanvasToScreen(new Vector2(rect.X + rect.Width * from, rect.Y + rect.Height * 0.5f));
+        swipeTo = canvas.CanvasToScreen(new Vector2(rect.X + rect.Width * (1f - from), rect.Y + rect.Height * 0.5f));
         if (Engine.UI.Raycast(swipeFrom) is not { } hit || !IsSelfOrChild(hit.Transform, row)) return false;
         Input!.Press(PointerId, swipeFrom);
         swipeFrame = 1;
