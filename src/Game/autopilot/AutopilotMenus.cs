@@ -93,9 +93,7 @@ public partial class AutopilotMenus : Behaviour
         if (AnswerNamePopup()) return;
         if (!gm.IsStarted)
         {
-            if (VisitGarage() || VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm) || VisitSettings(gm) || VisitDesktopSettings(gm) || VisitSettingsName(gm)) return;
-            var start = StartMenuOf();
-            if (start != null && !start.IsHidden && start.tapArea != null && TryTapThrough(start.tapArea)) StartTaps++;
+            PlayStartScreen(gm);
             return;
         }
 
@@ -104,21 +102,38 @@ public partial class AutopilotMenus : Behaviour
         var offer = end.continuePanel;
         if (offer != null && offer.GameObject.ActiveInHierarchy)
         {
-            if (offer.IsWaitingForVideo || DeclineOffer(gm, offer)) return;
-            if (!continueTaken && offer.countdownImage != null && IsPopped(offer.countdownImage) && TryTap(offer.countdownImage))
-            {
-                continueTaken = true;
-                ContinueTaps++;
-            }
-            else if (continueTaken && offer.noThanksButton != null && offer.noThanksButton.IsInteractable() && TryTap(offer.noThanksButton.Transform))
-            {
-                NoThanksTaps++;
-            }
-
+            PlayContinueOffer(gm, offer);
             return;
         }
-        if (!gm.IsGameOver) return;
+        if (gm.IsGameOver) PlayEndPanel(end, dt);
+    }
 
+    // Before a run: the screens around the start overlay get their visits, then the bot taps to play.
+    private void PlayStartScreen(GameManager gm)
+    {
+        if (VisitGarage() || VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm) || VisitSettings(gm) || VisitDesktopSettings(gm) || VisitSettingsName(gm)) return;
+        var start = StartMenuOf();
+        if (start != null && !start.IsHidden && start.tapArea != null && TryTapThrough(start.tapArea)) StartTaps++;
+    }
+
+    // The offer after a crash: watch the video once per run (or decline now and then), no thanks after that.
+    private void PlayContinueOffer(GameManager gm, ContinuePanel offer)
+    {
+        if (offer.IsWaitingForVideo || DeclineOffer(gm, offer)) return;
+        if (!continueTaken && offer.countdownImage != null && IsPopped(offer.countdownImage) && TryTap(offer.countdownImage))
+        {
+            continueTaken = true;
+            ContinueTaps++;
+        }
+        else if (continueTaken && offer.noThanksButton != null && offer.noThanksButton.IsInteractable() && TryTap(offer.noThanksButton.Transform))
+        {
+            NoThanksTaps++;
+        }
+    }
+
+    // The end panel: collect the ruby bonus when offered, let its rubies land, then retry.
+    private void PlayEndPanel(EndGamePanel end, float dt)
+    {
         var bonus = end.rubyBonusButton;
         if (CollectRubyBonus && !bonusTaken && bonus != null && bonus.GameObject.ActiveInHierarchy && IsPopped(bonus.Transform))
         {

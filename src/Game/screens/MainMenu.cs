@@ -12,6 +12,13 @@ public class MainMenu : BaseBehaviour
     public const int MarketNotificationBalance = 1000;
     public const float MissionsPopupDelay = 0.1f;
 
+    // Where the side groups slide: the settings button's x from the centre of the overlay's right half it sits in,
+    // the right-edge buttons' x (review, garage) from the overlay's right edge.
+    public const float LeftHiddenX = -766f;
+    public const float LeftShownX = -470f;
+    public const float RightHiddenX = 140f;
+    public const float RightShownX = -95f;
+
     public List<MenuButton> leftButtons = new();
     public List<MenuButton> rightButtons = new();
     public List<MenuButton> bottomButtons = new();
@@ -29,8 +36,8 @@ public class MainMenu : BaseBehaviour
 
     protected override void Start()
     {
-        for (int i = 0; i < leftButtons.Count; i++) leftButtons[i].Show(0.15f * i, -470f);
-        for (int i = 0; i < rightButtons.Count; i++) rightButtons[i].Show(0.15f * i, -95f);
+        for (int i = 0; i < leftButtons.Count; i++) leftButtons[i].Show(0.15f * i, LeftShownX);
+        for (int i = 0; i < rightButtons.Count; i++) rightButtons[i].Show(0.15f * i, RightShownX);
         for (int i = 0; i < bottomButtons.Count; i++) bottomButtons[i].ShowBottomButton(0);
         if ((MissionManager.Instance?.GetUnclaimedMissionCount() ?? 0) > 0) MissionsButton?.ShowNotification();
         if ((GameProfile.Instance?.Currency ?? 0) >= MarketNotificationBalance) MarketButton?.ShowNotification();
@@ -86,8 +93,8 @@ public class MainMenu : BaseBehaviour
 
     public void Close()
     {
-        for (int i = 0; i < leftButtons.Count; i++) leftButtons[i].Hide(0.1f * i, -766f);
-        for (int i = 0; i < rightButtons.Count; i++) rightButtons[i].Hide(0.1f * i + 0.05f, 140f);
+        for (int i = 0; i < leftButtons.Count; i++) leftButtons[i].Hide(0.1f * i, LeftHiddenX);
+        for (int i = 0; i < rightButtons.Count; i++) rightButtons[i].Hide(0.1f * i + 0.05f, RightHiddenX);
         for (int i = 0; i < bottomButtons.Count; i++) bottomButtons[i].HideBottomButton(0);
     }
 

@@ -126,15 +126,15 @@ public sealed class CarEventTests
         var turn = run.Roads.GetActiveRoad()!;
         var pin = run.Roads.GetActivePin()!;
         // As the road manager does when a held car enters the first straight of a transition.
-        Assert.True(run.RunUntil(() => run.Car.CurrentRoad is RoadStraight, 3f));
-        Assert.True(run.Car.IsSwinging);
+        Assert.True(run.RunUntil(() => run.Car.CurrentRoad is RoadStraight, 3f), "the car never reached the straight");
+        Assert.True(run.Car.IsSwinging, "the car is not swinging as the transition comes");
         var straight = run.Car.CurrentRoad!;
         var oldVelocity = run.Body.Velocity;
 
         run.Car.TransitionStart(straight);
 
-        Assert.False(run.Car.HasActiveRopeConnection);
-        Assert.False(run.Car.IsSwinging);
+        Assert.False(run.Car.HasActiveRopeConnection, "the transition did not let go of the rope");
+        Assert.False(run.Car.IsSwinging, "the car still swings after the transition let go");
         Assert.Null(pin.pinJoint.ConnectedBody);
         Assert.Equal(0f, run.Car.rope!.Height);
         Assert.NotSame(turn, run.Roads.GetActiveRoad());
@@ -142,7 +142,7 @@ public sealed class CarEventTests
         Assert.Null(run.Car.LeftTireTrail);
         Assert.Equal(straight.Transform.Rotation, run.Car.Transform.Rotation, 3);
         Assert.Equal(MathF.Abs(oldVelocity.Y), run.Body.Velocity.Length(), 3);
-        Assert.True(run.Car.IsTransitioning);
+        Assert.True(run.Car.IsTransitioning, "the car is not racing along the transition");
 
         var line = run.Car.TransitionLine;
         float OffLine()
@@ -153,8 +153,8 @@ public sealed class CarEventTests
 
         // Still held: the transition steers, not the rope.
         run.Seconds(0.25f);
-        Assert.False(run.Manager.IsFinished);
-        Assert.False(run.Car.IsSwinging);
+        Assert.False(run.Manager.IsFinished, "the run ended during the transition");
+        Assert.False(run.Car.IsSwinging, "the car swings during the transition");
         float speed = run.Body.Velocity.Length();
         Assert.InRange(speed, 2.5f * run.Car.defaultVelocity, 4.2f * run.Car.defaultVelocity);
         Assert.True(OffLine() < 0.05f, $"the car keeps to the transition line ({OffLine()} off)");
@@ -163,7 +163,7 @@ public sealed class CarEventTests
         Assert.Equal((1f, 2f), (run.Car.TransitionSpeedFactor, run.Car.TransitionTurnFactor));
         run.Car.TransitionEnd();
         Assert.Equal(1f, run.Car.TransitionTurnFactor);
-        Assert.False(run.Car.IsTransitioning);
+        Assert.False(run.Car.IsTransitioning, "the transition never ended");
     }
 
     [Fact]
@@ -176,11 +176,11 @@ public sealed class CarEventTests
             float fixedStep = time.FixedDeltaTime;
             var panel = run.Manager.Tutorial!;
             run.Start();
-            Assert.True(run.RunUntil(() => run.Car.IsTutorialMode, 6f));
+            Assert.True(run.RunUntil(() => run.Car.IsTutorialMode, 6f), "the tutorial never froze the first turn");
             Assert.Equal(0f, time.TimeScale);
             Assert.Equal(fixedStep / 2f, time.FixedDeltaTime, 6);
             Assert.Equal(0f, run.Engine.Audio.GlobalVolume);
-            Assert.True(panel.tapAndHold!.ActiveSelf);
+            Assert.True(panel.tapAndHold!.ActiveSelf, "the frozen turn does not show its tap-and-hold hint");
             var frozenAt = run.Car.Transform.Position2D;
             run.Frames(30);
             Assert.Equal(frozenAt, run.Car.Transform.Position2D);
@@ -191,17 +191,17 @@ public sealed class CarEventTests
             run.Release();
             run.Frames(2);
             Assert.Equal(0f, time.TimeScale);
-            Assert.True(panel.hold!.ActiveSelf);
+            Assert.True(panel.hold!.ActiveSelf, "letting go early does not ask the player to hold");
 
             run.Press();
-            Assert.True(run.RunUntil(() => run.Car.TutorialReleaseReached, 5f));
+            Assert.True(run.RunUntil(() => run.Car.TutorialReleaseReached, 5f), "holding never reached the release point");
             run.Frames(2);
             Assert.Equal(0f, time.TimeScale);
-            Assert.True(panel.release!.ActiveSelf);
+            Assert.True(panel.release!.ActiveSelf, "the release point does not show its release hint");
             run.Release();
             run.Frames(1);
-            Assert.False(run.Car.IsTutorialMode);
-            Assert.True(GameProfile.Instance!.IsTutorialShown);
+            Assert.False(run.Car.IsTutorialMode, "the tutorial goes on after the release");
+            Assert.True(GameProfile.Instance!.IsTutorialShown, "the profile does not remember the tutorial");
             run.Seconds(0.7f);
             Assert.Equal(1f, time.TimeScale);
             Assert.Equal(fixedStep, time.FixedDeltaTime, 6);
@@ -211,9 +211,9 @@ public sealed class CarEventTests
         using (var again = new GameRun(tutorialShown: false, store: store))
         {
             again.Start();
-            Assert.True(again.RunUntil(() => again.Car.CurrentRoad is { } r && r.GetRoadType() != RoadType.Straight, 6f));
+            Assert.True(again.RunUntil(() => again.Car.CurrentRoad is { } r && r.GetRoadType() != RoadType.Straight, 6f), "the second run never reached a turn");
             again.Seconds(0.5f);
-            Assert.False(again.Car.IsTutorialMode);
+            Assert.False(again.Car.IsTutorialMode, "the tutorial ran a second time on the same profile");
             Assert.Equal(1f, again.Engine.Time.TimeScale);
         }
     }

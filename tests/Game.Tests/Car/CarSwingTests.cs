@@ -23,20 +23,20 @@ public sealed class CarSwingTests
         var rope = run.Car.rope!;
         run.Press();
         run.Frames(1);
-        Assert.True(run.Car.HasActiveRopeConnection);
-        Assert.False(run.Car.IsSwinging);
+        Assert.True(run.Car.HasActiveRopeConnection, "holding before the turn shows no rope");
+        Assert.False(run.Car.IsSwinging, "the car swings before the entry line");
         run.Frames(6);
 
         var ropePos = rope.Transform.Position2D;
         var toPin = pin.Transform.Position2D - ropePos;
         Assert.Equal(toPin.Length(), rope.Height, 1);
-        Assert.True(Vector2.Dot(rope.Transform.Up, Vector2.Normalize(toPin)) > 0.99f);
+        Assert.True(Vector2.Dot(rope.Transform.Up, Vector2.Normalize(toPin)) > 0.99f, "the rope does not point at the pin");
         Assert.Equal(rope.GetSpriteRenderer()!.Size, rope.ropeShadow!.Size);
         Assert.Equal(ropePos.Y - 0.09f, rope.ropeShadow.Transform.Position.Y, 3);
         Assert.Null(pin.pinJoint.ConnectedBody);
 
         float pinY = pin.Transform.Position.Y;
-        Assert.True(run.RunUntil(() => run.Car.IsSwinging, 2f));
+        Assert.True(run.RunUntil(() => run.Car.IsSwinging, 2f), "the car never attached to the pin");
         Assert.True(run.Car.Transform.Position.Y >= pinY, "attached before the entry line");
         Assert.Same(run.Body, pin.pinJoint.ConnectedBody);
         Assert.NotNull(run.Car.LeftTireTrail);
@@ -59,7 +59,7 @@ public sealed class CarSwingTests
         Assert.Equal(0f, rope.Height);
         Assert.Null(pin.pinJoint.ConnectedBody);
         Assert.Null(run.Car.LeftTireTrail);
-        Assert.True(run.Car.IsDrifting);
+        Assert.True(run.Car.IsDrifting, "the release gave no drift assist");
         Assert.NotSame(road, run.Roads.GetActiveRoad());
         Assert.True(trail.GameObject.ActiveSelf, "a released mark stays on the road while it waits");
         run.Seconds(4f);

@@ -29,13 +29,13 @@ public static class MenuContent
         menu.missionsPopupTemplate = MissionsContent.PopupTemplate;
         menu.popupMarketTemplate = MarketContent.Template();
 
-        var rightHalf = Ui.Element(overlay, "LeftGroup", Vector2.Zero, Vector2.Zero);
+        var rightHalf = Ui.Element(overlay, "RightHalf", Vector2.Zero, Vector2.Zero);
         var half = (RectTransform)rightHalf.Transform;
         half.AnchorMin = new Vector2(0.5f, 0);
         half.AnchorMax = new Vector2(1, 1);
         half.SizeDelta = Vector2.Zero;
         half.AnchoredPosition = Vector2.Zero;
-        var settings = MenuButton(rightHalf, "Settings", new Vector2(-766, 580), icons.Gear, UiColors.PanelEdge, menu.ClickSetting, out _);
+        var settings = MenuButton(rightHalf, "Settings", new Vector2(MainMenu.LeftHiddenX, 580), icons.Gear, UiColors.PanelEdge, menu.ClickSetting, out _);
         menu.leftButtons.Add(settings);
 
         var rightEdge = Ui.Element(overlay, "RightGroup", Vector2.Zero, Vector2.Zero);
@@ -43,8 +43,8 @@ public static class MenuContent
         edge.AnchorMin = new Vector2(1, 0.5f);
         edge.AnchorMax = new Vector2(1, 0.5f);
         edge.AnchoredPosition = Vector2.Zero;
-        menu.rightButtons.Add(MenuButton(rightEdge, "Review", new Vector2(140, 470), icons.Review, UiColors.Accent, menu.OnReviewButtonTap, out _));
-        menu.rightButtons.Add(GarageContent.AddButton(rightEdge, new Vector2(140, 330)));
+        menu.rightButtons.Add(MenuButton(rightEdge, "Review", new Vector2(MainMenu.RightHiddenX, 470), icons.Review, UiColors.Accent, menu.OnReviewButtonTap, out _));
+        menu.rightButtons.Add(GarageContent.AddButton(rightEdge, new Vector2(MainMenu.RightHiddenX, 330)));
 
         menu.bottomButtons.Add(MenuButton(overlay, "Leaderboard", new Vector2(-240, -800), icons.Leaderboard, UiColors.Go, menu.OnLeaderboardButtonTap, out _));
         menu.bottomButtons.Add(MenuButton(overlay, "Rate", new Vector2(-80, -800), icons.Star, UiColors.PanelEdge, SettingsPopupRate, out _));
