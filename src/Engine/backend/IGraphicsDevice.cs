@@ -25,7 +25,7 @@ public record struct DrawVertex(Vector2 Position, Vector2 Uv, Color Color);
 /// </summary>
 public interface IGraphicsDevice
 {
-    /// <summary>Pixel size of the game view (the letterboxed 9:16 area of the window).</summary>
+    /// <summary>Pixel size of the view: the whole window (the main camera's viewport says where the game draws in it).</summary>
     int ViewWidth { get; }
 
     int ViewHeight { get; }

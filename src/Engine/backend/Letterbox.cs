@@ -3,25 +3,11 @@ using OrbitDrift.Engine.Mathematics;
 
 namespace OrbitDrift.Engine.Backend;
 
-/// <summary>Fits the game's fixed-aspect view centred inside a window of any shape (pure math, no window needed).</summary>
+/// <summary>Window arithmetic that needs no window: window positions to view pixels, and the default window size.</summary>
 public static class Letterbox
 {
     /// <summary>The game's view shape, width over height (portrait 9:16).</summary>
     public const float Aspect = 9f / 16f;
-
-    /// <summary>The largest rectangle of the given aspect centred in the window, in whole window pixels.</summary>
-    public static Rect Fit(int windowWidth, int windowHeight, float aspect = Aspect)
-    {
-        if (windowWidth <= 0 || windowHeight <= 0) return new Rect(0, 0, 1, 1);
-        float w = windowWidth, h = windowWidth / aspect;
-        if (h > windowHeight)
-        {
-            h = windowHeight;
-            w = windowHeight * aspect;
-        }
-        int iw = Math.Max(1, (int)MathF.Round(w)), ih = Math.Max(1, (int)MathF.Round(h));
-        return new Rect((windowWidth - iw) / 2, (windowHeight - ih) / 2, iw, ih);
-    }
 
     /// <summary>
     /// Converts a window position (top-left origin, y down) to view pixels (bottom-left origin, y up) of a view of

@@ -6,7 +6,7 @@ namespace OrbitDrift.Engine.Backend;
 
 /// <summary>
 /// The window's pointers, keys and gamepads: the left mouse button and real touches as pointers in view pixels
-/// (origin bottom-left, y up; pointers outside the letterboxed view are dropped), the mouse's place for hovering,
+/// (origin bottom-left, y up; pointers outside the window are dropped), the mouse's place for hovering,
 /// the keyboard, and every connected gamepad (plugged in or out at any time) as the gamepad keys.
 /// </summary>
 public sealed class RaylibInput : IInputSource, ITextInputSource
@@ -25,6 +25,7 @@ public sealed class RaylibInput : IInputSource, ITextInputSource
     ];
 
     private readonly RaylibPlatform platform;
+    private readonly List<int> pressedKeys = new();
     private bool mouseWasDown;
     private bool mouseDown;
 
@@ -52,15 +53,20 @@ public sealed class RaylibInput : IInputSource, ITextInputSource
     {
         int cp;
         while ((cp = Raylib.GetCharPressed()) > 0) into.Add(TextInput.Character(cp));
+        // The window's queue of pressed keys also holds a key pressed and released within one frame, which reads as
+        // up by the time the frame looks.
+        pressedKeys.Clear();
+        int k;
+        while ((k = (int)Raylib.GetKeyPressed()) > 0) pressedKeys.Add(k);
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (int i = 0; i < EditKeys.Length; i++)
         {
             var (key, edit) = EditKeys[i];
-            if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key)) into.Add(TextInput.Edit(edit, shift));
+            if (pressedKeys.Contains((int)key) || Raylib.IsKeyPressedRepeat(key)) into.Add(TextInput.Edit(edit, shift));
         }
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.A)) into.Add(TextInput.Edit(TextEditKey.SelectAll));
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) into.Add(TextInput.Paste(Raylib.GetClipboardText_() ?? string.Empty));
+        if (ctrl && pressedKeys.Contains((int)KeyboardKey.A)) into.Add(TextInput.Edit(TextEditKey.SelectAll));
+        if (ctrl && pressedKeys.Contains((int)KeyboardKey.V)) into.Add(TextInput.Paste(Raylib.GetClipboardText_() ?? string.Empty));
     }
 
     public bool TryGetHoverPosition(out Vector2 position)

@@ -7,7 +7,8 @@ using Rect = OrbitDrift.Engine.Mathematics.Rect;
 namespace OrbitDrift.Engine.Backend;
 
 /// <summary>
-/// The desktop window: a resizable window with the game's 9:16 view letterboxed inside it (black bars), F11 for
+/// The desktop window: a resizable window whose whole surface is the view (the game's camera decides which part of
+/// it the game draws into, so the shape arithmetic has one home in the game), F11 for
 /// fullscreen, mouse, touch and Space as pointers, and a PNG screenshot of the last presented view.
 /// Check <see cref="IsDisplayAvailable"/> first: opening a window without a display crashes the native library.
 /// </summary>
@@ -188,7 +189,7 @@ public sealed class RaylibPlatform : IPlatform
 
     private void UpdateView()
     {
-        box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        box = new Rect(0, 0, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         graphics.EnsureView((int)box.Width, (int)box.Height);
     }
 }

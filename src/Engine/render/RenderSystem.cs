@@ -137,8 +137,9 @@ public sealed class RenderSystem
 
     private void CaptureSnapshot(WorldSnapshot snap, Camera cam, Backend.IGraphicsDevice g)
     {
-        int w = Math.Max(1, (int)(g.ViewWidth * snap.Scale));
-        int h = Math.Max(1, (int)(g.ViewHeight * snap.Scale));
+        // The camera's part of the view only, so a snapshot shown over the interface's area fits it.
+        int w = Math.Max(1, (int)(g.ViewWidth * cam.Viewport.Width * snap.Scale));
+        int h = Math.Max(1, (int)(g.ViewHeight * cam.Viewport.Height * snap.Scale));
         if (snap.Width != w || snap.Height != h || !snap.Target.IsValid)
         {
             snap.Release(g);

@@ -6,14 +6,16 @@ namespace OrbitDrift.Engine.UI;
 
 /// <summary>
 /// The root of an interface tree, on an object made with a <see cref="RectTransform"/>. Its space is canvas units
-/// with the origin at the centre and y up: <see cref="ReferenceResolution"/> high, as wide as the view's aspect
-/// gives, scaled to the view by <see cref="ScaleFactor"/> (view height / reference height). Canvases draw after the
+/// with the origin at the centre and y up: <see cref="ReferenceResolution"/> high, as wide as the aspect of the
+/// interface's area of the view gives (<see cref="UISystem.ViewArea"/>, the main camera's viewport), scaled to it by
+/// <see cref="ScaleFactor"/> (area height / reference height). Canvases draw after the
 /// world in ascending <see cref="SortingOrder"/> (ties by the order they were enabled); higher orders take touches
 /// first. A canvas below another canvas is drawn as part of that one.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     private int sortingOrder;
+    private Vector2 origin;
 
     public Vector2 ReferenceResolution { get; set; } = new(720f, 1280f);
 
@@ -35,11 +37,14 @@ public sealed class Canvas : Behaviour
 
     /// <summary>A touch position (view pixels, origin bottom-left, y up) in canvas space.</summary>
     public Vector2 ScreenToCanvas(Vector2 viewPixels) =>
-        new(viewPixels.X / ScaleFactor - Size.X * 0.5f, viewPixels.Y / ScaleFactor - Size.Y * 0.5f);
+        new((viewPixels.X - origin.X) / ScaleFactor - Size.X * 0.5f, (viewPixels.Y - origin.Y) / ScaleFactor - Size.Y * 0.5f);
 
     /// <summary>A canvas point as view pixels, origin bottom-left, y up (the touch convention).</summary>
     public Vector2 CanvasToScreen(Vector2 canvasPoint) =>
-        new((canvasPoint.X + Size.X * 0.5f) * ScaleFactor, (canvasPoint.Y + Size.Y * 0.5f) * ScaleFactor);
+        new((canvasPoint.X + Size.X * 0.5f) * ScaleFactor + origin.X, (canvasPoint.Y + Size.Y * 0.5f) * ScaleFactor + origin.Y);
+
+    /// <summary>The top-left corner of the canvas's area in view pixels (origin top-left, y down), for drawing.</summary>
+    internal Vector2 PixelOrigin { get; private set; }
 
     internal int EnableSerial;
 
@@ -67,9 +72,12 @@ public sealed class Canvas : Behaviour
     internal void Refresh()
     {
         var g = Engine.Platform.Graphics;
+        var area = Engine.UI.ViewArea;
         float refH = ReferenceResolution.Y > 0 ? ReferenceResolution.Y : 1280f;
-        ScaleFactor = g.ViewHeight > 0 ? g.ViewHeight / refH : 1f;
-        var size = new Vector2(g.ViewWidth / ScaleFactor, refH);
+        ScaleFactor = area.Height > 0 ? area.Height / refH : 1f;
+        var size = new Vector2(area.Width / ScaleFactor, refH);
+        origin = new Vector2(area.X, area.Y);
+        PixelOrigin = new Vector2(area.X, g.ViewHeight - area.Y - area.Height);
         Size = size;
         if (RectTransform is { } rt && rt.SizeDelta != size) rt.SizeDelta = size;
     }

@@ -46,9 +46,10 @@ internal sealed class ToastPresenter
         if (!ui.Toasts.TryGetCurrent(out string? message, out float remaining, out float total)) return;
         float alpha = Opacity(remaining, total);
         if (alpha <= 0) return;
-        float scale = device.ViewHeight > 0 ? device.ViewHeight / ReferenceHeight : 1f;
-        var canvasSize = new Vector2(device.ViewWidth / scale, ReferenceHeight);
-        ctx.Begin(device, scale, canvasSize);
+        var area = ui.ViewArea;
+        float scale = area.Height > 0 ? area.Height / ReferenceHeight : 1f;
+        var canvasSize = new Vector2(area.Width / scale, ReferenceHeight);
+        ctx.Begin(device, scale, canvasSize, new Vector2(area.X, device.ViewHeight - area.Y - area.Height));
         var font = ui.DefaultFont;
         if (!ReferenceEquals(message, laidOut) || !ReferenceEquals(font, laidOutFont))
         {

@@ -26,16 +26,20 @@ internal sealed class UIDrawContext
 
     public Rendering.Font? DefaultFont;
 
-    public void Begin(IGraphicsDevice device, float scale, Vector2 canvasSize)
+    /// <summary>Top-left corner of the canvas's area in view pixels.</summary>
+    public Vector2 Origin;
+
+    public void Begin(IGraphicsDevice device, float scale, Vector2 canvasSize, Vector2 origin = default)
     {
         Device = device;
         Scale = scale;
         CanvasSize = canvasSize;
+        Origin = origin;
         count = 0;
     }
 
     /// <summary>Maps canvas space (origin centre, y up) to view pixels (origin top-left, y down).</summary>
-    public Matrix3x2 CanvasToPixels => new(Scale, 0, 0, -Scale, CanvasSize.X * 0.5f * Scale, CanvasSize.Y * 0.5f * Scale);
+    public Matrix3x2 CanvasToPixels => new(Scale, 0, 0, -Scale, Origin.X + CanvasSize.X * 0.5f * Scale, Origin.Y + CanvasSize.Y * 0.5f * Scale);
 
     public Span<DrawVertex> Pending => vertices.AsSpan(0, count);
 

@@ -151,7 +151,7 @@ public sealed class UISystem
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
-            context.Begin(device, canvas.ScaleFactor, canvas.Size);
+            context.Begin(device, canvas.ScaleFactor, canvas.Size, canvas.PixelOrigin);
             DrawNode(canvas.Transform, 1f);
         }
         Focus.DrawRing(context);
@@ -186,6 +186,20 @@ public sealed class UISystem
             if (hit != null) return hit;
         }
         return null;
+    }
+
+    /// <summary>
+    /// The part of the view the interface lays out in and takes touches in: the main camera's viewport, in view
+    /// pixels with the origin bottom-left and y up (the whole view when there is no camera).
+    /// </summary>
+    public Mathematics.Rect ViewArea
+    {
+        get
+        {
+            var g = Engine.Platform.Graphics;
+            var v = Engine.Renderer.MainCamera?.Viewport ?? new Mathematics.Rect(0, 0, 1, 1);
+            return new Mathematics.Rect(v.X * g.ViewWidth, v.Y * g.ViewHeight, v.Width * g.ViewWidth, v.Height * g.ViewHeight);
+        }
     }
 
     private void RefreshCanvases()

@@ -93,7 +93,7 @@ public partial class AutopilotMenus : Behaviour
         if (AnswerNamePopup()) return;
         if (!gm.IsStarted)
         {
-            if (VisitGarage() || VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm) || VisitSettings(gm) || VisitDesktopSettings(gm)) return;
+            if (VisitGarage() || VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm) || VisitSettings(gm) || VisitDesktopSettings(gm) || VisitSettingsName(gm)) return;
             var start = StartMenuOf();
             if (start != null && !start.IsHidden && start.tapArea != null && TryTapThrough(start.tapArea)) StartTaps++;
             return;

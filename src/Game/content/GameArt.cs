@@ -1,8 +1,8 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// The art the game draws in code, one owner per engine beside <see cref="GameAssets"/>: the interface icons, the
-/// road's props and skins, the cars, the rope and the soft dots. Each is drawn the first time it is asked for and
+/// The art the game draws in code, one owner per engine beside <see cref="GameAssets"/>: the interface and garage
+/// icons, the road's props, skins and previews, the cars, the rope and the soft dots. Each is drawn the first time it is asked for and
 /// kept for the engine's life; disposing the engine releases its textures. Pixels are plain memory, so the bigger
 /// canvases are drawn on worker threads, and only their upload waits for the window's thread. A texture's CPU copy
 /// is dropped once it is uploaded.
@@ -13,6 +13,7 @@ public sealed class GameArt : IDisposable
     private readonly List<Texture2D> textures = new();
     private readonly Dictionary<string, Sprite> softDots = new();
     private UiIcons? icons;
+    private UpgradeIcons? upgrades;
     private RoadPropArt? props;
     private Sprite? rope, ropeShadow;
 
@@ -29,6 +30,7 @@ public sealed class GameArt : IDisposable
     public static GameArt For(GameEngine engine) => engine.Local(static e => new GameArt(e));
 
     public UiIcons Icons => icons ??= new UiIcons(this);
+    public UpgradeIcons Upgrades => upgrades ??= new UpgradeIcons(this);
     public RoadPropArt Props => props ??= new RoadPropArt(this);
 
     /// <summary>The road's looks per skin; the saved skin's and the first skin's pixels start drawing on <see cref="Prepare"/>.</summary>
@@ -90,6 +92,7 @@ public sealed class GameArt : IDisposable
         textures.Clear();
         softDots.Clear();
         icons = null;
+        upgrades = null;
         props = null;
         rope = ropeShadow = null;
     }

@@ -79,8 +79,10 @@ public class RubyFlow : Behaviour
         var g = Engine.Platform.Graphics;
         var ctx = Engine.Renderer.Context;
         var view = ctx.WorldToView(t.Position2D);
-        float w = MathF.Max(1, g.ViewWidth), h = MathF.Max(1, g.ViewHeight);
-        return RateToPosition(new Vector2(view.X / w - 0.5f, 0.5f - view.Y / h));
+        var area = Engine.UI.ViewArea;
+        float w = MathF.Max(1, area.Width), h = MathF.Max(1, area.Height);
+        float top = g.ViewHeight - area.Y - area.Height;
+        return RateToPosition(new Vector2((view.X - area.X) / w - 0.5f, 0.5f - (view.Y - top) / h));
     }
 
     /// <summary>A rate of the screen (−0.5..0.5 on each axis, y up) as canvas units.</summary>

@@ -35,7 +35,8 @@ public class InputManager : Singleton<InputManager>
         ClearReadings();
         var touches = Engine.Input.Touches;
         if (touches.Count == 0) return;
-        float width = Engine.Platform.Graphics.ViewWidth;
+        var area = Engine.UI.ViewArea;
+        float width = area.Width;
         var events = Engine.UI.EventSystem;
         for (int i = 0; i < touches.Count; i++)
         {
@@ -44,7 +45,7 @@ public class InputManager : Singleton<InputManager>
             if (touch.Phase == TouchPhase.Ended) continue;
             if (events.IsPointerOverGameObject(touch.FingerId)) continue;
             bool began = touch.Phase == TouchPhase.Began;
-            if (width > 0 && touch.Position.X / width > 0.5f)
+            if (width > 0 && (touch.Position.X - area.X) / width > 0.5f)
             {
                 RightSideTouchingReading = true;
                 RightSideTouchDownReading = began;

@@ -26,11 +26,13 @@ public class PlayerNamePopup : Popup
     }
 
     /// <summary>From settings: the same popup, with the name so far to edit.</summary>
-    public static void OpenFromSettings(Prefab<PlayerNamePopup>? template)
+    public static PlayerNamePopup? OpenFromSettings(Prefab<PlayerNamePopup>? template)
     {
-        if (template == null || PopupManager.Instance is not { } popups) return;
+        if (template == null || PopupManager.Instance is not { } popups) return null;
         Analytics.DesignEvent("name_popup_show", 1);
-        popups.Show(template.InstantiateComponent(), 0);
+        var popup = template.InstantiateComponent();
+        popups.Show(popup, 0);
+        return popup;
     }
 
     protected override void Start()

@@ -19,6 +19,10 @@ public class SettingsPopup : Popup
     /// <summary>The name popup the name button opens.</summary>
     public Prefab<PlayerNamePopup>? nameTemplate;
 
+    public Button? nameButton;
+    public Text? nameLabel;
+    public Button? closeButton;
+
     /// <summary>The name button's row; the pause menu's settings leave it out (the name popup cannot open over a pause).</summary>
     public GameObject? nameRow;
 
@@ -44,6 +48,7 @@ public class SettingsPopup : Popup
         masterVolumeSlider?.OnValueChanged.AddListener(OnMasterVolumeChanged);
         effectsVolumeSlider?.OnValueChanged.AddListener(OnEffectsVolumeChanged);
         ShowSwitches();
+        ShowName();
     }
 
     public void OnMusicButtonTap()
@@ -100,7 +105,17 @@ public class SettingsPopup : Popup
     public void OnNameButtonTap()
     {
         Analytics.DesignEvent("setting_name_click");
-        PlayerNamePopup.OpenFromSettings(nameTemplate);
+        var popup = PlayerNamePopup.OpenFromSettings(nameTemplate);
+        if (popup != null) popup.OnClose += _ => ShowName();
+    }
+
+    /// <summary>The name row reads the saved name, or invites one.</summary>
+    public void ShowName()
+    {
+        if (nameLabel == null) return;
+        string name = PlayerName.Read(Engine.Store);
+        nameLabel.RichText = false;
+        nameLabel.Value = name.Length > 0 ? name : "YOUR NAME";
     }
 
     public void CloseButtonPressed() => Close(0);

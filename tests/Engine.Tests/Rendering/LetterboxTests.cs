@@ -7,16 +7,6 @@ namespace OrbitDrift.Engine.Tests.Rendering;
 public class LetterboxTests
 {
     [Theory]
-    [InlineData(540, 960, 0, 0, 540, 960)]
-    [InlineData(1920, 1080, 656, 0, 608, 1080)]
-    [InlineData(900, 960, 180, 0, 540, 960)]
-    [InlineData(540, 1200, 0, 120, 540, 960)]
-    public void Fit_CentresThe916ViewWithBars(int ww, int wh, float x, float y, float w, float h)
-    {
-        Assert.Equal(new Rect(x, y, w, h), Letterbox.Fit(ww, wh));
-    }
-
-    [Theory]
     [InlineData(180, 120, true, 0, 960)]
     [InlineData(720, 1080, true, 540, 0)]
     [InlineData(450, 600, true, 270, 480)]

@@ -11,6 +11,7 @@ public class GameArtTests
         var art = GameArt.For(run.Engine);
         Assert.Same(art, GameArt.Current);
         Assert.Same(art.Icons, UiIcons.Current);
+        Assert.Same(art.Upgrades, UpgradeIcons.Current);
         Assert.Same(art.Props.Pin, GameArt.Current.Props.Pin);
         Assert.True(art.TextureCount > 0);
 
@@ -19,6 +20,7 @@ public class GameArtTests
             var otherArt = GameArt.For(other.Engine);
             Assert.NotSame(art, otherArt);
             Assert.NotSame(art.Icons.Play, otherArt.Icons.Play);
+            Assert.NotSame(art.Upgrades.Wrench, otherArt.Upgrades.Wrench);
             other.Engine.Dispose();
             Assert.Equal(0, otherArt.TextureCount);
         }

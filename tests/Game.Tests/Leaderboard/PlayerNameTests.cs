@@ -104,5 +104,7 @@ public sealed class PlayerNameTests
         s.Input.PressEdit(TextEditKey.Submit);
         s.Game.Frames(2);
         Assert.Equal("Ana", PlayerName.Read(s.Game.Engine.Store));
+        s.Seconds(0.2f);
+        Assert.Equal("Ana", settings.nameLabel!.Value);
     }
 }

@@ -13,6 +13,7 @@ public static class MainCamera
         camera.BackgroundColor = background;
         camera.IsMain = true;
         camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.GameObject.AddComponent<CameraAspectFitter>();
         return camera;
     }
 }

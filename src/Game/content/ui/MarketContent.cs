@@ -74,6 +74,7 @@ public static class MarketContent
         scroll.Content = crt;
         scroll.Horizontal = true;
         scroll.Vertical = false;
+        ScrollTicker.Attach(scroll);
 
         var handler = row.AddComponent<MarketHandler>();
         handler.currentType = type;

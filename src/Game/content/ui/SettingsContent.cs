@@ -27,6 +27,7 @@ public static class SettingsContent
         Ui.Label(root, "Title", "SETTINGS", 56, new Vector2(0, title), Color.White);
         var close = Ui.Button(root, "Close", new Vector2(Width * 0.5f - 50f, title + 10f), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
+        popup.closeButton = close;
 
         float y = rows.Next(110f);
         var sound = Ui.Button(root, "Sound", new Vector2(0, y), new Vector2(RowWidth, 96), UiColors.Go, null, "");
@@ -58,6 +59,8 @@ public static class SettingsContent
         name.OnClick.AddListener(popup.OnNameButtonTap);
         popup.nameTemplate = NamePopupContent.Template();
         popup.nameRow = name.GameObject;
+        popup.nameButton = name;
+        popup.nameLabel = name.GameObject.GetComponentInChildren<Text>();
         rows.Finish();
         return popup;
     }

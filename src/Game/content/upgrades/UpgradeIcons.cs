@@ -1,18 +1,20 @@
 namespace OrbitDrift;
 
-/// <summary>The garage's procedural sprites (wrench, magnet, clock, clover), drawn once per engine like the other icons.</summary>
+/// <summary>The garage's procedural sprites (wrench, magnet, clock, clover), one set per engine in its <see cref="GameArt"/>.</summary>
 public sealed class UpgradeIcons
 {
     private const int S = 128;
-    private static UpgradeIcons? cached;
-    private static GameEngine? cachedFor;
 
-    private UpgradeIcons()
+    internal UpgradeIcons(GameArt art)
     {
-        Wrench = Draw(DrawWrench);
-        Magnet = Draw(DrawMagnet);
-        Clock = Draw(DrawClock);
-        Clover = Draw(DrawClover);
+        var wrench = GameArt.Draw(S, S, DrawWrench);
+        var magnet = GameArt.Draw(S, S, DrawMagnet);
+        var clock = GameArt.Draw(S, S, DrawClock);
+        var clover = GameArt.Draw(S, S, DrawClover);
+        Wrench = art.Upload(wrench, S);
+        Magnet = art.Upload(magnet, S);
+        Clock = art.Upload(clock, S);
+        Clover = art.Upload(clover, S);
     }
 
     public Sprite Wrench { get; }
@@ -20,26 +22,8 @@ public sealed class UpgradeIcons
     public Sprite Clock { get; }
     public Sprite Clover { get; }
 
-    public static UpgradeIcons Current
-    {
-        get
-        {
-            var engine = GameEngine.Current;
-            if (cached == null || !ReferenceEquals(cachedFor, engine))
-            {
-                cached = new UpgradeIcons();
-                cachedFor = engine;
-            }
-            return cached;
-        }
-    }
-
-    private static Sprite Draw(Action<PixelCanvas> paint)
-    {
-        var c = new PixelCanvas(S, S);
-        paint(c);
-        return c.ToSprite(S);
-    }
+    /// <summary>The icons of the running engine, drawn on first use.</summary>
+    public static UpgradeIcons Current => GameArt.Current.Upgrades;
 
     // An open-ended spanner lying from lower left to upper right, its jaw opening away from the handle.
     private static void DrawWrench(PixelCanvas c)
