@@ -10,7 +10,9 @@ namespace OrbitDrift.EndToEnd.Tests;
 /// </summary>
 public class KillTests
 {
-    private static readonly string[] Counters = { "CountOfGame", "GameCountKey", "GameplayTime" };
+    // Counters that only ever grow. "CountOfGame" is not one: the end panel sets it back to 0 when it offers the
+    // ruby bonus.
+    private static readonly string[] Counters = { "GameCountKey", "GameplayTime" };
 
     [Fact]
     public void KilledAtRandomMoments_LosesNoCommittedValue_AndNeverDamagesTheStore()
@@ -31,7 +33,9 @@ public class KillTests
                 game.OutputDataReceived += (_, _) => { };
                 game.BeginErrorReadLine();
                 game.BeginOutputReadLine();
-                Thread.Sleep(random.Next(50, 1200));
+                // Most kills fall in start-up and the first seconds of play; every fourth waits longer, so the
+                // game gets to play and save between kills even on a slow or busy machine.
+                Thread.Sleep(kill % 4 == 3 ? random.Next(1200, 4000) : random.Next(50, 1200));
                 Assert.False(game.HasExited, context + ": the game stopped by itself: " + stderr);
                 game.Kill(); // SIGKILL: no flush, no close
                 game.WaitForExit();
@@ -51,7 +55,7 @@ public class KillTests
         }
 
         // The test means nothing unless the game got to play and save between the kills.
-        Assert.True(before.Get("CountOfGame") > 0, "no game was ever counted: the kills came before any play");
+        Assert.True(before.Get("GameCountKey") > 0, "no game was ever counted: the kills came before any play");
         var last = ProgramRunner.Run(["--headless", "--frames", "5", "--data-dir", dir]);
         Assert.True(last.ExitCode == 0, last.Stderr);
         Assert.DoesNotContain("Saved store:", last.Stderr);

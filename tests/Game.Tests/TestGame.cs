@@ -7,15 +7,14 @@ using OrbitDrift.Engine.Storage;
 namespace OrbitDrift.Game.Tests;
 
 /// <summary>
-/// A headless engine at 60 frames per second with one empty scene loaded, and a clean slate for the game's
-/// static state (singleton instances, game time). Records every error and warning logged while it lives.
+/// A headless engine at 60 frames per second with one empty scene loaded. The game's singletons and game time
+/// belong to the engine they were made in, so each new engine starts clean. Records every error and warning logged
+/// while it lives.
 /// </summary>
 public sealed class TestGame : IDisposable
 {
     public TestGame(string sceneName = "Test", int seed = 0, IKeyValueStore? store = null)
     {
-        SingletonRegistry.ResetAll();
-        GameTime.TimeScale = 1f;
         Debug.WriteToConsole = false;
         Debug.MessageReceived += Record;
         Platform = new HeadlessPlatform();
@@ -36,8 +35,6 @@ public sealed class TestGame : IDisposable
     {
         Engine.Dispose();
         Debug.MessageReceived -= Record;
-        SingletonRegistry.ResetAll();
-        GameTime.TimeScale = 1f;
     }
 
     private void Record(string message, string stackTrace, LogType type)

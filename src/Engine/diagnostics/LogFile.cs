@@ -5,9 +5,10 @@ namespace OrbitDrift.Engine.Diagnostics;
 
 /// <summary>
 /// Writes every message of the application-wide log, debug lines and stack traces included, to a file in the
-/// data folder. At start the last run's file is kept beside it as <see cref="PreviousFileName"/>; a file that
-/// reaches <see cref="MaxBytes"/> takes no more lines (one last line says so), so a run that logs in a loop
-/// cannot fill the disk. Thread-safe: any thread may log.
+/// data folder. At start the last run's file is kept beside it as <see cref="PreviousFileName"/>. Debug and info
+/// lines stop at three quarters of <see cref="MaxBytes"/>, so hours of chatter never crowd out a later warning or
+/// error; those go on to <see cref="MaxBytes"/>, after which the file takes no more lines (one last line says
+/// so each time), so a run that logs in a loop cannot fill the disk. Thread-safe: any thread may log.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class LogFile : IDisposable
     private readonly StreamWriter writer;
     private readonly Action<string, string, LogType> onMessage;
     private long written;
+    private bool chatterFull;
     private bool full;
     private bool disposed;
 
@@ -68,6 +70,13 @@ public sealed class LogFile : IDisposable
             long bytes = Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
             try
             {
+                if (type is LogType.Debug or LogType.Log && written + bytes > MaxBytes / 4 * 3)
+                {
+                    if (chatterFull) return;
+                    chatterFull = true;
+                    line = "... the log holds " + written.ToString(CultureInfo.InvariantCulture) + " bytes; only warnings and errors are kept from here.";
+                    bytes = Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+                }
                 if (written + bytes > MaxBytes)
                 {
                     full = true;

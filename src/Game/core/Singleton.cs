@@ -12,18 +12,16 @@ namespace OrbitDrift;
 /// not kept across scene loads, duplicates are left alone, and the instance is found lazily by the first
 /// <see cref="Instance"/> access. Subclasses may override <see cref="Awake"/> either way; call the base first.
 /// </para>
-/// <see cref="Init"/> runs at most once per type for the life of the application, whichever way the instance was found.
+/// <see cref="Init"/> runs at most once per type for the life of the engine (the application's one engine),
+/// whichever way the instance was found. An instance or an initialisation of an engine that is no longer the current
+/// one is forgotten, so engines run one after another (tests) start clean without resetting anything.
 /// </summary>
 public abstract class Singleton<T> : BaseBehaviour where T : Singleton<T>
 {
     private static T? instance;
-    private static bool initialized;
+    private static GameEngine? initializedIn;
 
-    static Singleton() => SingletonRegistry.Register(static () =>
-    {
-        instance = null;
-        initialized = false;
-    });
+    private static bool Initialized => GameEngine.HasCurrent && ReferenceEquals(initializedIn, GameEngine.Current);
 
     /// <summary>
     /// The registered instance, or the first active component of type T (or a subclass) in the loaded scenes,
@@ -37,9 +35,9 @@ public abstract class Singleton<T> : BaseBehaviour where T : Singleton<T>
             if (IsPresent(instance)) return instance;
             instance = GameEngine.HasCurrent ? GameEngine.Current.Scenes.FindObjectOfType<T>() : null;
             if (instance == null) return null;
-            if (!initialized)
+            if (!Initialized)
             {
-                initialized = true;
+                initializedIn = GameEngine.Current;
                 instance.Init();
             }
             return instance;
@@ -65,9 +63,9 @@ public abstract class Singleton<T> : BaseBehaviour where T : Singleton<T>
             GameObject.DestroyImmediate(this);
             return;
         }
-        if (initialized) return;
+        if (Initialized) return;
         GameObject.DontDestroyOnLoad(GameObject);
-        initialized = true;
+        initializedIn = GameEngine.Current;
         instance.Init();
     }
 
@@ -76,5 +74,5 @@ public abstract class Singleton<T> : BaseBehaviour where T : Singleton<T>
     // A scene that is being unloaded still has its objects until the end of the frame, but the scene that
     // replaces it is built at once: its singletons must not see the old copies.
     private static bool IsPresent(T? candidate) =>
-        candidate != null && !candidate.IsDestroyed && candidate.GameObject.Scene.IsLoaded;
+        LiveInstance.IsLive(candidate) && candidate!.GameObject.Scene.IsLoaded;
 }

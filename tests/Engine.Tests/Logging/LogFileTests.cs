@@ -58,6 +58,22 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void HoursOfChatter_LeaveRoomForALaterError()
+    {
+        using (LogFile.Open(folder, out _, maxBytes: 4000))
+        {
+            for (int i = 0; i < 500; i++) Debug.LogDebug("a haptic trigger, number " + i);
+            for (int i = 0; i < 500; i++) Debug.Log("an info line, number " + i);
+            Debug.LogError("the error that matters");
+        }
+        string log = Read(LogFile.FileName);
+        Assert.Contains("error the error that matters", log);
+        Assert.Contains("only warnings and errors are kept from here", log);
+        Assert.DoesNotContain("an info line, number 499", log);
+        Assert.InRange(new FileInfo(Path.Combine(folder, LogFile.FileName)).Length, 2000, 4000);
+    }
+
+    [Fact]
     public void AFolderThatTakesNoFile_GivesNoLogAndAReason()
     {
         string notAFolder = Path.Combine(folder, "file");

@@ -101,12 +101,18 @@ public class PixelCanvasTests
     {
         var c = new PixelCanvas(512, 512);
         Draw(c);
-        var sw = Stopwatch.StartNew();
-        Draw(c);
+        // The fastest of three draws, so a busy machine's pause does not count as the canvas's cost.
+        long best = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            Draw(c);
+            best = Math.Min(best, sw.ElapsedMilliseconds);
+        }
         // The budget holds for optimised builds; a Debug build's unoptimised code runs about three times slower.
         bool optimised = !(typeof(PixelCanvas).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled ?? false);
         long budget = optimised ? 50 : 150;
-        Assert.True(sw.ElapsedMilliseconds < budget, $"{sw.ElapsedMilliseconds} ms (budget {budget} ms)");
+        Assert.True(best < budget, $"{best} ms (budget {budget} ms)");
 
         static void Draw(PixelCanvas c)
         {

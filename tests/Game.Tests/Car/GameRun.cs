@@ -20,8 +20,6 @@ public sealed class GameRun : IDisposable
 
     public GameRun(int seed = 1, bool tutorialShown = true, IKeyValueStore? store = null)
     {
-        SingletonRegistry.ResetAll();
-        GameTime.TimeScale = 1f;
         Debug.WriteToConsole = false;
         Debug.MessageReceived += Record;
         Store = store ?? new MemoryKeyValueStore();
@@ -78,9 +76,6 @@ public sealed class GameRun : IDisposable
     {
         Engine.Dispose();
         Debug.MessageReceived -= Record;
-        SingletonRegistry.ResetAll();
-        GameTime.TimeScale = 1f;
-        Analytics.Sink = null!;
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 

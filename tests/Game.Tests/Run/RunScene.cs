@@ -17,8 +17,6 @@ public sealed class RunScene : IDisposable
     public RunScene(IKeyValueStore? store = null, Action? buildRoad = null)
     {
         Debug.WriteToConsole = false;
-        SingletonRegistry.ResetAll();
-        GameTime.TimeScale = 1f;
         Analytics.Sink = Events;
         Store = store ?? new MemoryKeyValueStore();
         Platform = new HeadlessPlatform();
@@ -57,8 +55,6 @@ public sealed class RunScene : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        SingletonRegistry.ResetAll();
         Analytics.Sink = null!;
-        GameTime.TimeScale = 1f;
     }
 }

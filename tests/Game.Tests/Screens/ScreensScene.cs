@@ -90,7 +90,6 @@ public sealed class ScreensScene : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        Analytics.Sink = null!;
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

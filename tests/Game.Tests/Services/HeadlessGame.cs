@@ -15,7 +15,6 @@ public sealed class HeadlessGame : IDisposable
     public HeadlessGame(IKeyValueStore? store = null, Action<Scene>? build = null, string sceneName = "GameScene")
     {
         Debug.WriteToConsole = false;
-        SingletonRegistry.ResetAll();
         Analytics.Sink = null!;
         Store = store ?? new MemoryKeyValueStore();
         Platform = new HeadlessPlatform();
@@ -34,7 +33,6 @@ public sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        SingletonRegistry.ResetAll();
         Analytics.Sink = null!;
     }
 }
