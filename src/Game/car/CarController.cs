@@ -11,6 +11,9 @@ public partial class CarController : BaseBehaviour
 
     public float turnValue = 5f;
     public float defaultVelocity = 5f;
+
+    /// <summary>Base speed factor at full difficulty; the factor grows linearly from 1 toward it with the difficulty.</summary>
+    public float topSpeedFactor = 1.4f;
     public Transform? leftWheelPosition;
     public Transform? rightWeelPosition;
     public Rope? rope;

@@ -38,6 +38,7 @@ public static class CarTemplates
         var car = go.AddComponent<CarController>();
         car.defaultVelocity = GameSettingsAsset.CarDefaultVelocity;
         car.turnValue = GameSettingsAsset.CarTurnValue;
+        car.topSpeedFactor = GameSettingsAsset.CarTopSpeedFactor;
 
         car.leftWheelPosition = Child(go, "LeftWheel", new Vector3(-0.2f, -0.3f, 0f));
         car.rightWeelPosition = Child(go, "RightWheel", new Vector3(0.2f, -0.3f, 0f));

@@ -3,15 +3,22 @@ namespace OrbitDrift;
 /// <summary>The shipped tuning values (what the designers set on the record in the editor).</summary>
 public static class GameSettingsAsset
 {
-    /// <summary>Base speed of the car, world units per second, before the difficulty raises it by up to 40%.</summary>
+    /// <summary>Base speed of the car, world units per second, before the difficulty raises it.</summary>
     public const float CarDefaultVelocity = 7f;
 
     /// <summary>
-    /// Share of the gap to the target velocity the car closes per second. A car that settles a little slower
-    /// after a release punishes a late or early one more, most at the top speed: long runs end sooner, the
-    /// first turns (slow, with the widest assist) stay forgiving.
+    /// The car's speed at full difficulty as a multiple of its base speed; it grows linearly toward it from the
+    /// score where the difficulty starts rising to where it tops out. High enough that a steady hand's run still
+    /// ends after a few minutes at the top speed; the first turns, at base speed, are untouched by it.
     /// </summary>
-    public const float CarTurnValue = 4f;
+    public const float CarTopSpeedFactor = 1.9f;
+
+    /// <summary>
+    /// Share of the gap to the target velocity the car closes per second. Quick enough that a slightly late or
+    /// early release at base speed still settles onto the straight (the first turns forgive); the top speed,
+    /// not a sluggish car, is what ends long runs.
+    /// </summary>
+    public const float CarTurnValue = 6f;
 
     public static GameSettings Create() => new()
     {
