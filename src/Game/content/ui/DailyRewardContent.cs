@@ -43,11 +43,8 @@ public static class DailyRewardContent
     private static DailyRewardPopup BuildPopup(List<Sprite> carImages)
     {
         var icons = UiIcons.Current;
-        var root = new GameObject("DailyRewardPopup", new RectTransform { SizeDelta = new Vector2(660, 960) }) { Layer = GameLayers.UI };
-        var bg = root.AddComponent<Image>();
-        bg.Sprite = icons.Panel;
-        bg.Type = ImageType.Sliced;
-        bg.Color = UiColors.Panel;
+        var bg = Ui.PanelRoot("DailyRewardPopup", new Vector2(660, 960));
+        var root = bg.GameObject;
         var popup = root.AddComponent<DailyRewardPopup>();
 
         var face = Ui.Element(root, "RewardPanel", Vector2.Zero, new Vector2(660, 960));

@@ -20,11 +20,8 @@ public static class MarketContent
     private static MarketPopup BuildPopup()
     {
         var icons = UiIcons.Current;
-        var root = new GameObject("MarketPopup", new RectTransform { SizeDelta = PopupSize }) { Layer = GameLayers.UI };
-        var bg = root.AddComponent<Image>();
-        bg.Sprite = icons.Panel;
-        bg.Type = ImageType.Sliced;
-        bg.Color = UiColors.Panel;
+        var bg = Ui.PanelRoot("MarketPopup", PopupSize);
+        var root = bg.GameObject;
         var popup = root.AddComponent<MarketPopup>();
 
         Ui.Label(root, "Title", "SHOP", 60, new Vector2(0, 490), Color.White, 260);

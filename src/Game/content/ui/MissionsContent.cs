@@ -18,11 +18,8 @@ public static class MissionsContent
     private static MissionsPopup BuildPopup()
     {
         var icons = UiIcons.Current;
-        var root = new GameObject("MissionsPopup", new RectTransform { SizeDelta = new Vector2(660, 1120) }) { Layer = GameLayers.UI };
-        var bg = root.AddComponent<Image>();
-        bg.Sprite = icons.Panel;
-        bg.Type = ImageType.Sliced;
-        bg.Color = UiColors.Panel;
+        var bg = Ui.PanelRoot("MissionsPopup", new Vector2(660, 1120));
+        var root = bg.GameObject;
         Ui.Image(root, "TitleIcon", new Vector2(-170, 490), new Vector2(64, 64), icons.Missions, UiColors.Accent);
         Ui.Label(root, "Title", "MISSIONS", 60, new Vector2(20, 490), Color.White, 360);
         Ui.Label(root, "Hint", "Finish missions to earn rubies", 28, new Vector2(0, 430), UiColors.Muted);
@@ -58,10 +55,8 @@ public static class MissionsContent
     private static MissionItem BuildRow()
     {
         var icons = UiIcons.Current;
-        var root = new GameObject("MissionItem", new RectTransform { SizeDelta = RowSize }) { Layer = GameLayers.UI };
-        var bg = root.AddComponent<Image>();
-        bg.Sprite = icons.Panel;
-        bg.Type = ImageType.Sliced;
+        var bg = Ui.PanelRoot("MissionItem", RowSize);
+        var root = bg.GameObject;
         // Drags that start on a row still scroll the list.
         bg.RaycastTarget = true;
         var item = root.AddComponent<MissionItem>();

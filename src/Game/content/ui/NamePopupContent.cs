@@ -8,10 +8,8 @@ public static class NamePopupContent
     private static PlayerNamePopup Build()
     {
         var icons = UiIcons.Current;
-        var root = new GameObject("PlayerNamePopup", new RectTransform { SizeDelta = new Vector2(600, 520) }) { Layer = GameLayers.UI };
-        var bg = root.AddComponent<Image>();
-        bg.Sprite = icons.Panel;
-        bg.Type = ImageType.Sliced;
+        var bg = Ui.PanelRoot("PlayerNamePopup", new Vector2(600, 520));
+        var root = bg.GameObject;
         UiGradients.Panel(bg, UiColors.PanelEdge);
         Ui.Image(root, "Icon", new Vector2(0, 190), new Vector2(80, 80), icons.Leaderboard, UiColors.Accent);
         Ui.Label(root, "Title", "TOP TEN!", 56, new Vector2(0, 110), Color.White);

@@ -8,11 +8,8 @@ public static class QuitPopupContent
     private static QuitPopup Build()
     {
         var icons = UiIcons.Current;
-        var root = new GameObject("QuitPopup", new RectTransform { SizeDelta = new Vector2(540, 380) }) { Layer = GameLayers.UI };
-        var bg = root.AddComponent<Image>();
-        bg.Sprite = icons.Panel;
-        bg.Type = ImageType.Sliced;
-        bg.Color = UiColors.Panel;
+        var bg = Ui.PanelRoot("QuitPopup", new Vector2(540, 380));
+        var root = bg.GameObject;
         var popup = root.AddComponent<QuitPopup>();
         Ui.Label(root, "Title", "QUIT THE GAME?", 52, new Vector2(0, 100), Color.White, 500);
         var stay = Ui.Button(root, "Stay", new Vector2(-120, -60), new Vector2(210, 110), UiColors.Go, null, "PLAY ON", 40);

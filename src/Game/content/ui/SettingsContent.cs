@@ -15,10 +15,8 @@ public static class SettingsContent
     private static SettingsPopup Build()
     {
         var icons = UiIcons.Current;
-        var root = new GameObject("SettingsPopup", new RectTransform { SizeDelta = new Vector2(Width, 1000) }) { Layer = GameLayers.UI };
-        var bg = root.AddComponent<Image>();
-        bg.Sprite = icons.Panel;
-        bg.Type = ImageType.Sliced;
+        var bg = Ui.PanelRoot("SettingsPopup", new Vector2(Width, 1000));
+        var root = bg.GameObject;
         UiGradients.Panel(bg, UiColors.PanelEdge);
         var popup = root.AddComponent<SettingsPopup>();
         var rows = new Rows(root);

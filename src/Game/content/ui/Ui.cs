@@ -20,6 +20,20 @@ public static class Ui
         return go;
     }
 
+    /// <summary>
+    /// The root of a popup or a pooled row: a parentless interface object of the given size on the sliced panel
+    /// sprite, in the panel colour. Returns its background, which callers may tint or give a gradient.
+    /// </summary>
+    public static Image PanelRoot(string name, Vector2 size)
+    {
+        var root = new GameObject(name, new RectTransform { SizeDelta = size }) { Layer = GameLayers.UI };
+        var bg = root.AddComponent<Image>();
+        bg.Sprite = UiIcons.Current.Panel;
+        bg.Type = ImageType.Sliced;
+        bg.Color = UiColors.Panel;
+        return bg;
+    }
+
     /// <summary>An element stretched over its whole parent.</summary>
     public static GameObject Fill(GameObject parent, string name)
     {

@@ -25,11 +25,8 @@ public static class GarageContent
     private static GaragePopup BuildPopup()
     {
         var icons = UiIcons.Current;
-        var root = new GameObject("GaragePopup", new RectTransform { SizeDelta = PanelSize }) { Layer = GameLayers.UI };
-        var bg = root.AddComponent<Image>();
-        bg.Sprite = icons.Panel;
-        bg.Type = ImageType.Sliced;
-        bg.Color = UiColors.Panel;
+        var bg = Ui.PanelRoot("GaragePopup", PanelSize);
+        var root = bg.GameObject;
         var popup = root.AddComponent<GaragePopup>();
         Ui.Image(root, "TitleIcon", new Vector2(-150, 330), new Vector2(64, 64), UpgradeIcons.Current.Wrench, UiColors.Accent);
         Ui.Label(root, "Title", "GARAGE", 60, new Vector2(30, 330), Color.White, 360);
