@@ -11,6 +11,12 @@ public partial class RoadManager : Singleton<RoadManager>
     /// <summary>Pieces counted from the end of the chain whose arrival recycles the oldest piece.</summary>
     public const int RecycleWindow = 10;
 
+    /// <summary>Pieces the road keeps laid ahead of and behind the car.</summary>
+    public const int DefaultPoolCount = 16;
+
+    /// <summary>The most pieces live at once: the laid road plus the ones a transition or a recycle lays early.</summary>
+    public const int MostLivePieces = DefaultPoolCount + 3;
+
     /// <summary>Where the first piece goes; the scene places the car on the third.</summary>
     public static readonly Vector3 FirstPiecePosition = new(0f, -8.5f, 0f);
 
@@ -19,7 +25,7 @@ public partial class RoadManager : Singleton<RoadManager>
     public CameraBackground? camBackground;
     public ReorderableListLevel roadLevels = new();
     public Transform roadsParent = null!;
-    public int poolCount = 16;
+    public int poolCount = DefaultPoolCount;
     public HighScoreLine? highScoreLine;
     public CarController? currentCar;
     /// <summary>The level whose pieces are being laid.</summary>

@@ -36,9 +36,12 @@ public static class GameSceneRoad
     /// <summary>The road kinds and the rubies, for the pool of the permanent scene.</summary>
     public static void AddPoolItems(ObjectPool pool)
     {
+        // A run of turns (or of full turns) can fill the whole live road, so those kinds get a copy for every live
+        // piece up front: a pool that grows mid-run builds a piece's objects and shapes while the player drives.
+        const int liveRoad = RoadManager.MostLivePieces;
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Straight(), 24, true));
-        pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Turn(), 6, true));
-        pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.FullTurn(), 6, true));
+        pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Turn(), liveRoad, true));
+        pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.FullTurn(), liveRoad, true));
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.BackTurn(), 4, true));
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadMarkerTemplates.Ruby(), 40, true));
     }
