@@ -118,6 +118,14 @@ public sealed class HingeJoint2D : Behaviour
         if (ownAnchor != null) world.SuspendBody(ownAnchor);
     }
 
+    /// <summary>Makes the static anchor now, switched off, so the first throw round a pooled pin allocates no body.</summary>
+    internal bool PrepareAnchor(PhysicsWorld world)
+    {
+        if (ownAnchor is { Removed: false }) return false;
+        ownAnchor = world.CreateStaticBody(GameObject, suspended: true);
+        return true;
+    }
+
     private PhysicsBody AnchorBody(PhysicsWorld world)
     {
         var rb = GameObject.GetComponent<Rigidbody2D>();

@@ -25,6 +25,13 @@ public sealed class PhysicsWorld
     private readonly List<HingeJoint2D> hinges = new();
     private readonly TriggerTracker triggers = new();
     private readonly uint[] masks = new uint[32];
+    private readonly List<Collider2D> prepareColliders = new();
+    private readonly List<HingeJoint2D> prepareHinges = new();
+    private bool reserveDue;
+    private int reservedLeaves;
+    // Colliders and pin anchors given a switched-off body by Prepare: the lists of live ones can grow by that many.
+    private int preparedColliders;
+    private int preparedAnchors;
 
     internal PhysicsWorld(GameEngine engine)
     {
@@ -74,6 +81,7 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         if (!(dt > 0)) return;
+        if (reserveDue) ReserveBroadPhase();
         for (int i = 0; i < bodies.Count; i++) bodies[i].PullFromTransform();
         for (int i = 0; i < colliders.Count; i++) colliders[i].Refresh(this);
         for (int i = 0; i < hinges.Count; i++) hinges[i].Apply(this);
@@ -182,10 +190,55 @@ public sealed class PhysicsWorld
         if (hinges.Remove(h)) h.Release(this);
     }
 
-    internal PhysicsBody CreateStaticBody(GameObject owner)
+    /// <summary>
+    /// Builds now, switched off, the static bodies and shapes of the colliders and pin anchors under a switched-off
+    /// <paramref name="root"/>, in its current pose, so switching a pooled copy on later allocates nothing. Called
+    /// again after the copy is posed otherwise (mirrored), it keeps that pose's shapes too: a collider keeps two poses.
+    /// Colliders that ride a <see cref="Rigidbody2D"/> are built when they are switched on, as before.
+    /// </summary>
+    public void Prepare(GameObject root)
+    {
+        prepareColliders.Clear();
+        root.GetComponentsInChildren(prepareColliders, includeInactive: true);
+        for (int i = 0; i < prepareColliders.Count; i++)
+        {
+            var c = prepareColliders[i];
+            if (c.IsInWorld || c.IsDestroyed || RidesABody(c.Transform)) continue;
+            if (c.Host is not { Removed: false })
+            {
+                ReleaseKept(c);
+                c.AttachTo(CreateStaticBody(c.GameObject, suspended: true), owns: true);
+                preparedColliders++;
+            }
+            c.Refresh(this);
+        }
+        prepareColliders.Clear();
+
+        prepareHinges.Clear();
+        root.GetComponentsInChildren(prepareHinges, includeInactive: true);
+        for (int i = 0; i < prepareHinges.Count; i++)
+        {
+            if (!hinges.Contains(prepareHinges[i]) && !RidesABody(prepareHinges[i].Transform) && prepareHinges[i].PrepareAnchor(this))
+                preparedAnchors++;
+        }
+
+        prepareHinges.Clear();
+        reserveDue = true;
+    }
+
+    internal PhysicsBody CreateStaticBody(GameObject owner, bool suspended = false)
     {
         var pb = new PhysicsBody(world, owner, null, BodyType.Static);
-        bodies.Add(pb);
+        if (suspended)
+        {
+            pb.Body.Enabled = false;
+            pb.Suspended = true;
+        }
+        else
+        {
+            bodies.Add(pb);
+        }
+
         return pb;
     }
 
@@ -262,6 +315,42 @@ public sealed class PhysicsWorld
             ReleaseKept(c);
             Attach(c);
         }
+    }
+
+    private static bool RidesABody(Transform? t)
+    {
+        for (; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Rigidbody2D>() != null) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Grows the broad phase once to hold every shape the world has, all switched on at once, and the lists of live
+    /// colliders, bodies and pins to hold every prepared one: they otherwise double in the middle of play the first
+    /// time more are live than ever before.
+    /// </summary>
+    private void ReserveBroadPhase()
+    {
+        reserveDue = false;
+        colliders.EnsureCapacity(colliders.Count + preparedColliders);
+        hinges.EnsureCapacity(hinges.Count + preparedAnchors);
+        bodies.EnsureCapacity(bodies.Count + preparedColliders + preparedAnchors);
+        int leaves = 0;
+        var list = world.BodyList;
+        for (int b = 0; b < list.Count; b++)
+        {
+            var fixtures = list[b].FixtureList;
+            for (int f = 0; f < fixtures.Count; f++) leaves += fixtures[f].Shape.ChildCount;
+        }
+        var broadPhase = world.ContactManager.BroadPhase;
+        int extra = leaves - Math.Max(reservedLeaves, broadPhase.ProxyCount);
+        if (extra <= 0) return;
+        reservedLeaves = leaves;
+        int[] ids = new int[extra];
+        // Far from everything, so the placeholders never pair with a real shape.
+        var far = new nkast.Aether.Physics2D.Collision.AABB(new nkast.Aether.Physics2D.Common.Vector2(-1e7f, -1e7f), new nkast.Aether.Physics2D.Common.Vector2(-1e7f + 1f, -1e7f + 1f));
+        for (int i = 0; i < extra; i++) ids[i] = broadPhase.AddProxy(ref far);
+        for (int i = extra - 1; i >= 0; i--) broadPhase.RemoveProxy(ids[i]);
     }
 
     private static Rigidbody2D? NearestBody(Collider2D c)

@@ -154,6 +154,8 @@ public class ObjectPool : Singleton<ObjectPool>
             return null;
         }
         if (applySkin && copy is Road) replaceExpandRoadSprite(copy, key);
+        if (copy is Road road) road.PreparePhysics();
+        else Engine.Physics.Prepare(go);
         if (!PoolDictionary.TryGetValue(key, out var copies))
         {
             copies = new List<PooledObject>();

@@ -109,6 +109,9 @@ public abstract class Road : PooledObject
         SetLookAlpha(normalRenderers, 1f - dial);
     }
 
+    /// <summary>Builds the piece's walls and triggers while it waits in the pool, so laying it later allocates nothing.</summary>
+    public virtual void PreparePhysics() => Engine.Physics.Prepare(GameObject);
+
     public virtual void SetPosition(Vector3 position) => Transform.Position = position;
 
     /// <summary>Sets the world rotation, degrees counter-clockwise.</summary>

@@ -43,6 +43,16 @@ public class RoadTurn : Road
         RoadIndexText.ChangeSortingLayer(layer);
     }
 
+    /// <summary>Both hands: a turn is mirrored about half the time it is laid.</summary>
+    public override void PreparePhysics()
+    {
+        bool flip = isFlipped;
+        SetFlip(!flip);
+        base.PreparePhysics();
+        SetFlip(flip);
+        base.PreparePhysics();
+    }
+
     public void SetFlip(bool flip)
     {
         isFlipped = flip;

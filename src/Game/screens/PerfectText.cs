@@ -8,8 +8,10 @@ public class PerfectText : BaseBehaviour
     private Text? text;
     private readonly Action<float> onFadeUpdate;
     private readonly Action onScaleComplete;
-    // The label of each streak count, made the first time that count is reached.
-    private readonly Dictionary<int, string> labels = new();
+    private const string Prefix = "awesome <size=80%>x<size=100%>";
+
+    // The label of each streak count, made the first time that count is reached; sized once so it never grows.
+    private readonly string?[] labels = new string?[NumberTexts.Kept];
 
     public PerfectText()
     {
@@ -30,12 +32,8 @@ public class PerfectText : BaseBehaviour
 
     private string LabelFor(int count)
     {
-        if (!labels.TryGetValue(count, out string? label))
-        {
-            label = string.Format(System.Globalization.CultureInfo.InvariantCulture, "awesome <size=80%>x<size=100%>{0}", count);
-            if (count < 1000) labels.Add(count, label);
-        }
-        return label;
+        if ((uint)count >= (uint)labels.Length) return Prefix + NumberTexts.Of(count);
+        return labels[count] ??= Prefix + NumberTexts.Of(count);
     }
 
     public void OnScaleComplete() =>

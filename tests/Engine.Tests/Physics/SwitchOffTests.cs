@@ -78,6 +78,48 @@ public class SwitchOffTests
         Assert.Equal(0, total);
     }
 
+    private static GameObject PinnedPiece()
+    {
+        var piece = Piece(Vector2.Zero);
+        var pin = new GameObject("pin");
+        pin.Transform.SetParent(piece.Transform, false);
+        pin.AddComponent<HingeJoint2D>();
+        return piece;
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void PreparedPiece_FirstSwitchedOnInEitherHand_ReportsItsPairs_AndAllocatesNothing(float hand)
+    {
+        using var t = new TestEngine();
+        var car = Mover("car", Vector2.Zero);
+        var carCounter = car.GameObject.AddComponent<TriggerCounter>();
+        var piece = PinnedPiece();
+        piece.SetActive(false);
+        var physics = t.Engine.Physics;
+        physics.Prepare(piece);
+        piece.Transform.LocalScale = new Vector3(-1f, 1f, 1f);
+        physics.Prepare(piece);
+        piece.Transform.LocalScale = Vector3.One;
+        // Warm the car, the world and the code paths on a second piece, laid where the first will be, that goes
+        // through the same switch-on.
+        var warm = PinnedPiece();
+        for (int i = 0; i < 20; i++) Cycle(t, warm);
+        warm.SetActive(false);
+        t.Frames(2);
+        carCounter.Enters = 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        piece.Transform.LocalScale = new Vector3(hand, 1f, 1f);
+        piece.SetActive(true);
+        t.Frames(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, carCounter.Enters);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void PieceMovedWhileOff_BringsItsTriggersToTheNewPlace()
     {
