@@ -18,7 +18,8 @@ public partial class SoakTests
     public const float MaxRope = 16f;
     // The fault drew 17,000 quads a frame; healthy play peaks near 400 on the busiest screens.
     public const int MaxDrawCalls = 1000;
-    public const int MaxPooled = 320;
+    // The pools start at about 312 copies, sized for top speed; a pool that kept growing would pass this soon.
+    public const int MaxPooled = 360;
     public const int MaxVoices = 32;
 
     [GeneratedRegex(@"score (\d+), .*crashes (\d+), (\d+) frames .*max rope ([\d.]+), max draws (\d+), max pooled (\d+), max voices (\d+)")]

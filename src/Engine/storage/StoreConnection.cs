@@ -1,11 +1,14 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace OrbitDrift.Engine.Storage;
 
 /// <summary>
 /// The store's open database: write-ahead journal with normal sync, which makes every committed write
 /// survive a killed process (only a power cut can lose the last ones), and the three write commands
-/// prepared once and reused.
+/// prepared once and reused. The upsert, run for every value saved in play, is a raw statement bound from reused
+/// buffers, so saving a value allocates nothing.
 /// </summary>
 internal sealed class StoreConnection : IDisposable
 {
@@ -17,12 +20,14 @@ internal sealed class StoreConnection : IDisposable
 
     private static readonly byte[] Magic = "SQLite format 3\0"u8.ToArray();
 
-    private static readonly object[] KindValues = { (long)StoredKind.Int, (long)StoredKind.Float, (long)StoredKind.String };
+    private const int SqliteDone = 101;
 
-    private readonly SqliteCommand upsert;
-    private readonly SqliteParameter upsertKey;
-    private readonly SqliteParameter upsertKind;
-    private readonly SqliteParameter upsertValue;
+    private const string UpsertSql = "INSERT INTO kv (key, kind, value) VALUES (?1, ?2, ?3) " +
+                                     "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
+    private readonly sqlite3_stmt upsert;
+    private byte[] keyBytes = new byte[128];
+    private byte[] textBytes = new byte[128];
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
     private readonly SqliteCommand deleteAll;
@@ -33,11 +38,8 @@ internal sealed class StoreConnection : IDisposable
     {
         Connection = connection;
         checkpointer = new StoreCheckpointer(connectionString);
-        upsert = Command("INSERT INTO kv (key, kind, value) VALUES ($key, $kind, $value) " +
-                         "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        upsertKey = upsert.Parameters.Add("$key", SqliteType.Text);
-        upsertKind = upsert.Parameters.Add("$kind", SqliteType.Integer);
-        upsertValue = upsert.Parameters.Add("$value", SqliteType.Integer);
+        int rc = raw.sqlite3_prepare_v2(connection.Handle, UpsertSql, out upsert);
+        if (rc != 0) throw new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), rc);
         delete = Command("DELETE FROM kv WHERE key = $key");
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
         deleteAll = Command("DELETE FROM kv");
@@ -118,22 +120,26 @@ internal sealed class StoreConnection : IDisposable
         return skipped;
     }
 
+    /// <summary>Writes one value; throws <see cref="SqliteException"/> when the database refuses it.</summary>
     public void Upsert(string key, StoredValue value)
     {
-        upsertKey.Value = key;
-        upsertKind.Value = KindValues[(int)value.Kind];
-        if (value.Kind == StoredKind.String)
-        {
-            upsertValue.SqliteType = SqliteType.Text;
-            upsertValue.Value = value.Text;
-        }
-        else
-        {
-            upsertValue.SqliteType = SqliteType.Integer;
-            upsertValue.Value = (long)value.Bits;
-        }
-        upsert.ExecuteNonQuery();
+        raw.sqlite3_reset(upsert);
+        raw.sqlite3_bind_text(upsert, 1, Utf8(key, ref keyBytes));
+        raw.sqlite3_bind_int64(upsert, 2, (long)value.Kind);
+        if (value.Kind == StoredKind.String) raw.sqlite3_bind_text(upsert, 3, Utf8(value.Text ?? string.Empty, ref textBytes));
+        else raw.sqlite3_bind_int64(upsert, 3, value.Bits);
+        int rc = raw.sqlite3_step(upsert);
+        raw.sqlite3_reset(upsert);
+        if (rc != SqliteDone) throw new SqliteException(raw.sqlite3_errmsg(Connection.Handle).utf8_to_string(), rc);
         checkpointer.NoteWrite();
+    }
+
+    // The engine copies bound text, so one buffer serves every write; it grows only for a longer text than ever.
+    private static ReadOnlySpan<byte> Utf8(string text, ref byte[] buffer)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (most > buffer.Length) buffer = new byte[Math.Max(most, buffer.Length * 2)];
+        return buffer.AsSpan(0, Encoding.UTF8.GetBytes(text, buffer));
     }
 
     public void Delete(string key)

@@ -1,3 +1,5 @@
+using OrbitDrift.Engine.Storage;
+
 namespace OrbitDrift.Engine.Tests.Storage;
 
 public sealed class StoreValueTests : StoreTestFolder
@@ -52,6 +54,29 @@ public sealed class StoreValueTests : StoreTestFolder
         store.SetString("k", value);
         Assert.Equal(value, store.GetString("k", "default"));
         Assert.Equal(value, Reopen(store).GetString("k", "default"));
+    }
+
+    [Fact]
+    public void SavingValuesInPlay_AllocatesNothing_AndEveryOneIsKept()
+    {
+        // Rubies, scores and mission counters are saved the moment they change, several times a second in play.
+        var store = Open();
+        const string stamp = "1767052800";
+        for (int i = 0; i < 50; i++) Save(store, i, stamp);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++) Save(store, i, stamp);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        var reopened = Reopen(store);
+        Assert.Equal((499, 499.5f, stamp), (reopened.GetInt("CurrencyKey"), reopened.GetFloat("best"), reopened.GetString("Quor_Timestamp")));
+    }
+
+    private static void Save(SqliteKeyValueStore store, int i, string stamp)
+    {
+        store.SetInt("CurrencyKey", i);
+        store.SetFloat("best", i + 0.5f);
+        store.SetString("Quor_Timestamp", stamp);
     }
 
     [Fact]

@@ -4,7 +4,8 @@ namespace OrbitDrift;
 public static class SoundContent
 {
     /// <summary>Enough voices for a busy moment (a ruby chain during a screech); the pool grows past it if needed.</summary>
-    public const int PooledVoices = 12;
+    // Up to 29 sounds were heard at once at top speed (screeches, rubies, perfects and their fades).
+    public const int PooledVoices = 32;
 
     public static readonly Prefab<PooledAudioSource> VoiceTemplate = new("PooledAudioSource", () =>
     {

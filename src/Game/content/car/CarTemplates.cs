@@ -3,7 +3,8 @@ namespace OrbitDrift;
 /// <summary>The car's templates: the pooled tire trail and the car with its rope, shadow, trail and particles.</summary>
 public static class CarTemplates
 {
-    public const int TireTrailPoolSize = 8;
+    // Two marks per throw, each left for about four seconds: at top speed up to twelve are seen at once.
+    public const int TireTrailPoolSize = 16;
 
     public static readonly Prefab<TireTrail> TireTrailPrefab = new("TireTrail", BuildTireTrail);
 

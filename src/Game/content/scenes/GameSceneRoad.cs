@@ -38,12 +38,14 @@ public static class GameSceneRoad
     {
         // A run of turns (or of full turns) can fill the whole live road, so those kinds get a copy for every live
         // piece up front: a pool that grows mid-run builds a piece's objects and shapes while the player drives.
+        // Straights and rubies are sized a little above the most seen live in half an hour of endless driving
+        // (31 straights, 48 rubies).
         const int liveRoad = RoadManager.MostLivePieces;
-        pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Straight(), 24, true));
+        pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Straight(), 32, true));
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Turn(), liveRoad, true));
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.FullTurn(), liveRoad, true));
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.BackTurn(), 4, true));
-        pool.ItemsToPool.Add(new ObjectPoolItem(RoadMarkerTemplates.Ruby(), 40, true));
+        pool.ItemsToPool.Add(new ObjectPoolItem(RoadMarkerTemplates.Ruby(), 56, true));
     }
 
     /// <summary>The follow moves a rig; the camera under it shakes about the rig's centre, so the two never fight.</summary>
