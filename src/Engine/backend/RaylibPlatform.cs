@@ -32,6 +32,7 @@ public sealed class RaylibPlatform : IPlatform
         Audio = audio ?? new HeadlessAudio(Raylib.GetTime);
 
         RaylibLog.Install(options.Verbose);
+        NativeHeap.KeepBigBlocksMapped();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
