@@ -108,6 +108,7 @@ long steadyBytes = 0;
 int frame = 0;
 int maxDrawCalls = 0;
 var headlessGraphics = (platform as HeadlessPlatform)?.Graphics;
+var heapBudget = new HeapBudget();
 while (!platform.QuitRequested)
 {
     engine.Tick();
@@ -123,6 +124,7 @@ while (!platform.QuitRequested)
         frameTimes.Add((now - lastFrameEnd) * 1000.0 / Stopwatch.Frequency);
     }
     lastFrameEnd = now;
+    heapBudget.AfterFrame();
     if (frame == SteadyFromFrame) steadyBytes = GC.GetAllocatedBytesForCurrentThread();
     if (headlessGraphics != null && headlessGraphics.DrawCalls > maxDrawCalls) maxDrawCalls = headlessGraphics.DrawCalls;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
