@@ -13,7 +13,8 @@ namespace OrbitDrift.Engine.Audio;
 /// </summary>
 public class AudioSource : Behaviour
 {
-    private readonly List<Voice> voices = new();
+    // One voice per clip this source has played; room for a handful up front, so a pooled source does not grow it in play.
+    private readonly List<Voice> voices = new(8);
     private GpuHandle playingVoice;
     private bool playing;
     private bool heldByPause;

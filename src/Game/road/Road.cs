@@ -49,8 +49,11 @@ public abstract class Road : PooledObject
     /// <summary>Invoked once per arrival with this piece and the entering car (none if the object carries no car).</summary>
     public Action<Road, CarController?>? OnCarEntered;
 
-    /// <summary>Rubies placed on this piece since it was handed out.</summary>
-    public List<RoadRuby> spawnedRubies = new();
+    /// <summary>The most rubies laid on one piece.</summary>
+    public const int MostRubies = 6;
+
+    /// <summary>Rubies placed on this piece since it was handed out; sized for the most, so a pooled piece never grows it in play.</summary>
+    public List<RoadRuby> spawnedRubies = new(MostRubies);
 
     private static readonly GameSettings DefaultSettings = new();
 

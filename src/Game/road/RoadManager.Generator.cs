@@ -76,7 +76,7 @@ public partial class RoadManager
                 if (transitionIndex < transitionRoadCount - 1)
                 {
                     straight.AddForce(0f);
-                    straight.ShowRubies(Math.Min(currentRoadLevel + 3, 6));
+                    straight.ShowRubies(Math.Min(currentRoadLevel + 3, Road.MostRubies));
                 }
             }
         }
