@@ -17,7 +17,6 @@ public sealed class HingeJoint2D : Behaviour
     private Rigidbody2D? connectedBody;
     private Vector2 anchor;
     private RevoluteJoint? joint;
-    private RevoluteJoint? kept;
     private PhysicsBody? jointAnchor;
     private PhysicsBody? jointTarget;
     private PhysicsBody? ownAnchor;
@@ -76,9 +75,7 @@ public sealed class HingeJoint2D : Behaviour
         wantedAnchor.PullFromTransform();
         wantedTarget.PullFromTransform();
         var pin = AetherMath.ToAether(Transform.TransformPoint(anchor));
-        joint = Reattach(world, wantedAnchor, wantedTarget, pin)
-                ?? JointFactory.CreateRevoluteJoint(world.World, wantedAnchor.Body, wantedTarget.Body, pin, pin, useWorldCoordinates: true);
-        kept = joint;
+        joint = world.Hinges.Connect(world.World, wantedAnchor.Body, wantedTarget.Body, pin);
         jointAnchor = wantedAnchor;
         jointTarget = wantedTarget;
     }
@@ -86,28 +83,11 @@ public sealed class HingeJoint2D : Behaviour
     /// <summary>Removes the library joint (before either of its bodies leaves the world, or when disabled).</summary>
     internal void DropJoint(PhysicsWorld world)
     {
-        if (joint != null && jointAnchor is { Removed: false } && jointTarget is { Removed: false }) world.World.Remove(joint);
+        if (joint != null) world.Hinges.Release(world.World, joint);
         joint = null;
         jointAnchor = null;
         jointTarget = null;
     }
-
-    // A pin holds the same car throw after throw: its joint is set up again as a new one would be (anchors, reference
-    // angle, no impulse carried over) and put back in the world, rather than made anew each time.
-    private RevoluteJoint? Reattach(PhysicsWorld world, PhysicsBody anchorBody, PhysicsBody target, nkast.Aether.Physics2D.Common.Vector2 pin)
-    {
-        if (kept == null || kept.World != null || kept.BodyA != anchorBody.Body || kept.BodyB != target.Body) return null;
-        kept.LocalAnchorA = anchorBody.Body.GetLocalPoint(pin);
-        kept.LocalAnchorB = target.Body.GetLocalPoint(pin);
-        kept.ReferenceAngle = target.Body.Rotation - anchorBody.Body.Rotation;
-        AccumulatedImpulse(kept) = default;
-        kept.MotorImpulse = 0f;
-        world.World.Add(kept);
-        return kept;
-    }
-
-    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_impulse")]
-    private static extern ref nkast.Aether.Physics2D.Common.Vector3 AccumulatedImpulse(RevoluteJoint joint);
 
     internal bool Uses(PhysicsBody body) => joint != null && (jointAnchor == body || jointTarget == body);
 

@@ -54,6 +54,7 @@ public sealed class PhysicsWorld
     public long LibraryAllocatedBytes { get; private set; }
 
     internal World World => world;
+    internal HingePool Hinges { get; } = new();
     internal int FilterVersion { get; private set; }
 
     /// <summary>Whether objects on the two layers (0..31) touch; takes effect before the next step, also for pairs already overlapping.</summary>

@@ -92,8 +92,9 @@ public class HingeTests
         Assert.True(DistanceToPin(car, pin) > 4f);
     }
 
-    // Three throws round a pin at (3, 0), each from the same start; the last one on the same pin or on a new pin in
-    // its place. Returns where the body is a second into the last throw, and what the later throws allocated.
+    // Three throws round a pin at (3, 0), each from the same start; the last one on the same pin or on a pooled pin
+    // switched on in its place. Returns where the body is a second into the last throw, and what the later throws
+    // allocated (the last one up to its first step).
     private static (Vector2 Position, long ThrowBytes) ThreeThrows(bool newPinForTheLast)
     {
         using var t = new TestEngine();
@@ -101,23 +102,31 @@ public class HingeTests
         var car = Mover("car", Vector2.Zero);
         var driver = car.GameObject.AddComponent<TangentDriver>();
         driver.Speed = 8;
+        var pooled = new GameObject("pooled pin");
+        pooled.SetActive(false);
+        pooled.Transform.Position2D = new Vector2(3, 0);
+        var pooledPin = pooled.AddComponent<HingeJoint2D>();
+        t.Engine.Physics.Prepare(pooled);
         long bytes = 0;
         for (int i = 0; i < 3; i++)
         {
-            if (i == 2 && newPinForTheLast)
-            {
-                pin.Enabled = false;
-                pin = Pin(new Vector2(3, 0));
-            }
             car.Transform.Position2D = Vector2.Zero;
             car.Transform.Rotation = 0f;
             car.Velocity = Vector2.Zero;
             car.AngularVelocity = 0f;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            if (i == 2 && newPinForTheLast)
+            {
+                pin.Enabled = false;
+                pooled.SetActive(true);
+                pin = pooledPin;
+            }
             pin.ConnectedBody = car;
             driver.Pin = pin.Transform;
             t.Frames(1);
+            if (i > 0) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             if (i == 2) break;
+            before = GC.GetAllocatedBytesForCurrentThread();
             t.Seconds(0.5f);
             pin.ConnectedBody = null;
             driver.Pin = null;
@@ -128,16 +137,17 @@ public class HingeTests
         return (car.Position, bytes);
     }
 
-    // A pin keeps one joint for all its throws; a throw must start as on a new joint, with nothing of the last
-    // throw's push carried over, and make no new joint.
+    // Joints are reused from pin to pin; a throw must start as on a new joint, with nothing of the last throw's push
+    // carried over, whichever pin held the joint before, and make no new joint.
     [Fact]
-    public void AThrowOnAPinUsedBefore_SwingsAsOnANewPin_AndMakesNoNewJoint()
+    public void AThrowOnAPinUsedBefore_OrOnAPooledPin_SwingsAsOnANewJoint_AndMakesNone()
     {
         var onNewPin = ThreeThrows(newPinForTheLast: true);
         var onSamePin = ThreeThrows(newPinForTheLast: false);
 
         Assert.InRange(Vector2.Distance(onNewPin.Position, onSamePin.Position), 0f, 1e-5f);
         Assert.Equal(0, onSamePin.ThrowBytes);
+        Assert.Equal(0, onNewPin.ThrowBytes);
     }
 
     [Fact]
