@@ -11,8 +11,10 @@ public class TextMesh : Renderer
 {
     private readonly TextContent content = new();
 
-    /// <summary>The line shown; null is taken as empty. After <see cref="SetValue(string, int)"/> the string is made when read, so
-    /// read it rarely.</summary>
+    /// <summary>
+    /// The line shown; null is taken as empty. After <see cref="SetValue(string, int)"/> the string is made when
+    /// read, so read it rarely.
+    /// </summary>
     public string Text
     {
         get => content.String;

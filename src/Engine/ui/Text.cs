@@ -28,8 +28,10 @@ public sealed class Text : Graphic
     private Vector2 builtSize;
     private Font? builtFont;
 
-    /// <summary>The string shown, tags included; null is taken as empty. After <see cref="SetValue(string, int)"/> the string is
-    /// made when read, so read it rarely.</summary>
+    /// <summary>
+    /// The string shown, tags included; null is taken as empty. After <see cref="SetValue(string, int)"/> the string
+    /// is made when read, so read it rarely.
+    /// </summary>
     public string Value
     {
         get => content.String;
