@@ -9,7 +9,25 @@ namespace OrbitDrift.Engine.Rendering;
 /// </summary>
 public class TextMesh : Renderer
 {
-    public string Text { get; set; } = "";
+    private readonly TextContent content = new();
+
+    /// <summary>
+    /// The line shown; null is taken as empty. After <see cref="SetValue(string, int)"/> the string is made when
+    /// read, so read it rarely.
+    /// </summary>
+    public string Text
+    {
+        get => content.String;
+        set => content.Set(value);
+    }
+
+    /// <summary>Shows <paramref name="prefix"/> followed by <paramref name="number"/> in invariant digits without
+    /// making a string, for numbers that keep changing (a turn's number on each new piece).</summary>
+    public void SetValue(string prefix, int number) => content.Set(prefix, number);
+
+    /// <summary>Shows <paramref name="number"/> alone; see <see cref="SetValue(string, int)"/>.</summary>
+    public void SetValue(int number) => content.Set(string.Empty, number);
+
     public Font? Font { get; set; }
 
     /// <summary>Line height in world units.</summary>
@@ -21,10 +39,11 @@ public class TextMesh : Renderer
     protected internal override bool TryGetBounds(out Rect worldBounds)
     {
         worldBounds = default;
-        if (string.IsNullOrEmpty(Text) || Color.A <= 0) return false;
+        int length = content.Chars.Length;
+        if (length == 0 || Color.A <= 0) return false;
         float h = CharacterSize * MathF.Abs(Transform.LossyScale.Y);
         // Generous: glyphs rarely run wider than a line height each.
-        float w = Text.Length * h;
+        float w = length * h;
         var p = Transform.Position2D;
         worldBounds = new Rect(p.X - w, p.Y - h, 2 * w, 2 * h);
         return true;
@@ -38,7 +57,8 @@ public class TextMesh : Renderer
         var handle = font?.Handle ?? default;
         float spacing = size * (font?.SpacingFactor ?? 0.1f);
         var g = context.Graphics;
-        var measured = g.MeasureText(handle, Text, size, spacing);
+        var chars = content.Chars;
+        var measured = g.MeasureText(handle, chars, size, spacing);
         var at = context.WorldToView(Transform.Position2D);
         float x = Alignment switch
         {
@@ -46,6 +66,6 @@ public class TextMesh : Renderer
             TextAlignment.Right => at.X - measured.X,
             _ => at.X - measured.X * 0.5f,
         };
-        g.DrawText(handle, Text, new Vector2(x, at.Y - size * 0.5f), size, spacing, Color);
+        g.DrawText(handle, chars, new Vector2(x, at.Y - size * 0.5f), size, spacing, Color);
     }
 }

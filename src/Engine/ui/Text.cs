@@ -9,7 +9,7 @@ namespace OrbitDrift.Engine.UI;
 /// A string drawn in its rect transform: aligned by one of nine anchors, wrapped at word (and CJK) boundaries
 /// within the width, optionally shrunk to fit. <c>&lt;size=NN%&gt;…&lt;/size&gt;</c> scales the enclosed run relative
 /// to <see cref="FontSize"/> (<c>&lt;size=NN&gt;</c> sets it in canvas units). Layout is cached and rebuilt only when
-/// the string, font, size or rectangle changes. Rotation is not applied to text; scale is.
+/// the shown characters, font, size or rectangle change. Rotation is not applied to text; scale is.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -17,7 +17,7 @@ public sealed class Text : Graphic
 
     private readonly TextLayout layout = new();
     private DrawVertex[] quadBuffer = new DrawVertex[64];
-    private string value = string.Empty;
+    private readonly TextContent content = new();
     private Font? font;
     private float fontSize = 32f;
     private bool wordWrap = true;
@@ -28,18 +28,28 @@ public sealed class Text : Graphic
     private Vector2 builtSize;
     private Font? builtFont;
 
-    /// <summary>The string shown, tags included; null is taken as empty.</summary>
+    /// <summary>
+    /// The string shown, tags included; null is taken as empty. After <see cref="SetValue(string, int)"/> the string
+    /// is made when read, so read it rarely.
+    /// </summary>
     public string Value
     {
-        get => value;
-        set
-        {
-            value ??= string.Empty;
-            if (string.Equals(this.value, value, StringComparison.Ordinal)) return;
-            this.value = value;
-            dirty = true;
-        }
+        get => content.String;
+        set { if (content.Set(value)) dirty = true; }
     }
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> (tags allowed) followed by <paramref name="number"/> in invariant digits, the
+    /// same as setting <see cref="Value"/> to their concatenation but without making a string: for counters shown
+    /// every frame or every turn. Does nothing when the shown characters are unchanged.
+    /// </summary>
+    public void SetValue(string prefix, int number)
+    {
+        if (content.Set(prefix, number)) dirty = true;
+    }
+
+    /// <summary>Shows <paramref name="number"/> alone; see <see cref="SetValue(string, int)"/>.</summary>
+    public void SetValue(int number) => SetValue(string.Empty, number);
 
     /// <summary>The font; null uses <see cref="UISystem.DefaultFont"/>, then the backend's built-in font.</summary>
     public Font? Font
@@ -135,13 +145,13 @@ public sealed class Text : Graphic
         var handle = f?.Handle ?? default;
         float spacing = f?.SpacingFactor ?? BuiltInSpacing;
         layout.LineSpacing = lineSpacing;
-        layout.Build(value, device, handle, spacing, fontSize, size.X, wordWrap);
+        layout.Build(content.Chars, device, handle, spacing, fontSize, size.X, wordWrap);
         if (!bestFit) return;
         float s = fontSize;
         while (s > minFontSize && (layout.Height > size.Y + 0.01f || layout.Width > size.X + 0.01f))
         {
             s = MathF.Max(minFontSize, s - MathF.Max(1f, s * 0.05f));
-            layout.Build(value, device, handle, spacing, s, size.X, wordWrap);
+            layout.Build(content.Chars, device, handle, spacing, s, size.X, wordWrap);
         }
     }
 

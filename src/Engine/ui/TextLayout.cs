@@ -31,7 +31,10 @@ internal sealed class TextLayout
     private float[] scales = new float[64];
     private float[] advances = new float[64];
     private int length;
-    private string? source;
+    // A copy of the last parsed source: texts may hand in characters from a reused buffer, so neither the reference
+    // nor the buffer says whether they changed.
+    private char[] source = new char[64];
+    private int sourceLength = -1;
 
     public IReadOnlyList<Segment> Segments => segments;
     public IReadOnlyList<Line> Lines => lines;
@@ -51,7 +54,7 @@ internal sealed class TextLayout
     public bool RichText
     {
         get => richText;
-        set { if (richText != value) { richText = value; source = null; } }
+        set { if (richText != value) { richText = value; sourceLength = -1; } }
     }
 
     /// <summary>Width of characters [from, to), spacing included.</summary>
@@ -63,12 +66,14 @@ internal sealed class TextLayout
     }
 
     /// <summary>Lays out the text at a font size within a width (infinite when not wrapping).</summary>
-    public void Build(string text, IGraphicsDevice device, GpuHandle font, float spacingFactor, float fontSize, float maxWidth, bool wrap)
+    public void Build(ReadOnlySpan<char> text, IGraphicsDevice device, GpuHandle font, float spacingFactor, float fontSize, float maxWidth, bool wrap)
     {
-        if (!ReferenceEquals(source, text))
+        if (sourceLength != text.Length || !text.SequenceEqual(source.AsSpan(0, sourceLength)))
         {
             Parse(text);
-            source = text;
+            if (source.Length < text.Length) source = new char[Math.Max(text.Length, source.Length * 2)];
+            text.CopyTo(source);
+            sourceLength = text.Length;
         }
         UsedFontSize = fontSize;
         Measure(device, font, spacingFactor, fontSize);
@@ -77,7 +82,7 @@ internal sealed class TextLayout
 
     /// <summary>Removes &lt;size=NN%&gt; and &lt;size=NN&gt; tags, recording each character's size as a factor (or
     /// a negative absolute size). Anything that is not a well-formed size tag stays as text.</summary>
-    private void Parse(string text)
+    private void Parse(ReadOnlySpan<char> text)
     {
         Ensure(text.Length);
         length = 0;
@@ -97,7 +102,7 @@ internal sealed class TextLayout
                     i = end;
                     continue;
                 }
-                if (string.CompareOrdinal(text, i, "</size>", 0, 7) == 0)
+                if (text[i..].StartsWith("</size>", StringComparison.Ordinal))
                 {
                     if (depth > 0) { depth--; current = depth < stack.Length ? stack[depth] : 1f; }
                     i += 6;
@@ -110,14 +115,15 @@ internal sealed class TextLayout
         }
     }
 
-    internal static bool TryOpenTag(string text, int at, out float value, out int end)
+    internal static bool TryOpenTag(ReadOnlySpan<char> text, int at, out float value, out int end)
     {
         value = 1f;
         end = at;
-        if (string.CompareOrdinal(text, at, "<size=", 0, 6) != 0) return false;
-        int close = text.IndexOf('>', at + 6);
+        if (!text[at..].StartsWith("<size=", StringComparison.Ordinal)) return false;
+        int close = text[(at + 6)..].IndexOf('>');
         if (close < 0) return false;
-        var body = text.AsSpan(at + 6, close - at - 6);
+        close += at + 6;
+        var body = text.Slice(at + 6, close - at - 6);
         bool percent = body.Length > 0 && body[^1] == '%';
         if (percent) body = body[..^1];
         if (!float.TryParse(body, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float n) || n < 0)

@@ -196,7 +196,7 @@ public partial class GameManager : Singleton<GameManager>
     private static Color CurrentLevelColor() => RoadManager.Instance?.GetCurrentLevelColor() ?? Color.White;
 
     private static string LevelText() =>
-        NumberTexts.Of(RoadManager.Instance?.currentRoadLevel ?? 0);
+        (RoadManager.Instance?.currentRoadLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Haptic(FeedbackType kind) => HapticFeedback.Instance.Trigger(kind);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quorline;
 
 namespace OrbitDrift;
@@ -52,15 +51,13 @@ public class CurrencyPanel : BaseBehaviour
     {
         if (valueText == null || shownValue == visibleCurrency) return;
         shownValue = visibleCurrency;
-        valueText.Value = Shown(visibleCurrency);
+        // The full number climbs ruby by ruby, so it is written in place; the short form changes far more rarely.
+        if (visibleCurrency < ShortFrom) valueText.SetValue(Math.Max(0, visibleCurrency));
+        else valueText.Value = Extensions.FormatBigNumber((ulong)visibleCurrency);
     }
 
     /// <summary>Balances from this one up are shown short (123k, 2.14b), so the counter never outgrows its box.</summary>
     public const int ShortFrom = 100_000;
-
-    /// <summary>The counter's text for a balance.</summary>
-    public static string Shown(int balance) =>
-        balance < ShortFrom ? NumberTexts.Of(Math.Max(0, balance)) : Extensions.FormatBigNumber((ulong)balance);
 
     public void IncreaseVisibleCurrency(int amount) => VisibleCurrency = StoredNumbers.Add(visibleCurrency, amount);
 

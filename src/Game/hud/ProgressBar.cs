@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace OrbitDrift;
 
 /// <summary>
@@ -163,6 +161,6 @@ public class ProgressBar : BaseBehaviour
 
     private static void SetNumber(Text? text, int value)
     {
-        if (text != null) text.Value = NumberTexts.Of(value);
+        text?.SetValue(value);
     }
 }

@@ -14,7 +14,7 @@ public class RoadIndexText : BaseBehaviour
         set
         {
             index = value;
-            text.Text = NumberTexts.Of(value);
+            text.SetValue(value);
         }
     }
 

@@ -27,14 +27,9 @@ public class RoadRuby : PooledObject
         manager?.IncreaseCurrency(amount);
     }
 
-    private static readonly string[] AmountTexts = ["+0", "+1", "+2", "+3", "+4", "+5", "+6", "+7", "+8", "+9"];
-
-    private static string AmountText(int amount) =>
-        amount >= 0 && amount < AmountTexts.Length ? AmountTexts[amount] : "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     private void Collect(int amount)
     {
-        collectedAmount.Text = AmountText(amount);
+        collectedAmount.SetValue("+", amount);
         GetAnimator()?.SetTrigger(CollectTrigger);
         var missions = MissionManager.Instance;
         missions?.EventReport(MissionType.RubyCollected, amount);

@@ -10,9 +10,6 @@ public class PerfectText : BaseBehaviour
     private readonly Action onScaleComplete;
     private const string Prefix = "awesome <size=80%>x<size=100%>";
 
-    // The label of each streak count, made the first time that count is reached; sized once so it never grows.
-    private readonly string?[] labels = new string?[NumberTexts.Kept];
-
     public PerfectText()
     {
         onFadeUpdate = OnFadeUpdate;
@@ -23,17 +20,11 @@ public class PerfectText : BaseBehaviour
     {
         int count = (GameManager.Instance?.PerfectStreak ?? 0) + 1;
         var label = Label();
-        if (label != null) label.Value = LabelFor(count);
+        label?.SetValue(Prefix, count);
         Tween.StopAll(GameObject);
         Transform.LocalScale = Vector3.Zero;
         OnFadeUpdate(0);
         Tween.ScaleTo(GameObject, Vector3.One * ScaleSize, 0.25f).SetEase(EaseType.easeOutBack).OnComplete(onScaleComplete);
-    }
-
-    private string LabelFor(int count)
-    {
-        if ((uint)count >= (uint)labels.Length) return Prefix + NumberTexts.Of(count);
-        return labels[count] ??= Prefix + NumberTexts.Of(count);
     }
 
     public void OnScaleComplete() =>

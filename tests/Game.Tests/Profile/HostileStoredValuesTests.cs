@@ -69,16 +69,21 @@ public class HostileStoredValuesTests
         Assert.Empty(game.Errors);
     }
 
-    [Theory]
-    [InlineData(0, "0")]
-    [InlineData(99_999, "99999")]
-    [InlineData(100_000, "100k")]
-    [InlineData(1_234_567, "1.23m")]
-    [InlineData(int.MaxValue, "2.15b")]
-    public void CurrencyCounter_FitsEveryBalance(int balance, string shown)
+    [Fact]
+    public void CurrencyCounter_FitsEveryBalance()
     {
-        Assert.Equal(shown, CurrencyPanel.Shown(balance));
-        Assert.True(shown.Length <= 10);
+        using var game = Boot(_ => { });
+        var panel = GameManager.Instance!.CurrencyPanel!;
+        var cases = new (int Balance, string Shown)[]
+        {
+            (0, "0"), (-7, "0"), (99_999, "99999"), (100_000, "100k"), (1_234_567, "1.23m"), (int.MaxValue, "2.15b"), (42, "42"),
+        };
+        foreach (var (balance, shown) in cases)
+        {
+            panel.VisibleCurrency = balance;
+            Assert.Equal(shown, panel.valueText!.Value);
+            Assert.True(shown.Length <= 10);
+        }
     }
 
     [Fact]

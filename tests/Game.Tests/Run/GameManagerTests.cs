@@ -1,6 +1,7 @@
 using OrbitDrift.Engine.Diagnostics;
 using OrbitDrift.Engine.Scenes;
 using OrbitDrift.Engine.Storage;
+using OrbitDrift.Engine.UI;
 namespace OrbitDrift.Game.Tests.Run;
 
 public sealed class GameManagerTests
@@ -35,6 +36,8 @@ public sealed class GameManagerTests
         Assert.Equal(new[] { "ImpactLight", "ImpactMedium", "NotificationSuccess", "ImpactHeavy", "ImpactHeavy" }, kinds);
         Assert.Equal(new[] { false, false, true, true, true }, fever);
         Assert.Equal(5, run.Store.GetInt(GameManager.HighestPerfectKey, 0));
+        var label = gm.perfectText!.GetComponent<Text>()!;
+        Assert.Equal("awesome x5", label.PlainText);
 
         var afterMiss = Haptics(() =>
         {
@@ -45,6 +48,7 @@ public sealed class GameManagerTests
             run.Frames(1);
         });
         Assert.Equal(new[] { "ImpactLight" }, afterMiss);
+        Assert.Equal("awesome <size=80%>x<size=100%>1", label.Value);
     }
 
     [Fact]
