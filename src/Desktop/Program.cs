@@ -102,9 +102,12 @@ if (options.Autoplay)
 var clock = Stopwatch.StartNew();
 var frameTimes = new FrameTimeHistogram();
 long lastFrameEnd = 0;
-// Garbage per frame is counted from the tenth second on, once start-up and the first scene are behind.
+// Garbage per frame is counted from the tenth second on, once start-up and the first scene are behind, and again
+// from the second minute on, once the pools, the caches and the runtime's own tables have seen a run at speed.
 const int SteadyFromFrame = 600;
+const int WarmFromFrame = 3600;
 long steadyBytes = 0;
+long warmBytes = 0;
 int frame = 0;
 int maxDrawCalls = 0;
 var headlessGraphics = (platform as HeadlessPlatform)?.Graphics;
@@ -126,6 +129,7 @@ while (!platform.QuitRequested)
     lastFrameEnd = now;
     heapBudget.AfterFrame();
     if (frame == SteadyFromFrame) steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+    if (frame == WarmFromFrame) warmBytes = GC.GetAllocatedBytesForCurrentThread();
     if (headlessGraphics != null && headlessGraphics.DrawCalls > maxDrawCalls) maxDrawCalls = headlessGraphics.DrawCalls;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
     if (options.Seconds is float maxSeconds && engine.Time.UnscaledTime >= maxSeconds) break;
@@ -141,8 +145,11 @@ if (bot != null)
         $"max rope {t.MaxRopeLength:F1}, max draws {maxDrawCalls}, max pooled {t.MaxPooled}, max voices {t.MaxVoices}"));
     if (!options.Headless)
     {
-        double garbage = frame > SteadyFromFrame ? (GC.GetAllocatedBytesForCurrentThread() - steadyBytes) / (double)(frame - SteadyFromFrame) : 0;
-        Console.WriteLine(frameTimes.Summary("frame times") + string.Create(CultureInfo.InvariantCulture, $", {garbage:F1} bytes/frame allocated after frame {SteadyFromFrame}"));
+        long end = GC.GetAllocatedBytesForCurrentThread();
+        double garbage = frame > SteadyFromFrame ? (end - steadyBytes) / (double)(frame - SteadyFromFrame) : 0;
+        double warm = frame > WarmFromFrame ? (end - warmBytes) / (double)(frame - WarmFromFrame) : 0;
+        Console.WriteLine(frameTimes.Summary("frame times") + string.Create(CultureInfo.InvariantCulture,
+            $", {garbage:F1} bytes/frame allocated after frame {SteadyFromFrame}, {warm:F1} after frame {WarmFromFrame}"));
     }
 }
 
