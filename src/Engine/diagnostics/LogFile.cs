@@ -50,7 +50,7 @@ public sealed class LogFile : IDisposable
         {
             if (File.Exists(path)) File.Move(path, System.IO.Path.Combine(folder, PreviousFileName), overwrite: true);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
-            var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            var writer = new StreamWriter(stream, new UTF8Encoding(false));
             return new LogFile(path, writer, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -60,30 +60,56 @@ public sealed class LogFile : IDisposable
         }
     }
 
+    // A line is written in pieces, not built as one string: debug lines come with every ruby and every perfect.
     private void Write(string message, string stackTrace, LogType type)
     {
         lock (gate)
         {
             if (disposed || full) return;
-            string line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:HH:mm:ss.fff} {Label(type)} {message}");
-            if (stackTrace.Length > 0) line += Environment.NewLine + stackTrace.TrimEnd();
-            long bytes = Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+            string label = Label(type);
+            Span<char> stamp = stackalloc char[16];
+            DateTime.UtcNow.TryFormat(stamp, out int stampLength, "HH:mm:ss.fff", CultureInfo.InvariantCulture);
+            string? trace = stackTrace.Length > 0 ? stackTrace.TrimEnd() : null;
+            string newLine = Environment.NewLine;
+            long bytes = stampLength + 1 + label.Length + 1 + Encoding.UTF8.GetByteCount(message) + newLine.Length;
+            if (trace != null) bytes += newLine.Length + Encoding.UTF8.GetByteCount(trace);
             try
             {
+                string? notice = null;
                 if (type is LogType.Debug or LogType.Log && written + bytes > MaxBytes / 4 * 3)
                 {
                     if (chatterFull) return;
                     chatterFull = true;
-                    line = "... the log holds " + written.ToString(CultureInfo.InvariantCulture) + " bytes; only warnings and errors are kept from here.";
-                    bytes = Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
+                    notice = "... the log holds " + written.ToString(CultureInfo.InvariantCulture) + " bytes; only warnings and errors are kept from here.";
+                    bytes = Encoding.UTF8.GetByteCount(notice) + newLine.Length;
                 }
                 if (written + bytes > MaxBytes)
                 {
                     full = true;
                     writer.WriteLine("... the log reached " + MaxBytes.ToString(CultureInfo.InvariantCulture) + " bytes; later lines are not kept.");
+                    writer.Flush();
                     return;
                 }
-                writer.WriteLine(line);
+                if (notice != null)
+                {
+                    writer.WriteLine(notice);
+                }
+                else
+                {
+                    writer.Write(stamp[..stampLength]);
+                    writer.Write(' ');
+                    writer.Write(label);
+                    writer.Write(' ');
+                    writer.Write(message);
+                    if (trace != null)
+                    {
+                        writer.WriteLine();
+                        writer.Write(trace);
+                    }
+                    writer.WriteLine();
+                }
+                // Every line reaches the file at once, so a crash or a kill keeps the lines before it.
+                writer.Flush();
                 written += bytes;
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException)

@@ -48,6 +48,24 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void ALineLoggedInPlay_AllocatesNothing_AndIsInTheFileAtOnce()
+    {
+        // Haptics and pickups log a fixed line many times a minute.
+        const string line = "Haptic: impact light";
+        using var log = LogFile.Open(folder, out _);
+        for (int i = 0; i < 20; i++) Debug.LogDebug(line);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 500; i++) Debug.LogDebug(line);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        using var reader = new StreamReader(new FileStream(Path.Combine(folder, LogFile.FileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        string written = reader.ReadToEnd();
+        Assert.Equal(520, written.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Matches(@"^\d\d:\d\d:\d\d\.\d{3} debug Haptic: impact light$", written.Split(Environment.NewLine)[0]);
+    }
+
+    [Fact]
     public void ALogThatReachesItsBound_TakesNoMoreLines_AndSaysSo()
     {
         using (LogFile.Open(folder, out _, maxBytes: 2000))
