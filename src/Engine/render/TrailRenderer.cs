@@ -17,7 +17,14 @@ public class TrailRenderer : Renderer
     private float[] times = Array.Empty<float>();
     private DrawVertex[] vertices = Array.Empty<DrawVertex>();
     private Vector2[] scratch = Array.Empty<Vector2>();
+    private float[] lengths = Array.Empty<float>();
     private int newest = -1;
+    // The culling pass and the draw both want the points head first: gathered once while nothing changed.
+    private int pointsVersion;
+    private int gatheredVersion = -1;
+    private int gatheredTransform = -1;
+    private bool gatheredEmitting;
+    private int gathered;
     private int count;
     private int maxPoints;
 
@@ -51,6 +58,7 @@ public class TrailRenderer : Renderer
             points = new Vector2[maxPoints];
             times = new float[maxPoints];
             scratch = new Vector2[maxPoints + 1];
+            lengths = new float[maxPoints + 1];
             vertices = new DrawVertex[maxPoints * 6];
             Clear();
         }
@@ -64,6 +72,7 @@ public class TrailRenderer : Renderer
     {
         count = 0;
         newest = -1;
+        pointsVersion++;
     }
 
     /// <summary>The i-th live point, 0 the newest.</summary>
@@ -72,7 +81,9 @@ public class TrailRenderer : Renderer
     protected internal override void LateUpdate()
     {
         float now = Engine.Time.Time;
+        int before = count;
         while (count > 0 && now - times[Slot(count - 1)] >= Time) count--;
+        if (count != before) pointsVersion++;
         if (!Emitting) return;
         var at = Transform.Position2D;
         if (count > 0 && Vector2.DistanceSquared(points[newest], at) < MinVertexDistance * MinVertexDistance) return;
@@ -80,6 +91,7 @@ public class TrailRenderer : Renderer
         points[newest] = at;
         times[newest] = now;
         if (count < maxPoints) count++;
+        pointsVersion++;
     }
 
     protected internal override bool TryGetBounds(out Rect worldBounds)
@@ -104,7 +116,11 @@ public class TrailRenderer : Renderer
         int n = Gather();
         if (n < 2) return;
         float total = 0;
-        for (int i = 1; i < n; i++) total += Vector2.Distance(scratch[i - 1], scratch[i]);
+        for (int i = 1; i < n; i++)
+        {
+            lengths[i] = Vector2.Distance(scratch[i - 1], scratch[i]);
+            total += lengths[i];
+        }
         if (total <= 1e-6f) return;
 
         float run = 0;
@@ -113,7 +129,7 @@ public class TrailRenderer : Renderer
         int v = 0;
         for (int i = 0; i < n; i++)
         {
-            if (i > 0) run += Vector2.Distance(scratch[i - 1], scratch[i]);
+            if (i > 0) run += lengths[i];
             float t = run / total;
             var dir = scratch[Math.Min(i + 1, n - 1)] - scratch[Math.Max(i - 1, 0)];
             var normal = Mathf.Normalized(Mathf.Perpendicular(dir));
@@ -140,13 +156,25 @@ public class TrailRenderer : Renderer
     /// <summary>Copies head-first positions (the live object position first while emitting) into the scratch buffer.</summary>
     private int Gather()
     {
+        int transformVersion = Transform.WorldVersion;
+        if (gatheredVersion == pointsVersion && gatheredTransform == transformVersion && gatheredEmitting == Emitting) return gathered;
         int n = 0;
         if (Emitting && count > 0)
         {
             var at = Transform.Position2D;
             if (Vector2.DistanceSquared(at, points[newest]) > 1e-10f) scratch[n++] = at;
         }
-        for (int i = 0; i < count && n < scratch.Length; i++) scratch[n++] = points[Slot(i)];
+        // Newest first, stepping back round the ring.
+        int slot = newest;
+        for (int i = 0; i < count && n < scratch.Length; i++)
+        {
+            scratch[n++] = points[slot];
+            if (--slot < 0) slot = maxPoints - 1;
+        }
+        gatheredVersion = pointsVersion;
+        gatheredTransform = transformVersion;
+        gatheredEmitting = Emitting;
+        gathered = n;
         return n;
     }
 

@@ -60,6 +60,37 @@ public class TrailAndParticleTests
         Assert.Equal(new Vector2(5, 0), trail.GetPoint(0));
     }
 
+    // The culling pass and the draw share one gathering of the points; it must follow every change in between.
+    [Fact]
+    public void TrailBounds_FollowTheHeadBetweenPoints_NewPoints_AndClearing()
+    {
+        using var t = new TestEngine();
+        RenderFixture.AddCamera();
+        var go = new GameObject("Car");
+        var trail = go.AddComponent<TrailRenderer>();
+        trail.MinVertexDistance = 1f;
+        trail.WidthMultiplier = 0f;
+        trail.Time = 10f;
+        go.Transform.Position2D = Vector2.Zero;
+        t.Frames(1);
+        go.Transform.Position2D = new Vector2(2f, 0f);
+        t.Frames(1);
+        Assert.True(trail.TryGetBounds(out var bounds));
+        Assert.Equal((0f, 2f), (bounds.X, bounds.XMax));
+
+        // Closer than the vertex distance: no new point, but the head is where the object is.
+        go.Transform.Position2D = new Vector2(2.5f, 0f);
+        Assert.True(trail.TryGetBounds(out bounds));
+        Assert.Equal(2.5f, bounds.XMax, 4);
+
+        trail.Emitting = false;
+        Assert.True(trail.TryGetBounds(out bounds));
+        Assert.Equal(2f, bounds.XMax, 4);
+
+        trail.Clear();
+        Assert.False(trail.TryGetBounds(out _));
+    }
+
     [Fact]
     public void Particles_StopEmittingOnStop_LiveOnesFinish_AndClearEmpties()
     {
