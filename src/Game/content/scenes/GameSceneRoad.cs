@@ -37,14 +37,15 @@ public static class GameSceneRoad
     public static void AddPoolItems(ObjectPool pool)
     {
         // A run of turns (or of full turns) can fill the whole live road, so those kinds get a copy for every live
-        // piece up front: a pool that grows mid-run builds a piece's objects and shapes while the player drives.
-        // Straights and rubies are sized a little above the most seen live in half an hour of endless driving
-        // (31 straights, 48 rubies).
-        const int liveRoad = RoadManager.MostLivePieces;
+        // piece up front, and one more: a level change can hold one back a moment (20 quarter turns were seen once
+        // in 80 minutes at the top level). A pool that grows mid-run builds a piece's objects and shapes while the
+        // player drives. Straights, back turns and rubies are sized a little above the most seen live in long
+        // endless drives (31 straights, 5 back turns, 48 rubies).
+        const int liveRoad = RoadManager.MostLivePieces + 1;
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Straight(), 32, true));
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.Turn(), liveRoad, true));
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.FullTurn(), liveRoad, true));
-        pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.BackTurn(), 4, true));
+        pool.ItemsToPool.Add(new ObjectPoolItem(RoadPieceTemplates.BackTurn(), 6, true));
         pool.ItemsToPool.Add(new ObjectPoolItem(RoadMarkerTemplates.Ruby(), 56, true));
     }
 
