@@ -158,6 +158,10 @@ public partial class RoadManager : Singleton<RoadManager>
         if (car == null || !car.HasActiveRopeConnection || activeRoad is RoadBackTurn) UpdateActivePin();
 
         if (roads.IndexOf(piece) > roads.Count - RecycleWindow) RecycleOldest();
+        // A transition lays one straight more than the piece it takes back, so without this the road behind the car
+        // grew by a piece every level: 43 pieces live at the top level, drawn and holding pool copies.
+        // A piece is dropped only as far behind the car as a normal recycle takes it.
+        while (roads.Count > poolCount && roads.IndexOf(piece) > poolCount - RecycleWindow) DropOldest();
         piece.OnCarEntered -= onCarEntered;
     }
 
@@ -165,10 +169,15 @@ public partial class RoadManager : Singleton<RoadManager>
     internal void RecycleOldest()
     {
         if (roads.Count == 0) return;
+        DropOldest();
+        SpawnNextRoad();
+    }
+
+    private void DropOldest()
+    {
         var oldest = roads[0];
         roads.RemoveAt(0);
         oldest.OnCarEntered -= onCarEntered;
         oldest.Deactivate();
-        SpawnNextRoad();
     }
 }

@@ -46,6 +46,28 @@ public class RoadDriveTests
         Assert.Empty(world.Game.Errors);
     }
 
+    // A transition lays one straight more than the piece it takes back; the spare ones behind the car must go, or the
+    // road grows by a piece a level.
+    [Fact]
+    public void ManyLevelChanges_KeepTheLiveRoadAtItsLength()
+    {
+        using var world = new RoadWorld(seed: 7, pointsToChange: [0, 2, 5, 8, 11, 14, 17, 20, 400]);
+        world.AddProbe(speed: 40f);
+        world.Frames(1);
+        var road = world.Road;
+        int maxChain = 0;
+        for (int frame = 0; frame < 4000; frame++)
+        {
+            world.Frames(1);
+            maxChain = Math.Max(maxChain, road.Roads.Count);
+        }
+
+        Assert.True(road.currentRoadLevel >= 6, $"only {road.currentRoadLevel} level changes");
+        Assert.InRange(maxChain, road.poolCount, road.poolCount + 3);
+        Assert.Equal(Enumerable.Range(1, world.Probe!.PassedIndices.Count), world.Probe.PassedIndices);
+        Assert.Empty(world.Game.Errors);
+    }
+
     [Fact]
     public void APiece_ReportsTheCarOncePerHandOut()
     {
