@@ -123,7 +123,7 @@ internal sealed class StoreConnection : IDisposable
     /// <summary>Writes one value; throws <see cref="SqliteException"/> when the database refuses it.</summary>
     public void Upsert(string key, StoredValue value)
     {
-        raw.sqlite3_reset(upsert);
+        // The statement is reset after every step, so it is ready to bind here.
         raw.sqlite3_bind_text(upsert, 1, Utf8(key, ref keyBytes));
         raw.sqlite3_bind_int64(upsert, 2, (long)value.Kind);
         if (value.Kind == StoredKind.String) raw.sqlite3_bind_text(upsert, 3, Utf8(value.Text ?? string.Empty, ref textBytes));

@@ -157,11 +157,20 @@ public partial class RoadManager : Singleton<RoadManager>
 
         if (car == null || !car.HasActiveRopeConnection || activeRoad is RoadBackTurn) UpdateActivePin();
 
-        if (roads.IndexOf(piece) > roads.Count - RecycleWindow) RecycleOldest();
+        int at = roads.IndexOf(piece);
+        if (at > roads.Count - RecycleWindow)
+        {
+            RecycleOldest();
+            at--;
+        }
         // A transition lays one straight more than the piece it takes back, so without this the road behind the car
         // grew by a piece every level: 43 pieces live at the top level, drawn and holding pool copies.
         // A piece is dropped only as far behind the car as a normal recycle takes it.
-        while (roads.Count > poolCount && roads.IndexOf(piece) > poolCount - RecycleWindow) DropOldest();
+        while (roads.Count > poolCount && at > poolCount - RecycleWindow)
+        {
+            DropOldest();
+            at--;
+        }
         piece.OnCarEntered -= onCarEntered;
     }
 
