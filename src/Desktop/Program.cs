@@ -44,8 +44,9 @@ Debug.ConsoleLevel = options.Verbose ? OrbitDrift.Engine.Diagnostics.LogType.Deb
 using var logFile = OrbitDrift.Engine.Diagnostics.LogFile.Open(dataDir, out string? logProblem);
 if (logFile == null) Console.Error.WriteLine("OrbitDrift: no log file is kept in " + dataDir + " (" + logProblem + ").");
 
-// The store opens on a worker while the window opens on this thread: the two are the slowest steps of start-up.
+// The store opens and the sounds are made on workers while the window opens on this thread, the slowest step of start-up.
 var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenIn(dataDir));
+var assets = GameBoot.PrepareAssets();
 
 IPlatform platform;
 if (options.Headless)
@@ -80,7 +81,7 @@ if (options.Headless && options.Autoplay)
 using var store = storeOpening.GetAwaiter().GetResult();
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
-GameBoot.Start(engine, options);
+GameBoot.Start(engine, options, assets);
 
 Autopilot? bot = null;
 if (options.Autoplay)

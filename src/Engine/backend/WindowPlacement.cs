@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace OrbitDrift.Engine.Backend;
@@ -15,8 +17,6 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
 
     /// <summary>Share of the monitor's height a first window takes.</summary>
     public const float FirstHeightShare = 0.8f;
-
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     /// <summary>
     /// The first window on a monitor: portrait 9:16 at 80 % of its height (never below the minimum at that
@@ -53,34 +53,72 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     }
 
     /// <summary>The placement as the small JSON text the data folder keeps.</summary>
-    public string ToJson() => JsonSerializer.Serialize(new Stored { X = X, Y = Y, Width = Width, Height = Height, Fullscreen = Fullscreen }, Json);
+    /// <remarks>
+    /// Read and written field by field: the serializer's reflection path costs about 20 ms of a returning player's
+    /// start-up, before the window can open.
+    /// </remarks>
+    public string ToJson()
+    {
+        var buffer = new ArrayBufferWriter<byte>(128);
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteNumber(nameof(X), X);
+            json.WriteNumber(nameof(Y), Y);
+            json.WriteNumber(nameof(Width), Width);
+            json.WriteNumber(nameof(Height), Height);
+            json.WriteBoolean(nameof(Fullscreen), Fullscreen);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
 
     /// <summary>Reads a placement written by <see cref="ToJson"/>; null for anything broken or out of range.</summary>
     public static WindowPlacement? Parse(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
+        int? x = null, y = null, w = null, h = null;
+        bool fullscreen = false;
         try
         {
-            var s = JsonSerializer.Deserialize<Stored>(text);
-            if (s == null || s.Width is not int w || s.Height is not int h || s.X is not int x || s.Y is not int y) return null;
-            if (w <= 0 || h <= 0 || w > 16384 || h > 16384 || Math.Abs(x) > 100000 || Math.Abs(y) > 100000) return null;
-            return new WindowPlacement(x, y, w, h, s.Fullscreen ?? false);
+            var json = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
+            if (!json.Read() || json.TokenType != JsonTokenType.StartObject) return null;
+            while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
+            {
+                string name = json.GetString()!;
+                if (!json.Read()) return null;
+                switch (name)
+                {
+                    case nameof(X): x = ReadInt(ref json); break;
+                    case nameof(Y): y = ReadInt(ref json); break;
+                    case nameof(Width): w = ReadInt(ref json); break;
+                    case nameof(Height): h = ReadInt(ref json); break;
+                    case nameof(Fullscreen):
+                        if (json.TokenType is JsonTokenType.True or JsonTokenType.False) fullscreen = json.GetBoolean();
+                        else if (json.TokenType != JsonTokenType.Null) return null;
+                        break;
+                    default: json.Skip(); break;
+                }
+            }
+            if (json.TokenType != JsonTokenType.EndObject || json.Read()) return null;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             return null;
         }
+        if (w is not int width || h is not int height || x is not int left || y is not int top) return null;
+        if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || Math.Abs(left) > 100000 || Math.Abs(top) > 100000) return null;
+        return new WindowPlacement(left, top, width, height, fullscreen);
+    }
+
+    // A number that is not a whole int (a string, a fraction, out of range) makes the whole placement unreadable.
+    private static int? ReadInt(ref Utf8JsonReader json)
+    {
+        if (json.TokenType == JsonTokenType.Null) return null;
+        if (json.TokenType != JsonTokenType.Number) throw new FormatException("not a number");
+        return json.GetInt32();
     }
 
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"{Width}x{Height} at {X},{Y}{(Fullscreen ? " fullscreen" : "")}");
-
-    private sealed class Stored
-    {
-        public int? X { get; set; }
-        public int? Y { get; set; }
-        public int? Width { get; set; }
-        public int? Height { get; set; }
-        public bool? Fullscreen { get; set; }
-    }
 }

@@ -13,6 +13,7 @@ public sealed class GameArt : IDisposable
     private readonly List<Texture2D> textures = new();
     private readonly Dictionary<string, Sprite> softDots = new();
     private UiIcons? icons;
+    private UiIcons.Drawings? iconDrawings;
     private UpgradeIcons? upgrades;
     private RoadPropArt? props;
     private Sprite? rope, ropeShadow;
@@ -29,7 +30,16 @@ public sealed class GameArt : IDisposable
     /// <summary>The art of an engine, made on first ask.</summary>
     public static GameArt For(GameEngine engine) => engine.Local(static e => new GameArt(e));
 
-    public UiIcons Icons => icons ??= new UiIcons(this);
+    public UiIcons Icons
+    {
+        get
+        {
+            if (icons != null) return icons;
+            icons = new UiIcons(this, iconDrawings ?? new UiIcons.Drawings());
+            iconDrawings = null;
+            return icons;
+        }
+    }
     public UpgradeIcons Upgrades => upgrades ??= new UpgradeIcons(this);
     public RoadPropArt Props => props ??= new RoadPropArt(this);
 
@@ -54,13 +64,14 @@ public sealed class GameArt : IDisposable
     }
 
     /// <summary>
-    /// Starts drawing, on worker threads, what the first frame will ask for: the road skin the player has chosen
-    /// and the first one, which the road's templates are built with.
+    /// Starts drawing, on worker threads, what the first frame will ask for: the road skin the player has chosen,
+    /// the first one, which the road's templates are built with, and the interface icons.
     /// </summary>
     public void Prepare()
     {
         RoadSkins.Prefetch(0);
         RoadSkins.Prefetch(engine.Store.GetInt(ObjectPool.GameRoadIndexKey, 0));
+        if (icons == null) iconDrawings ??= new UiIcons.Drawings();
     }
 
     /// <summary>Uploads a canvas as a sprite of this engine's graphics device and keeps the texture to release it later.</summary>

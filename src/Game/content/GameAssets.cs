@@ -1,11 +1,13 @@
 namespace OrbitDrift;
 
-/// <summary>What the game makes once per run of the application and every scene load reuses: the sound clips and the volume groups.</summary>
+/// <summary>What the game makes once per run of the application and every scene load reuses: the sound clips, the volume groups and the window icon.</summary>
 public sealed class GameAssets
 {
     public GameAssets()
     {
+        var icon = Task.Run(WindowIconArt.Draw);
         Sounds = new SoundLibrary();
+        WindowIcon = icon.GetAwaiter().GetResult();
         EffectsBus = new AudioMixerGroup("EffectsBus");
         Effects = new AudioMixerGroup("Effects", EffectsBus);
         Interface = new AudioMixerGroup("Interface");
@@ -13,6 +15,9 @@ public sealed class GameAssets
     }
 
     public SoundLibrary Sounds { get; }
+
+    /// <summary>The picture the desktop shows for the window.</summary>
+    public PixelCanvas WindowIcon { get; }
     /// <summary>Above the effects and the screech: the settings' effects volume.</summary>
     public AudioMixerGroup EffectsBus { get; }
 

@@ -8,7 +8,13 @@ public static class GameBoot
 {
     public const string StoreFileName = SqliteKeyValueStore.DefaultFileName;
 
-    public static void Start(GameEngine engine, GameBootSettings settings)
+    /// <summary>
+    /// Starts synthesising the game's sounds and drawing its icon on worker threads. Nothing in it needs the window, so a launcher calls
+    /// this before opening the window and hands the result to <see cref="Start"/>.
+    /// </summary>
+    public static Task<GameAssets> PrepareAssets() => Task.Run(() => new GameAssets());
+
+    public static void Start(GameEngine engine, GameBootSettings settings, Task<GameAssets>? assets = null)
     {
         // The road's pixels draw on worker threads while the rest of start-up runs here.
         GameArt.For(engine).Prepare();
@@ -16,9 +22,9 @@ public static class GameBoot
         engine.UI.DefaultFont = GameFonts.LoadMain();
         engine.Renderer.DefaultFont = engine.UI.DefaultFont;
         Analytics.Sink = new JsonLinesAnalyticsSink(settings.DataFolder);
-        GameScenes.Register(engine, settings, new GameAssets());
-        var icon = WindowIconArt.Draw();
-        engine.Platform.SetWindowIcon(icon.Width, icon.Height, icon.Pixels);
+        var made = assets?.GetAwaiter().GetResult() ?? new GameAssets();
+        GameScenes.Register(engine, settings, made);
+        engine.Platform.SetWindowIcon(made.WindowIcon.Width, made.WindowIcon.Height, made.WindowIcon.Pixels);
         engine.Scenes.LoadAdditive(GameScenes.Boot);
     }
 }

@@ -36,6 +36,15 @@ public class WindowPlacementTests
     }
 
     [Theory]
+    [InlineData("{\n  \"X\": 120,\n  \"Y\": 64,\n  \"Width\": 600,\n  \"Height\": 1066,\n  \"Fullscreen\": true\n}", true)]
+    [InlineData("{\"Y\":64,\"Height\":1066,\"X\":120,\"Width\":600,\"Later\":{\"a\":[1,2]}}", false)]
+    [InlineData("{\"X\":120,\"Y\":64,\"Width\":600,\"Height\":1066,\"Fullscreen\":null}", false)]
+    public void AStoredPlacement_ReadsInAnyOrder_AndIgnoresWhatItDoesNotKnow(string text, bool fullscreen)
+    {
+        Assert.Equal(new WindowPlacement(120, 64, 600, 1066, fullscreen), WindowPlacement.Parse(text));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("not json")]
     [InlineData("{\"X\":10,\"Y\":10,\"Width\":-5,\"Height\":900}")]
@@ -43,6 +52,11 @@ public class WindowPlacementTests
     [InlineData("{\"X\":\"left\",\"Y\":10,\"Width\":500,\"Height\":900}")]
     [InlineData("{\"X\":10,\"Y\":10,\"Width\":99999999,\"Height\":900}")]
     [InlineData("[1,2,3]")]
+    [InlineData("{\"X\":10.5,\"Y\":10,\"Width\":500,\"Height\":900}")]
+    [InlineData("{\"X\":1e20,\"Y\":10,\"Width\":500,\"Height\":900}")]
+    [InlineData("{\"X\":10,\"Y\":10,\"Width\":500,\"Height\":900,\"Fullscreen\":\"yes\"}")]
+    [InlineData("{\"X\":10,\"Y\":10,\"Width\":500,\"Height\":900} {}")]
+    [InlineData("{\"X\":10,\"Y\":10,\"Width\":500,\"Height\":900")]
     public void ABrokenStoredPlacement_IsIgnored(string text)
     {
         string dir = Directory.CreateTempSubdirectory("od-window-").FullName;

@@ -8,47 +8,51 @@ public sealed class UiIcons
 {
     private const int S = 128;
 
-    internal UiIcons(GameArt art)
+    internal UiIcons(GameArt art, Drawings drawn)
     {
-        var ruby = Draw(DrawRuby);
-        var glow = Draw(c => c.FillCircle(64, 64, 60, Paint.Radial(new Vector2(64, 64), 60, Color.White, Color.White.WithAlpha(0))));
-        var circle = Draw(c => c.FillCircle(64, 64, 62, Color.White));
-        var ring = Draw(c => c.DrawRing(64, 64, 56, 12, Color.White));
-        var leaderboard = Draw(DrawPodium);
-        var star = Draw(c => c.FillPolygon(StarPoints(64, 66, 56, 24), Color.White));
-        var gear = Draw(DrawGear);
-        var missions = Draw(DrawChecklist);
-        var market = Draw(DrawBag);
-        var play = Draw(c => c.FillPolygon(new[] { new Vector2(40, 26), new Vector2(40, 102), new Vector2(104, 64) }, Color.White));
-        var close = Draw(c => { c.DrawLine(new(34, 34), new(94, 94), 16, Color.White); c.DrawLine(new(94, 34), new(34, 94), 16, Color.White); });
-        var soundOn = Draw(c => { DrawSpeaker(c); c.DrawArc(60, 64, 30, -45, 45, 9, Color.White); c.DrawArc(60, 64, 50, -45, 45, 9, Color.White); });
-        var soundOff = Draw(c => { DrawSpeaker(c); c.DrawLine(new(78, 44), new(114, 84), 10, Color.White); c.DrawLine(new(114, 44), new(78, 84), 10, Color.White); });
-        var retry = Draw(c => { c.DrawArc(64, 64, 40, 60, 360, 14, Color.White); c.FillPolygon(new[] { new Vector2(86, 18), new Vector2(112, 46), new Vector2(78, 52) }, Color.White); });
-        var tick = Draw(c => { c.DrawLine(new(26, 66), new(54, 94), 16, Color.White); c.DrawLine(new(54, 94), new(104, 36), 16, Color.White); });
-        var padlock = Draw(DrawLock);
-        var review = Draw(DrawSpeechBubble);
-        var panel = Rounded(96, 28);
-        var pill = Rounded(96, 44);
+        Ruby = art.Upload(drawn.Ruby, S);
+        Glow = art.Upload(drawn.Glow, S);
+        Circle = art.Upload(drawn.Circle, S);
+        Ring = art.Upload(drawn.Ring, S);
+        Leaderboard = art.Upload(drawn.Leaderboard, S);
+        Star = art.Upload(drawn.Star, S);
+        Gear = art.Upload(drawn.Gear, S);
+        Missions = art.Upload(drawn.Missions, S);
+        Market = art.Upload(drawn.Market, S);
+        Play = art.Upload(drawn.Play, S);
+        Close = art.Upload(drawn.Close, S);
+        SoundOn = art.Upload(drawn.SoundOn, S);
+        SoundOff = art.Upload(drawn.SoundOff, S);
+        Retry = art.Upload(drawn.Retry, S);
+        Tick = art.Upload(drawn.Tick, S);
+        Lock = art.Upload(drawn.Padlock, S);
+        Review = art.Upload(drawn.Review, S);
+        Panel = art.Upload(drawn.Panel, 96, border: RoundedBorder(28));
+        Pill = art.Upload(drawn.Pill, 96, border: RoundedBorder(44));
+    }
 
-        Ruby = art.Upload(ruby, S);
-        Glow = art.Upload(glow, S);
-        Circle = art.Upload(circle, S);
-        Ring = art.Upload(ring, S);
-        Leaderboard = art.Upload(leaderboard, S);
-        Star = art.Upload(star, S);
-        Gear = art.Upload(gear, S);
-        Missions = art.Upload(missions, S);
-        Market = art.Upload(market, S);
-        Play = art.Upload(play, S);
-        Close = art.Upload(close, S);
-        SoundOn = art.Upload(soundOn, S);
-        SoundOff = art.Upload(soundOff, S);
-        Retry = art.Upload(retry, S);
-        Tick = art.Upload(tick, S);
-        Lock = art.Upload(padlock, S);
-        Review = art.Upload(review, S);
-        Panel = art.Upload(panel, 96, border: RoundedBorder(28));
-        Pill = art.Upload(pill, 96, border: RoundedBorder(44));
+    /// <summary>The icons' pixels, drawing on worker threads from the moment this is made; the icons upload them.</summary>
+    internal sealed class Drawings
+    {
+        public readonly Task<PixelCanvas> Ruby = Draw(DrawRuby);
+        public readonly Task<PixelCanvas> Glow = Draw(c => c.FillCircle(64, 64, 60, Paint.Radial(new Vector2(64, 64), 60, Color.White, Color.White.WithAlpha(0))));
+        public readonly Task<PixelCanvas> Circle = Draw(c => c.FillCircle(64, 64, 62, Color.White));
+        public readonly Task<PixelCanvas> Ring = Draw(c => c.DrawRing(64, 64, 56, 12, Color.White));
+        public readonly Task<PixelCanvas> Leaderboard = Draw(DrawPodium);
+        public readonly Task<PixelCanvas> Star = Draw(c => c.FillPolygon(StarPoints(64, 66, 56, 24), Color.White));
+        public readonly Task<PixelCanvas> Gear = Draw(DrawGear);
+        public readonly Task<PixelCanvas> Missions = Draw(DrawChecklist);
+        public readonly Task<PixelCanvas> Market = Draw(DrawBag);
+        public readonly Task<PixelCanvas> Play = Draw(c => c.FillPolygon(new[] { new Vector2(40, 26), new Vector2(40, 102), new Vector2(104, 64) }, Color.White));
+        public readonly Task<PixelCanvas> Close = Draw(c => { c.DrawLine(new(34, 34), new(94, 94), 16, Color.White); c.DrawLine(new(94, 34), new(34, 94), 16, Color.White); });
+        public readonly Task<PixelCanvas> SoundOn = Draw(c => { DrawSpeaker(c); c.DrawArc(60, 64, 30, -45, 45, 9, Color.White); c.DrawArc(60, 64, 50, -45, 45, 9, Color.White); });
+        public readonly Task<PixelCanvas> SoundOff = Draw(c => { DrawSpeaker(c); c.DrawLine(new(78, 44), new(114, 84), 10, Color.White); c.DrawLine(new(114, 44), new(78, 84), 10, Color.White); });
+        public readonly Task<PixelCanvas> Retry = Draw(c => { c.DrawArc(64, 64, 40, 60, 360, 14, Color.White); c.FillPolygon(new[] { new Vector2(86, 18), new Vector2(112, 46), new Vector2(78, 52) }, Color.White); });
+        public readonly Task<PixelCanvas> Tick = Draw(c => { c.DrawLine(new(26, 66), new(54, 94), 16, Color.White); c.DrawLine(new(54, 94), new(104, 36), 16, Color.White); });
+        public readonly Task<PixelCanvas> Padlock = Draw(DrawLock);
+        public readonly Task<PixelCanvas> Review = Draw(DrawSpeechBubble);
+        public readonly Task<PixelCanvas> Panel = Rounded(96, 28);
+        public readonly Task<PixelCanvas> Pill = Rounded(96, 44);
     }
 
     public Sprite Ruby { get; }
