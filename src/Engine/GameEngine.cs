@@ -30,6 +30,7 @@ public sealed class GameEngine : IDisposable
     private readonly Dictionary<Type, object> locals = new();
     private readonly List<IDisposable> disposables = new();
     private readonly List<Renderer> reserveScratch = new();
+    private readonly List<AudioSource> reserveSources = new();
     private bool pausedNow;
 
     public GameEngine(IPlatform platform, IKeyValueStore? store = null, int seed = 0)
@@ -101,7 +102,7 @@ public sealed class GameEngine : IDisposable
     public bool HasQuit { get; private set; }
 
     /// <summary>
-    /// Sizes the engine's live lists (per-frame calls, the start queue, renderers) for a switched-off
+    /// Sizes the engine's live lists (per-frame calls, the start queue, renderers, sound sources) for a switched-off
     /// <paramref name="root"/> made before play, such as a pooled copy, so switching it on later grows none of them
     /// in the middle of play. Its physics is readied by <see cref="PhysicsWorld.Prepare"/>.
     /// </summary>
@@ -109,6 +110,10 @@ public sealed class GameEngine : IDisposable
     {
         Lifecycle.Reserve(root);
         Renderer.Reserve(root, reserveScratch);
+        reserveSources.Clear();
+        root.GetComponentsInChildren(reserveSources, includeInactive: true);
+        Audio.Reserve(reserveSources.Count);
+        reserveSources.Clear();
     }
 
     /// <summary>

@@ -10,6 +10,7 @@ public sealed class AudioSystem
 {
     private readonly List<AudioSource> sources = new();
     private float globalVolume = 1f;
+    private int reserved;
 
     internal AudioSystem(GameEngine engine) => Engine = engine;
 
@@ -26,6 +27,13 @@ public sealed class AudioSystem
             globalVolume = Math.Clamp(value, 0f, 1f);
             Device.MasterVolume = globalVolume;
         }
+    }
+
+    /// <summary>Room for <paramref name="count"/> more sources switched on at once (pooled voices made before play).</summary>
+    internal void Reserve(int count)
+    {
+        reserved += count;
+        sources.EnsureCapacity(sources.Count + reserved);
     }
 
     internal void Register(AudioSource source)

@@ -11,8 +11,9 @@ namespace OrbitDrift.Engine.Physics;
 /// </summary>
 internal static class BroadPhasePairs
 {
-    // Placeholders that all overlap make n × (n − 1) / 2 pairs: 8,128 here, so the buffer grows to 8,192 pairs (64 KB).
-    private const int Placeholders = 128;
+    // Placeholders that all overlap fill n × (n − 1) entries (a pair is gathered from both ends before the library
+    // drops the doubles): 8,010 here, so the buffer grows to 8,192 entries (64 KB), four times the most seen in play.
+    private const int Placeholders = 90;
 
     /// <summary>
     /// Call right after a world step, when no real shape waits to be paired. Pairs of real shapes, should there be

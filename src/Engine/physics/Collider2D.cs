@@ -58,6 +58,9 @@ public abstract class Collider2D : Component
     internal bool OwnsHost { get; private set; }
     internal bool IsInWorld { get; set; }
 
+    /// <summary>Counted once by <see cref="PhysicsWorld.Prepare"/> in the room the live lists keep for prepared colliders.</summary>
+    internal bool IsReserved { get; set; }
+
     protected internal override void OnEnable() => Engine.Physics.AddCollider(this);
 
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);

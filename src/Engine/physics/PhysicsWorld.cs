@@ -215,6 +215,11 @@ public sealed class PhysicsWorld
             {
                 ReleaseKept(c);
                 c.AttachTo(CreateStaticBody(c.GameObject, suspended: true), owns: true);
+            }
+            // A copy that was switched on once already keeps its body, but joins the live lists again all the same.
+            if (!c.IsReserved)
+            {
+                c.IsReserved = true;
                 preparedColliders++;
             }
             c.Refresh(this);

@@ -12,12 +12,19 @@ namespace OrbitDrift.Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<TweenState> tweens = new(64);
-    private readonly Stack<TweenState> pool = new(64);
+    private const int PooledStates = 64;
+
+    private readonly List<TweenState> tweens = new(PooledStates);
+    private readonly Stack<TweenState> pool = new(PooledStates);
     private GameRandom? shakeRandom;
     private bool hasStopped;
 
-    internal TweenRunner(GameEngine engine) => Engine = engine;
+    internal TweenRunner(GameEngine engine)
+    {
+        Engine = engine;
+        // The states are made up front: the first moment more tweens run together than ever before comes in play.
+        for (int i = 0; i < PooledStates; i++) pool.Push(new TweenState(this));
+    }
 
     public GameEngine Engine { get; }
 

@@ -44,7 +44,8 @@ public partial class RoadManager : Singleton<RoadManager>
     /// <summary>Placed pieces in road order, oldest first. Read-only for others.</summary>
     public IReadOnlyList<Road> Roads => roads;
 
-    private readonly List<Road> roads = new();
+    // Room for the longest live road up front: it otherwise doubles the first time a level change holds a piece back.
+    private readonly List<Road> roads = new(MostLivePieces + 1);
     private Action<Road, CarController?>? onCarEntered;
     private Transform? nextSpawnPoint;
     private Road? activeRoad;

@@ -121,6 +121,36 @@ public class SwitchOffTests
     }
 
     [Fact]
+    public void ManyPreparedPieces_SwitchedOnInOneStep_GrowNoBufferOfTheLibrary()
+    {
+        using var t = new TestEngine();
+        var car = Mover("car", new Vector2(40f, 0f));
+        var physics = t.Engine.Physics;
+        // Twelve pieces on one spot, away from the car: 36 shapes moved at once make hundreds of candidate pairs in
+        // the broad phase (static pairs that come to nothing), more than it ever held before.
+        var pieces = new GameObject[12];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            pieces[i] = Piece(Vector2.Zero);
+            pieces[i].SetActive(false);
+            physics.Prepare(pieces[i]);
+            t.Engine.Reserve(pieces[i]);
+        }
+        var warm = Piece(new Vector2(40f, 0f));
+        for (int i = 0; i < 20; i++) Cycle(t, warm);
+        warm.SetActive(false);
+        t.Frames(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var piece in pieces) piece.SetActive(true);
+        t.Frames(2);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(car.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void PieceMovedWhileOff_BringsItsTriggersToTheNewPlace()
     {
         using var t = new TestEngine();
