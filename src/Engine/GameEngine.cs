@@ -29,6 +29,7 @@ public sealed class GameEngine : IDisposable
     private bool hasFocus = true;
     private readonly Dictionary<Type, object> locals = new();
     private readonly List<IDisposable> disposables = new();
+    private readonly List<Renderer> reserveScratch = new();
     private bool pausedNow;
 
     public GameEngine(IPlatform platform, IKeyValueStore? store = null, int seed = 0)
@@ -98,6 +99,17 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>True once <see cref="Quit"/> ran.</summary>
     public bool HasQuit { get; private set; }
+
+    /// <summary>
+    /// Sizes the engine's live lists (per-frame calls, the start queue, renderers) for a switched-off
+    /// <paramref name="root"/> made before play, such as a pooled copy, so switching it on later grows none of them
+    /// in the middle of play. Its physics is readied by <see cref="PhysicsWorld.Prepare"/>.
+    /// </summary>
+    public void Reserve(GameObject root)
+    {
+        Lifecycle.Reserve(root);
+        Renderer.Reserve(root, reserveScratch);
+    }
 
     /// <summary>
     /// This engine's instance of a helper a game keeps per engine (its generated art, say): made by

@@ -81,6 +81,13 @@ public class AudioSource : Behaviour
         heldByPause = false;
     }
 
+    /// <summary>
+    /// Makes this source's voice for <paramref name="clip"/> now, without playing it, so the source's first play of
+    /// the clip loads nothing: a pooled source lent for a clip it never played would otherwise load its voice (and
+    /// grow the device's tables) in the middle of play.
+    /// </summary>
+    public void Preload(AudioClip clip) => VoiceFor(clip, Engine.Audio.Device);
+
     public void Stop()
     {
         heldByPause = false;

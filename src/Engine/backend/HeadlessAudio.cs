@@ -25,7 +25,7 @@ public sealed class HeadlessAudio : IAudioDevice
     public GpuHandle LoadSound(ReadOnlySpan<short> samples, int sampleRate, int channels)
     {
         var h = new GpuHandle(++nextHandle);
-        lengths[h.Id] = samples.Length / (double)Math.Max(1, sampleRate * Math.Max(1, channels));
+        Track(h, samples.Length / (double)Math.Max(1, sampleRate * Math.Max(1, channels)));
         return h;
     }
 
@@ -33,8 +33,16 @@ public sealed class HeadlessAudio : IAudioDevice
     {
         if (!lengths.TryGetValue(sound.Id, out double len)) return default;
         var h = new GpuHandle(++nextHandle);
-        lengths[h.Id] = len;
+        Track(h, len);
         return h;
+    }
+
+    // A loaded sound has its place in every table from the start, so its first play and volume add no entry.
+    private void Track(GpuHandle h, double length)
+    {
+        lengths[h.Id] = length;
+        endsAt[h.Id] = double.NegativeInfinity;
+        volumes[h.Id] = 1f;
     }
 
     public void UnloadSound(GpuHandle sound)

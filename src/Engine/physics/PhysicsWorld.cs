@@ -28,6 +28,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> prepareColliders = new();
     private readonly List<HingeJoint2D> prepareHinges = new();
     private bool reserveDue;
+    private bool pairsReserved;
     private int reservedLeaves;
     // Colliders and pin anchors given a switched-off body by Prepare: the lists of live ones can grow by that many.
     private int preparedColliders;
@@ -100,6 +101,11 @@ public sealed class PhysicsWorld
             long before = GC.GetAllocatedBytesForCurrentThread();
             world.Step(h);
             LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        if (!pairsReserved)
+        {
+            pairsReserved = true;
+            BroadPhasePairs.Reserve(world);
         }
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].ClearStepForces();
 

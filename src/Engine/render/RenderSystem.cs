@@ -16,6 +16,7 @@ public sealed class RenderSystem
     private DrawItem[] drawList = new DrawItem[64];
     private int drawCount;
     private int nextSequence;
+    private int reservedRenderers;
     private Sprite? defaultParticleSprite;
     private WorldSnapshot? pendingSnapshot;
     private Backend.GpuHandle snapshotBlur;
@@ -70,6 +71,22 @@ public sealed class RenderSystem
     public void CopyDrawOrder(List<Component> into)
     {
         for (int i = 0; i < drawCount; i++) into.Add(drawList[i].Renderer);
+    }
+
+    /// <summary>
+    /// Grows the renderer list and the draw buffer by the renderers under a switched-off <paramref name="root"/>,
+    /// so switching it on later (a pooled copy's first use) grows neither in the middle of play.
+    /// </summary>
+    internal void Reserve(GameObject root, List<Renderer> scratch)
+    {
+        scratch.Clear();
+        root.GetComponentsInChildren(scratch, includeInactive: true);
+        for (int i = 0; i < scratch.Count; i++)
+            if (!scratch[i].IsLive && !scratch[i].IsDestroyed) reservedRenderers++;
+        scratch.Clear();
+        int capacity = renderers.Count + reservedRenderers;
+        renderers.EnsureCapacity(capacity);
+        if (drawList.Length < capacity) Array.Resize(ref drawList, Math.Max(capacity, drawList.Length * 2));
     }
 
     internal void Register(Renderer r)

@@ -22,6 +22,11 @@ public sealed class Lifecycle
     private readonly List<Component> destroyComponents = new();
     private readonly List<Component> scratch = new();
     private int constructionDepth;
+    // Components of switched-off copies handed to Reserve: the lists can grow by that many once they are switched on.
+    private int reservedStarts;
+    private int reservedUpdates;
+    private int reservedFixed;
+    private int reservedLate;
 
     [Flags]
     private enum UpdateKinds { None = 0, Update = 1, Fixed = 2, Late = 4 }
@@ -94,6 +99,33 @@ public sealed class Lifecycle
             Unregister(c);
             try { c.OnDisable(); } catch (Exception e) { Debug.LogException(e); }
         }
+    }
+
+    /// <summary>
+    /// Grows the per-frame lists and the start queue by the components under a switched-off <paramref name="root"/>,
+    /// so switching it on later (a pooled copy's first use) grows none of them in the middle of play.
+    /// </summary>
+    internal void Reserve(GameObject root)
+    {
+        scratch.Clear();
+        root.GetComponentsInChildren(scratch, includeInactive: true);
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var c = scratch[i];
+            if (c is Transform || c.IsLive || c.IsDestroyed) continue;
+            if (!c.IsStarted) reservedStarts++;
+            var kinds = KindsOf(c.GetType());
+            if ((kinds & UpdateKinds.Update) != 0) reservedUpdates++;
+            if ((kinds & UpdateKinds.Fixed) != 0) reservedFixed++;
+            if ((kinds & UpdateKinds.Late) != 0) reservedLate++;
+        }
+        scratch.Clear();
+        // Every reserved copy may be switched on in the same frame, before any of them has started.
+        pendingStart.EnsureCapacity(reservedStarts);
+        startBatch.EnsureCapacity(reservedStarts);
+        updates.EnsureCapacity(updates.LiveCount + reservedUpdates);
+        fixedUpdates.EnsureCapacity(fixedUpdates.LiveCount + reservedFixed);
+        lateUpdates.EnsureCapacity(lateUpdates.LiveCount + reservedLate);
     }
 
     /// <summary>Calls Start on every live component that has not started yet, including those enabled by other Starts.</summary>
@@ -298,6 +330,8 @@ public sealed class Lifecycle
         public int Count => items.Count;
         public int LiveCount { get; private set; }
         public Component? this[int i] => items[i];
+
+        public void EnsureCapacity(int capacity) => items.EnsureCapacity(capacity);
 
         public void Add(Component c)
         {

@@ -25,8 +25,10 @@ internal sealed class TextLayout
         public float MaxSize;
     }
 
-    private readonly List<Segment> segments = new();
-    private readonly List<Line> lines = new();
+    // Room for a few lines up front: a text first shown in play (a banner, a popup's line) would otherwise make
+    // both lists' first arrays then.
+    private readonly List<Segment> segments = new(4);
+    private readonly List<Line> lines = new(4);
     private char[] chars = new char[64];
     private float[] scales = new float[64];
     private float[] advances = new float[64];

@@ -10,8 +10,15 @@ public class PooledAudioSource : PooledObject
     // Watched from Update rather than a routine: a voice plays every few seconds and a routine per play is garbage.
     private bool watching;
     private bool startedThisFrame;
-    private Action<float>? volumeSetter;
-    private Action? stopper;
+    // Made with the voice: a voice first lends itself to a screech fade in the middle of play.
+    private readonly Action<float> volumeSetter;
+    private readonly Action stopper;
+
+    public PooledAudioSource()
+    {
+        volumeSetter = VolumeControl;
+        stopper = Stop;
+    }
 
     public AudioClip? Clip
     {
@@ -70,10 +77,10 @@ public class PooledAudioSource : PooledObject
     public void VolumeControl(float value) => volume = value;
 
     /// <summary><see cref="VolumeControl"/> as a delegate made once per voice, for fades that must not allocate.</summary>
-    public Action<float> VolumeSetter => volumeSetter ??= VolumeControl;
+    public Action<float> VolumeSetter => volumeSetter;
 
     /// <summary><see cref="Stop"/> as a delegate made once per voice.</summary>
-    public Action Stopper => stopper ??= Stop;
+    public Action Stopper => stopper;
 
     protected override void Update()
     {

@@ -74,6 +74,23 @@ public class SoundManager : Singleton<SoundManager>
         if (source != null) Tween.Stop(source.GameObject, ScreechOnTween);
     }
 
+    // Every pooled voice gets its device voice of every effect before play: a voice lent for a sound it never
+    // played would load one in the middle of play, and the voices are lent at random.
+    protected override void Start()
+    {
+        var pool = ObjectPool.Instance;
+        if (pool == null) return;
+        var copies = pool.CopiesOf(nameof(PooledAudioSource));
+        for (int i = 0; i < copies.Count; i++)
+        {
+            if (copies[i] is not PooledAudioSource voice) continue;
+            var source = voice.GetAudioSource();
+            for (int c = 0; c < clips.Count; c++)
+                if (clips[c] is { } clip) source.Preload(clip);
+            for (int c = 0; c < tireScreechingClips.Count; c++) source.Preload(tireScreechingClips[c]);
+        }
+    }
+
     private PooledAudioSource? FetchSource()
     {
         var pool = ObjectPool.Instance;

@@ -12,7 +12,10 @@ public class Pin : BaseBehaviour
     /// <summary>Joins the pin and the car while the car swings; no connected body while the car is free.</summary>
     public HingeJoint2D pinJoint = null!;
 
-    private Action<Color>? updateColor;
+    // Made with the pin, not on its first highlight: pooled pins first light up in the middle of play.
+    private readonly Action<Color> updateColor;
+
+    public Pin() => updateColor = UpdateColor;
 
     /// <summary>Holds <paramref name="body"/> at the distance it has now; called every frame while the car swings.</summary>
     public void AttachToJoint(Rigidbody2D body) => pinJoint.ConnectedBody = body;
@@ -50,7 +53,6 @@ public class Pin : BaseBehaviour
     {
         Tween.Stop(GameObject, HighlightTweenName);
         var from = GetSpriteRenderer()?.Color ?? target;
-        updateColor ??= UpdateColor;
         Tween.ColorTo(GameObject, from, target, 0.12f, updateColor).SetName(HighlightTweenName).SetEase(ease);
     }
 }

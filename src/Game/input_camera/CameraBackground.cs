@@ -5,7 +5,10 @@ public class CameraBackground : BaseBehaviour
 {
     public const float FeverBrightness = 0.3f;
 
-    private Action<Color>? onColor;
+    // Made with the component: the first level's colour change happens in the middle of play.
+    private readonly Action<Color> onColor;
+
+    public CameraBackground() => onColor = OnColorUpdate;
 
     public void ChangeBackgroundColor(Color c, bool animate)
     {
@@ -16,7 +19,7 @@ public class CameraBackground : BaseBehaviour
         }
         var camera = TargetCamera();
         var from = camera?.BackgroundColor ?? c;
-        Tween.ColorTo(GameObject, from, c, 1f, onColor ??= OnColorUpdate).SetEase(EaseType.linear);
+        Tween.ColorTo(GameObject, from, c, 1f, onColor).SetEase(EaseType.linear);
     }
 
     public void OnColorUpdate(Color c)

@@ -9,15 +9,23 @@ public class CameraZoom : BaseBehaviour
     public PostProcessProfile postProcessing = null!;
     public Camera currentCamera = null!;
 
-    private Action<float>? onSize;
-    private Action<float>? onPost;
-    private Action? onPostComplete;
+    // Made with the component: the first transition and the first crash happen in the middle of play.
+    private readonly Action<float> onSize;
+    private readonly Action<float> onPost;
+    private readonly Action onPostComplete;
+
+    public CameraZoom()
+    {
+        onSize = OnCameraSizeUpdate;
+        onPost = OnPostProcessUpdate;
+        onPostComplete = OnPostProcessComplete;
+    }
 
     public void TransitionStart()
     {
         SizeTween(TransitionSize, 1f, EaseType.easeOutSine);
         postProcessing.MotionBlur.Enabled = PlayerSettings.MotionBlurScale > 0f;
-        Tween.ValueTo(GameObject, 0f, 30f, 0.25f, onPost ??= OnPostProcessUpdate).SetEase(EaseType.easeOutSine);
+        Tween.ValueTo(GameObject, 0f, 30f, 0.25f, onPost).SetEase(EaseType.easeOutSine);
         // The banner and the look's refresh belong to the same moment: the road races on into the next level.
         CommentPanel.Instance?.CommentThrow(CommentType.CommentPerfect, string.Empty);
         GameManager.Instance?.UpdateFeverValues();
@@ -27,8 +35,8 @@ public class CameraZoom : BaseBehaviour
     {
         SizeTween(RestSize, 1f, EaseType.easeInSine);
         float from = postProcessing.MotionBlur.Strength;
-        Tween.ValueTo(GameObject, from, 0f, 0.25f, onPost ??= OnPostProcessUpdate).SetEase(EaseType.easeOutSine)
-            .OnComplete(onPostComplete ??= OnPostProcessComplete);
+        Tween.ValueTo(GameObject, from, 0f, 0.25f, onPost).SetEase(EaseType.easeOutSine)
+            .OnComplete(onPostComplete);
     }
 
     /// <summary>Stops every zoom and blur tween and eases the size to <paramref name="size"/> over 2 s.</summary>
@@ -46,5 +54,5 @@ public class CameraZoom : BaseBehaviour
     public void OnPostProcessComplete() => postProcessing.MotionBlur.Enabled = false;
 
     private void SizeTween(float to, float time, EaseType ease) =>
-        Tween.ValueTo(GameObject, currentCamera.OrthographicSize, to, time, onSize ??= OnCameraSizeUpdate).SetEase(ease);
+        Tween.ValueTo(GameObject, currentCamera.OrthographicSize, to, time, onSize).SetEase(ease);
 }

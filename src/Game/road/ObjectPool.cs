@@ -54,6 +54,13 @@ public class ObjectPool : Singleton<ObjectPool>
         return found;
     }
 
+    /// <summary>Every copy of the kind made so far, idle or in use (filling the pool first); empty for an unknown key.</summary>
+    public IReadOnlyList<PooledObject> CopiesOf(string key)
+    {
+        EnsureFilled();
+        return PoolDictionary.TryGetValue(key, out var copies) ? copies : Array.Empty<PooledObject>();
+    }
+
     /// <summary>Fetches the kind keyed by T's type name and returns its T component; a copy without one goes back.</summary>
     public T? GetPooledObject<T>() where T : class
     {
@@ -156,6 +163,7 @@ public class ObjectPool : Singleton<ObjectPool>
         if (applySkin && copy is Road) replaceExpandRoadSprite(copy, key);
         if (copy is Road road) road.PreparePhysics();
         else Engine.Physics.Prepare(go);
+        Engine.Reserve(go);
         if (!PoolDictionary.TryGetValue(key, out var copies))
         {
             copies = new List<PooledObject>();

@@ -23,6 +23,9 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
     private readonly Func<DateTime> utcNow;
     private readonly ArrayBufferWriter<byte> output = new(256);
+    // One writer and one time buffer for every event: an event is written in the middle of play.
+    private readonly Utf8JsonWriter json;
+    private readonly char[] time = new char[32];
     private FileStream? stream;
     private HashSet<string>? allowedDimensions;
     private string? dimension01;
@@ -34,6 +37,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     {
         FilePath = Path.Combine(dataFolder, FileName);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        json = new Utf8JsonWriter(output);
     }
 
     public string FilePath { get; }
@@ -62,6 +66,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
     public void Dispose()
     {
+        json.Dispose();
         stream?.Dispose();
         stream = null;
     }
@@ -71,25 +76,25 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         try
         {
             output.ResetWrittenCount();
-            using (var json = new Utf8JsonWriter(output))
+            json.Reset(output);
+            json.WriteStartObject();
+            utcNow().ToUniversalTime().TryFormat(time, out int timeLength, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+            json.WriteString("time", time.AsSpan(0, timeLength));
+            json.WriteString("name", name);
+            if (hasValue)
             {
-                json.WriteStartObject();
-                json.WriteString("time", utcNow().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-                json.WriteString("name", name);
-                if (hasValue)
-                {
-                    if (float.IsFinite(value)) json.WriteNumber("value", value);
-                    else json.WriteNull("value");
-                }
-                if (status is { } s)
-                {
-                    json.WriteString("status", s == ProgressionStatus.Start ? "Start" : "Complete");
-                    json.WriteString("progression", progression);
-                    json.WriteNumber("score", score);
-                }
-                if (dimension01 != null) json.WriteString("dimension01", dimension01);
-                json.WriteEndObject();
+                if (float.IsFinite(value)) json.WriteNumber("value", value);
+                else json.WriteNull("value");
             }
+            if (status is { } s)
+            {
+                json.WriteString("status", s == ProgressionStatus.Start ? "Start" : "Complete");
+                json.WriteString("progression", progression);
+                json.WriteNumber("score", score);
+            }
+            if (dimension01 != null) json.WriteString("dimension01", dimension01);
+            json.WriteEndObject();
+            json.Flush();
             var file = EnsureOpen();
             if (file == null) return;
             file.Write(output.WrittenSpan);
@@ -99,7 +104,9 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         catch (Exception e)
         {
             ReportFailure(e);
-            Dispose();
+            // The writer stays: the next event reopens the file and writes with it again.
+            stream?.Dispose();
+            stream = null;
         }
     }
 

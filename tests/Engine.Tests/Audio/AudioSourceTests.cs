@@ -129,6 +129,35 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void PreloadedSources_PlayEachClipTheFirstTime_WithoutAllocating()
+    {
+        // More clips than a source has room for up front, on more sources than the device's first table holds.
+        var clips = new AudioClip[12];
+        for (int i = 0; i < clips.Length; i++) clips[i] = Tone(0.05f);
+        var sources = new AudioSource[4];
+        for (int i = 0; i < sources.Length; i++)
+        {
+            sources[i] = Source(clips[0]);
+            foreach (var clip in clips) sources[i].Preload(clip);
+        }
+        var preloaded = sources[0].PlayingVoice;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var source in sources)
+        {
+            foreach (var clip in clips)
+            {
+                source.Clip = clip;
+                source.Play();
+            }
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(preloaded.IsValid);
+        Assert.True(sources[0].IsPlaying);
+        Assert.NotEqual(sources[0].PlayingVoice, sources[1].PlayingVoice);
+    }
+
+    [Fact]
     public void GroupParentCycle_IsRefused()
     {
         var a = new AudioMixerGroup("A");

@@ -64,6 +64,25 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void AnEventAfterTheFirst_AllocatesNothing()
+    {
+        using var sink = new JsonLinesAnalyticsSink(folder, () => FixedTime);
+        sink.ProgressionEvent(ProgressionStatus.Start, "3", 0);
+        sink.DesignEvent("perfect", 2);
+        sink.DesignEvent("crash");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            sink.DesignEvent("perfect", i);
+            sink.DesignEvent("crash");
+            sink.ProgressionEvent(ProgressionStatus.Complete, "3", i);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(63, File.ReadAllLines(sink.FilePath).Length);
+    }
+
+    [Fact]
     public void UnwritableFolder_NeverThrows_AndWarnsOnce()
     {
         Directory.CreateDirectory(folder);
