@@ -14,7 +14,7 @@ internal static class WindowHost
         }
         error = null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var audio = new RaylibAudio(() => clock.Elapsed.TotalSeconds, verbose: options.Verbose);
-        return new RaylibPlatform(new RaylibPlatformOptions(Title: "Orbit Drift", Fullscreen: options.Fullscreen, Uncapped: options.Uncapped, Verbose: options.Verbose, Placement: placement), audio);
+        return new RaylibPlatform(new RaylibPlatformOptions(Title: "Orbit Drift", Fullscreen: options.Fullscreen, Uncapped: options.Uncapped, Verbose: options.Verbose, Placement: placement),
+            () => new RaylibAudio(() => clock.Elapsed.TotalSeconds, verbose: options.Verbose));
     }
 }

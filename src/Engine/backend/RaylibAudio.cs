@@ -28,10 +28,17 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         this.clock = clock;
         if (!openDevice) return;
         RaylibLog.Install(verbose);
-        // Without a sound device the probe fails loudly at every layer: one line of ours says it instead.
-        if (!verbose) RaylibLog.Mute();
-        AlsaErrors.Silenced(Raylib.InitAudioDevice);
-        RaylibLog.ApplyLevel(verbose);
+        // Without a sound device the probe fails loudly at every layer: one line of ours says it instead. Only the
+        // audio layer's lines are dropped, as the window may be opening on another thread meanwhile.
+        RaylibLog.MuteAudio = !verbose;
+        try
+        {
+            AlsaErrors.Silenced(Raylib.InitAudioDevice);
+        }
+        finally
+        {
+            RaylibLog.MuteAudio = false;
+        }
         IsAvailable = Raylib.IsAudioDeviceReady();
         opened = IsAvailable;
         if (!IsAvailable) Diagnostics.Debug.Log("No sound device found: the game plays without sound.");

@@ -25,7 +25,14 @@ public static unsafe class RaylibLog
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
 
     /// <summary>Nothing of the library's log is kept until <see cref="ApplyLevel"/> is called again.</summary>
-    public static void Mute() => Raylib.SetTraceLogLevel(TraceLogLevel.None);
+    /// <summary>While set, the sound layer's lines are dropped (the window's still pass).</summary>
+    public static bool MuteAudio
+    {
+        get => Volatile.Read(ref muteAudio);
+        set => Volatile.Write(ref muteAudio, value);
+    }
+
+    private static bool muteAudio;
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnMessage(int level, sbyte* format, sbyte* args)
@@ -33,6 +40,7 @@ public static unsafe class RaylibLog
         try
         {
             string text = Format(format, args);
+            if (MuteAudio && (text.StartsWith("AUDIO:", StringComparison.Ordinal) || text.StartsWith("miniaudio", StringComparison.OrdinalIgnoreCase))) return;
             switch ((TraceLogLevel)level)
             {
                 case TraceLogLevel.Warning: Debug.LogWarning(text); break;

@@ -23,18 +23,21 @@ public sealed class RaylibPlatform : IPlatform
     private bool disposed;
 
     /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when there is no display.</summary>
-    public RaylibPlatform(RaylibPlatformOptions? options = null, IAudioDevice? audio = null)
+    /// <param name="openAudio">Opens the sound device; it runs on a worker while the window opens (both are slow and
+    /// neither needs the other). Without it the window plays no sound.</param>
+    public RaylibPlatform(RaylibPlatformOptions? options = null, Func<IAudioDevice>? openAudio = null)
     {
         if (!IsDisplayAvailable()) throw new InvalidOperationException("No display is available for a window.");
         options ??= new RaylibPlatformOptions();
         uncapped = options.Uncapped;
         input = new RaylibInput(this);
-        Audio = audio ?? new HeadlessAudio(Raylib.GetTime);
 
         RaylibLog.Install(options.Verbose);
+        var audioOpening = openAudio != null ? Task.Run(openAudio) : null;
         NativeHeap.KeepBigBlocksMapped();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        Audio = audioOpening?.GetAwaiter().GetResult() ?? new HeadlessAudio(Raylib.GetTime);
         Raylib.SetExitKey(KeyboardKey.Null);
         Place(options);
         Raylib.SetTargetFPS(uncapped ? 0 : targetFrameRate);

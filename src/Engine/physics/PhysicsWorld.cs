@@ -354,15 +354,10 @@ public sealed class PhysicsWorld
             var fixtures = list[b].FixtureList;
             for (int f = 0; f < fixtures.Count; f++) leaves += fixtures[f].Shape.ChildCount;
         }
-        var broadPhase = world.ContactManager.BroadPhase;
-        int extra = leaves - Math.Max(reservedLeaves, broadPhase.ProxyCount);
+        int extra = leaves - Math.Max(reservedLeaves, world.ContactManager.BroadPhase.ProxyCount);
         if (extra <= 0) return;
         reservedLeaves = leaves;
-        int[] ids = new int[extra];
-        // Far from everything, so the placeholders never pair with a real shape.
-        var far = new nkast.Aether.Physics2D.Collision.AABB(new nkast.Aether.Physics2D.Common.Vector2(-1e7f, -1e7f), new nkast.Aether.Physics2D.Common.Vector2(-1e7f + 1f, -1e7f + 1f));
-        for (int i = 0; i < extra; i++) ids[i] = broadPhase.AddProxy(ref far);
-        for (int i = extra - 1; i >= 0; i--) broadPhase.RemoveProxy(ids[i]);
+        BroadPhaseLeaves.Reserve(world, extra);
     }
 
     private static Rigidbody2D? NearestBody(Collider2D c)

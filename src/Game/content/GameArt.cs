@@ -14,6 +14,7 @@ public sealed class GameArt : IDisposable
     private readonly Dictionary<string, Sprite> softDots = new();
     private UiIcons? icons;
     private UiIcons.Drawings? iconDrawings;
+    private Task<PixelCanvas>[]? carLooks, roadPreviews;
     private UpgradeIcons? upgrades;
     private RoadPropArt? props;
     private Sprite? rope, ropeShadow;
@@ -65,13 +66,31 @@ public sealed class GameArt : IDisposable
 
     /// <summary>
     /// Starts drawing, on worker threads, what the first frame will ask for: the road skin the player has chosen,
-    /// the first one, which the road's templates are built with, and the interface icons.
+    /// the first one, which the road's templates are built with, the interface icons, the cars and the skins' tiles.
     /// </summary>
     public void Prepare()
     {
         RoadSkins.Prefetch(0);
         RoadSkins.Prefetch(engine.Store.GetInt(ObjectPool.GameRoadIndexKey, 0));
         if (icons == null) iconDrawings ??= new UiIcons.Drawings();
+        carLooks ??= CarArt.StartDrawing();
+        roadPreviews ??= RoadPreviewArt.StartDrawing();
+    }
+
+    /// <summary>The cars' looks <see cref="Prepare"/> started, handed over once; null when none were started.</summary>
+    public Task<PixelCanvas>[]? TakeCarLooks()
+    {
+        var looks = carLooks;
+        carLooks = null;
+        return looks;
+    }
+
+    /// <summary>The road skins' tiles <see cref="Prepare"/> started, handed over once; null when none were started.</summary>
+    public Task<PixelCanvas>[]? TakeRoadPreviews()
+    {
+        var tiles = roadPreviews;
+        roadPreviews = null;
+        return tiles;
     }
 
     /// <summary>Uploads a canvas as a sprite of this engine's graphics device and keeps the texture to release it later.</summary>

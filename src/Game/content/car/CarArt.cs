@@ -27,28 +27,34 @@ public static class CarArt
     ];
 
     /// <summary>Sets the normal and perfect sprites of every listed car whose key has a palette.</summary>
-    /// <remarks>The canvases are drawn side by side on worker threads, then uploaded through the engine's art.</remarks>
+    /// <remarks>The looks are drawn on worker threads (started early by the engine's art when it can), then uploaded through it.</remarks>
     public static void Apply(ReorderableListCar cars)
     {
         var art = GameArt.Current;
-        var looks = new Task<PixelCanvas>?[cars.Count * 2];
+        var looks = art.TakeCarLooks() ?? StartDrawing();
         for (int i = 0; i < cars.Count; i++)
         {
             if (cars[i] is not CarSetup car) continue;
             for (int p = 0; p < Palettes.Length; p++)
             {
                 if (Palettes[p].Key != car.Key) continue;
-                var (body, stripe, cabin) = (Color.FromHex(Palettes[p].Body), Color.FromHex(Palettes[p].Stripe), Color.FromHex(Palettes[p].Cabin));
-                looks[2 * i] = Task.Run(() => Draw(body, stripe, cabin, glow: false));
-                looks[2 * i + 1] = Task.Run(() => Draw(body, stripe, cabin, glow: true));
+                car.Image = art.Upload(looks[2 * p], PixelsPerUnit, name: car.Key);
+                car.PerfectImage = art.Upload(looks[2 * p + 1], PixelsPerUnit, name: car.Key + "Perfect");
             }
         }
-        for (int i = 0; i < cars.Count; i++)
+    }
+
+    /// <summary>Starts drawing every palette's normal and fever looks side by side on worker threads, in palette order.</summary>
+    public static Task<PixelCanvas>[] StartDrawing()
+    {
+        var looks = new Task<PixelCanvas>[Palettes.Length * 2];
+        for (int p = 0; p < Palettes.Length; p++)
         {
-            if (cars[i] is not CarSetup car || looks[2 * i] is not { } normal || looks[2 * i + 1] is not { } perfect) continue;
-            car.Image = art.Upload(normal, PixelsPerUnit, name: car.Key);
-            car.PerfectImage = art.Upload(perfect, PixelsPerUnit, name: car.Key + "Perfect");
+            var (body, stripe, cabin) = (Color.FromHex(Palettes[p].Body), Color.FromHex(Palettes[p].Stripe), Color.FromHex(Palettes[p].Cabin));
+            looks[2 * p] = Task.Run(() => Draw(body, stripe, cabin, glow: false));
+            looks[2 * p + 1] = Task.Run(() => Draw(body, stripe, cabin, glow: true));
         }
+        return looks;
     }
 
     public static int PaletteCount => Palettes.Length;

@@ -21,15 +21,22 @@ public static class RoadPreviewArt
     public static void Apply(ReorderableListCar roads)
     {
         var art = GameArt.Current;
-        int n = Math.Min(roads.Count, RoadSkinLook.All.Count);
-        var tiles = new Task<PixelCanvas>[n];
+        var tiles = art.TakeRoadPreviews() ?? StartDrawing();
+        int n = Math.Min(roads.Count, tiles.Length);
         for (int i = 0; i < n; i++)
+            if (roads[i] is RoadSetup road) road.Image = art.Upload(tiles[i], 100f, name: road.Key + "Preview");
+    }
+
+    /// <summary>Starts drawing every skin's tile side by side on worker threads, in the skins' look order.</summary>
+    public static Task<PixelCanvas>[] StartDrawing()
+    {
+        var tiles = new Task<PixelCanvas>[RoadSkinLook.All.Count];
+        for (int i = 0; i < tiles.Length; i++)
         {
             var look = RoadSkinLook.All[i];
             tiles[i] = Task.Run(() => Draw(look));
         }
-        for (int i = 0; i < n; i++)
-            if (roads[i] is RoadSetup road) road.Image = art.Upload(tiles[i], 100f, name: road.Key + "Preview");
+        return tiles;
     }
 
     /// <summary>A quarter bend round the tile's bottom-left corner, from the top edge to the right edge.</summary>
