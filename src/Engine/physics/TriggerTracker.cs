@@ -10,11 +10,15 @@ namespace OrbitDrift.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private readonly List<TriggerPair> entered = new();
-    private readonly List<TriggerPair> exited = new();
-    private readonly List<TriggerPair> pendingExits = new();
-    private HashSet<TriggerPair> touching = new();
-    private HashSet<TriggerPair> scratch = new();
+    // Room for a busy moment up front (the car on a piece's entry, walls, a ruby and a pin): the first pairs of a
+    // run would otherwise make these tables then.
+    private const int RoomForPairs = 32;
+
+    private readonly List<TriggerPair> entered = new(RoomForPairs);
+    private readonly List<TriggerPair> exited = new(RoomForPairs);
+    private readonly List<TriggerPair> pendingExits = new(RoomForPairs);
+    private HashSet<TriggerPair> touching = new(RoomForPairs);
+    private HashSet<TriggerPair> scratch = new(RoomForPairs);
 
     private const float QueryMargin = 0.05f;
 

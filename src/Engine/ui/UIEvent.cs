@@ -7,31 +7,30 @@ namespace OrbitDrift.Engine.UI;
 public sealed class UIEvent
 {
     private readonly List<Action> listeners = new();
+    // Remade when the listeners change (while the interface is built), so a click in play copies nothing.
     private Action[] snapshot = Array.Empty<Action>();
-    private bool changed;
 
     public int ListenerCount => listeners.Count;
 
     public void AddListener(Action listener)
     {
         listeners.Add(listener);
-        changed = true;
+        snapshot = listeners.ToArray();
     }
 
     public void RemoveListener(Action listener)
     {
-        if (listeners.Remove(listener)) changed = true;
+        if (listeners.Remove(listener)) snapshot = listeners.ToArray();
     }
 
     public void RemoveAllListeners()
     {
         listeners.Clear();
-        changed = true;
+        snapshot = Array.Empty<Action>();
     }
 
     public void Invoke()
     {
-        if (changed) { snapshot = listeners.ToArray(); changed = false; }
         var run = snapshot;
         for (int i = 0; i < run.Length; i++)
         {

@@ -8,6 +8,8 @@ public static class PermanentScene
 {
     public static void Build(GameBootSettings settings)
     {
+        // On a worker while the rest of start-up runs: the menus' first look-ups by type would grow the table in play.
+        _ = CastCacheWarmup.Start();
         new GameObject("BootSettings").AddComponent<BootSettingsHost>().Settings = settings;
         var profile = new GameObject("Profile").AddComponent<GameProfile>();
         CarSkins.AddTo(profile.carDetails);
