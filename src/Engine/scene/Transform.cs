@@ -27,6 +27,9 @@ public class Transform : Component
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Room for <paramref name="count"/> more children, for objects that are handed children in play (a pooled piece its pickups).</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(children.Count + count);
+
     public Vector3 LocalPosition
     {
         get => localPosition;

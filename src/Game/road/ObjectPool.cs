@@ -161,8 +161,16 @@ public class ObjectPool : Singleton<ObjectPool>
             return null;
         }
         if (applySkin && copy is Road) replaceExpandRoadSprite(copy, key);
-        if (copy is Road road) road.PreparePhysics();
-        else Engine.Physics.Prepare(go);
+        if (copy is Road road)
+        {
+            road.PreparePhysics();
+            // Its rubies and the high-score line become its children in play.
+            road.Transform.ReserveChildren(Road.MostRubies + 1);
+        }
+        else
+        {
+            Engine.Physics.Prepare(go);
+        }
         Engine.Reserve(go);
         if (!PoolDictionary.TryGetValue(key, out var copies))
         {
