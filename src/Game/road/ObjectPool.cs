@@ -64,7 +64,7 @@ public class ObjectPool : Singleton<ObjectPool>
     /// <summary>Fetches the kind keyed by T's type name and returns its T component; a copy without one goes back.</summary>
     public T? GetPooledObject<T>() where T : class
     {
-        var copy = GetPooledObject(typeof(T).Name);
+        var copy = GetPooledObject(KeyOf<T>.Name);
         if (copy == null) return null;
         var component = copy.GetComponent<T>();
         if (component != null) return component;
@@ -208,6 +208,13 @@ public class ObjectPool : Singleton<ObjectPool>
 
     // The profile checks the saved index against the skins once; without a profile it is only kept from going negative.
     private int SavedRoadIndex() => GameProfile.Instance is { } profile ? profile.SelectedRoadIndex : Math.Max(0, Engine.Store.GetInt(GameRoadIndexKey, 0));
+
+    // The type's name, read once: the runtime keeps what a type's name is read from only until the next collection,
+    // so reading it in play made it again after every collection.
+    private static class KeyOf<T>
+    {
+        public static readonly string Name = typeof(T).Name;
+    }
 
     private static Road? RoadOf(PooledObject piece) => piece as Road ?? piece.GetComponent<Road>();
 }

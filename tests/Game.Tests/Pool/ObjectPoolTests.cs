@@ -31,6 +31,24 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void FetchByType_AfterACollection_AllocatesNothing()
+    {
+        using var game = new TestGame();
+        var pool = MakePool(game, new ObjectPoolItem(PoolFixture.PieceTemplate(), 2, shouldExpand: false));
+        pool.GetPooledObject<Piece>()!.Deactivate();
+        // A collection drops what the runtime keeps about a type until it is asked again; a fetch in play must not ask.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var piece = pool.GetPooledObject<Piece>();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(piece);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Fetch_HandsOutIdleCopiesInCreationOrder_AndAReturnedCopyComesBackFirst()
     {
         using var game = new TestGame();
