@@ -7,7 +7,7 @@ namespace OrbitDrift.Engine;
 /// component fetched by type, an object found by type) go through a table the runtime shares between threads and
 /// doubles, up to a fixed size, as new pairs of types are checked: about 100 KB made in the first minutes of play,
 /// the first time each menu looks its objects up. Checking thousands of made-up pairs once, on a worker while the
-/// window opens, leaves the table at that size, and a full table takes new pairs without growing.
+/// first scenes are built, leaves the table at that size, and a full table takes new pairs without growing.
 /// </summary>
 public static class CastCacheWarmup
 {
