@@ -9,6 +9,7 @@ using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Storage;
 using Debug = OrbitDrift.Engine.Diagnostics.Debug;
 
+long mainStarted = Stopwatch.GetTimestamp();
 var parsed = LaunchOptions.Parse(args, out bool showHelp, out string? error);
 if (parsed == null)
 {
@@ -120,7 +121,7 @@ while (!platform.QuitRequested)
     long now = clock.ElapsedTicks;
     if (frame == 1)
     {
-        if (options.ReportStartup) StartupReport.FirstFrame();
+        if (options.ReportStartup) StartupReport.FirstFrame(mainStarted);
         StartupReport.CollectStartupGarbage();
     }
     else

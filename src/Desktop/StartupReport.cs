@@ -8,14 +8,14 @@ namespace OrbitDrift.Desktop;
 internal static class StartupReport
 {
     /// <summary>
-    /// Prints how long after the process started the first frame was presented and the resident memory then. The
-    /// start time comes from the system (coarse, about 10 ms); the start-up script times the line from outside.
+    /// Prints how long after <c>Main</c> began the first frame was presented, and the resident memory then: the same
+    /// line as the bare window program's, made as cheaply (no process or time-zone look-ups), so the two compare like
+    /// with like. The start-up script times the line from outside, from the process's start.
     /// </summary>
-    public static void FirstFrame()
+    public static void FirstFrame(long mainStarted)
     {
-        double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup: first frame presented {sinceStart:F0} ms after process start, resident {Environment.WorkingSet / 1048576.0:F1} MB"));
+            $"startup: first frame presented {Stopwatch.GetElapsedTime(mainStarted).TotalMilliseconds:F0} ms after Main, resident {Environment.WorkingSet / 1048576.0:F1} MB"));
         Console.Out.Flush();
     }
 
