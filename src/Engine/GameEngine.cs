@@ -29,8 +29,6 @@ public sealed class GameEngine : IDisposable
     private bool hasFocus = true;
     private readonly Dictionary<Type, object> locals = new();
     private readonly List<IDisposable> disposables = new();
-    private readonly List<Renderer> reserveScratch = new();
-    private readonly List<AudioSource> reserveSources = new();
     private bool pausedNow;
 
     public GameEngine(IPlatform platform, IKeyValueStore? store = null, int seed = 0)
@@ -109,11 +107,8 @@ public sealed class GameEngine : IDisposable
     public void Reserve(GameObject root)
     {
         Lifecycle.Reserve(root);
-        Renderer.Reserve(root, reserveScratch);
-        reserveSources.Clear();
-        root.GetComponentsInChildren(reserveSources, includeInactive: true);
-        Audio.Reserve(reserveSources.Count);
-        reserveSources.Clear();
+        Renderer.Reserve(root);
+        Audio.Reserve(root);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using OrbitDrift.Engine.Backend;
+using OrbitDrift.Engine.Scenes;
 
 namespace OrbitDrift.Engine.Audio;
 
@@ -9,6 +10,7 @@ namespace OrbitDrift.Engine.Audio;
 public sealed class AudioSystem
 {
     private readonly List<AudioSource> sources = new();
+    private readonly List<AudioSource> reserveScratch = new();
     private float globalVolume = 1f;
     private int reserved;
 
@@ -29,10 +31,13 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Room for <paramref name="count"/> more sources switched on at once (pooled voices made before play).</summary>
-    internal void Reserve(int count)
+    /// <summary>Room for the sources under a switched-off <paramref name="root"/> (a pooled voice made before play), all switched on at once.</summary>
+    internal void Reserve(GameObject root)
     {
-        reserved += count;
+        reserveScratch.Clear();
+        root.GetComponentsInChildren(reserveScratch, includeInactive: true);
+        reserved += reserveScratch.Count;
+        reserveScratch.Clear();
         sources.EnsureCapacity(sources.Count + reserved);
     }
 

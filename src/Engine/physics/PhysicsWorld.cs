@@ -105,7 +105,7 @@ public sealed class PhysicsWorld
         if (!pairsReserved)
         {
             pairsReserved = true;
-            BroadPhasePairs.Reserve(world);
+            BroadPhaseRoom.ReservePairs(world);
         }
         for (int i = 0; i < rigidbodies.Count; i++) rigidbodies[i].ClearStepForces();
 
@@ -357,7 +357,7 @@ public sealed class PhysicsWorld
         int extra = leaves - Math.Max(reservedLeaves, world.ContactManager.BroadPhase.ProxyCount);
         if (extra <= 0) return;
         reservedLeaves = leaves;
-        BroadPhaseLeaves.Reserve(world, extra);
+        BroadPhaseRoom.ReserveLeaves(world, extra);
     }
 
     private static Rigidbody2D? NearestBody(Collider2D c)

@@ -11,6 +11,7 @@ public sealed class RenderSystem
 {
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<Renderer> reserveScratch = new();
     private readonly RenderContext context;
     private readonly PostProcessor post;
     private DrawItem[] drawList = new DrawItem[64];
@@ -77,13 +78,13 @@ public sealed class RenderSystem
     /// Grows the renderer list and the draw buffer by the renderers under a switched-off <paramref name="root"/>,
     /// so switching it on later (a pooled copy's first use) grows neither in the middle of play.
     /// </summary>
-    internal void Reserve(GameObject root, List<Renderer> scratch)
+    internal void Reserve(GameObject root)
     {
-        scratch.Clear();
-        root.GetComponentsInChildren(scratch, includeInactive: true);
-        for (int i = 0; i < scratch.Count; i++)
-            if (!scratch[i].IsLive && !scratch[i].IsDestroyed) reservedRenderers++;
-        scratch.Clear();
+        reserveScratch.Clear();
+        root.GetComponentsInChildren(reserveScratch, includeInactive: true);
+        for (int i = 0; i < reserveScratch.Count; i++)
+            if (!reserveScratch[i].IsLive && !reserveScratch[i].IsDestroyed) reservedRenderers++;
+        reserveScratch.Clear();
         int capacity = renderers.Count + reservedRenderers;
         renderers.EnsureCapacity(capacity);
         if (drawList.Length < capacity) Array.Resize(ref drawList, Math.Max(capacity, drawList.Length * 2));

@@ -31,16 +31,7 @@ public sealed class GameArt : IDisposable
     /// <summary>The art of an engine, made on first ask.</summary>
     public static GameArt For(GameEngine engine) => engine.Local(static e => new GameArt(e));
 
-    public UiIcons Icons
-    {
-        get
-        {
-            if (icons != null) return icons;
-            icons = new UiIcons(this, iconDrawings ?? new UiIcons.Drawings());
-            iconDrawings = null;
-            return icons;
-        }
-    }
+    public UiIcons Icons => icons ??= new UiIcons(this, Take(ref iconDrawings) ?? new UiIcons.Drawings());
     public UpgradeIcons Upgrades => upgrades ??= new UpgradeIcons(this);
     public RoadPropArt Props => props ??= new RoadPropArt(this);
 
@@ -78,19 +69,17 @@ public sealed class GameArt : IDisposable
     }
 
     /// <summary>The cars' looks <see cref="Prepare"/> started, handed over once; null when none were started.</summary>
-    public Task<PixelCanvas>[]? TakeCarLooks()
-    {
-        var looks = carLooks;
-        carLooks = null;
-        return looks;
-    }
+    public Task<PixelCanvas>[]? TakeCarLooks() => Take(ref carLooks);
 
     /// <summary>The road skins' tiles <see cref="Prepare"/> started, handed over once; null when none were started.</summary>
-    public Task<PixelCanvas>[]? TakeRoadPreviews()
+    public Task<PixelCanvas>[]? TakeRoadPreviews() => Take(ref roadPreviews);
+
+    // Drawings started early are handed over once, so their pixels go once they are uploaded.
+    private static T? Take<T>(ref T? started) where T : class
     {
-        var tiles = roadPreviews;
-        roadPreviews = null;
-        return tiles;
+        var taken = started;
+        started = null;
+        return taken;
     }
 
     /// <summary>Uploads a canvas as a sprite of this engine's graphics device and keeps the texture to release it later.</summary>

@@ -5,7 +5,7 @@ using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace OrbitDrift.Engine.Tests.Physics;
 
-public class BroadPhaseLeavesTests
+public class BroadPhaseRoomTests
 {
     [Fact]
     public void ReservingLeaves_LeavesTheBroadPhaseAsItWas_AndRealShapesStillMeet()
@@ -16,12 +16,12 @@ public class BroadPhaseLeavesTests
         var b = world.CreateBody(new AetherVector2(0.6f, 0f), 0f, BodyType.Dynamic);
         b.CreateFixture(new CircleShape(0.5f, 1f));
         int proxies = world.ContactManager.BroadPhase.ProxyCount;
-        int waiting = BroadPhaseLeaves.MoveBufferCount(world);
+        int waiting = BroadPhaseRoom.MoveBufferCount(world);
 
-        Assert.True(BroadPhaseLeaves.Reserve(world, 3000), "the placeholders left the move buffer the slow way");
+        Assert.True(BroadPhaseRoom.ReserveLeaves(world, 3000), "the placeholders left the move buffer the slow way");
 
         Assert.Equal(proxies, world.ContactManager.BroadPhase.ProxyCount);
-        Assert.Equal(waiting, BroadPhaseLeaves.MoveBufferCount(world));
+        Assert.Equal(waiting, BroadPhaseRoom.MoveBufferCount(world));
         // The two bodies' own entries in the move buffer survived: the next step pairs them.
         world.Step(1f / 60f);
         Assert.Equal(1, world.ContactCount);
