@@ -93,13 +93,13 @@ public class CommandLineFailureTests
     {
         string dir = ProgramRunner.TempDir();
         var headless = ProgramRunner.Run(["--headless", "--frames", "5", "--data-dir", dir, "--screenshot", Path.Combine(dir, "a.png")]);
-        Assert.Equal(1, headless.ExitCode);
+        Assert.True(headless.ExitCode == 1, $"exit {headless.ExitCode}: {headless.Stderr}");
         Assert.Contains("no screenshot was written to " + Path.Combine(dir, "a.png") + ": a headless run draws no frame", headless.Stderr);
         if (!ProgramRunner.HasXvfb) return;
 
         // In a window the frame is there, but the path is a folder: the reason is the system's, not "needs a window".
         var window = ProgramRunner.Run(["--frames", "5", "--data-dir", dir, "--screenshot", dir], underXvfb: true);
-        Assert.Equal(1, window.ExitCode);
+        Assert.True(window.ExitCode == 1, $"exit {window.ExitCode}: {window.Stderr}");
         Assert.Contains("no screenshot was written to " + dir + ": ", window.Stderr);
         Assert.DoesNotContain("needs a window", window.Stderr + window.Stdout);
         Assert.DoesNotContain("Toast: ", window.Stdout + window.Stderr);

@@ -9,6 +9,6 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute()
     {
         if (!ProgramRunner.HasXvfb && Environment.GetEnvironmentVariable("CI") == null)
-            Skip = "no virtual display (xvfb-run) on this machine";
+            Skip = "no virtual display (Xvfb) on this machine";
     }
 }
