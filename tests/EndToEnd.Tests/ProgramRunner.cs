@@ -116,8 +116,6 @@ internal static class ProgramRunner
 
     public static string TempDir()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "orbit-drift-e2e-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
+        return ScratchFolder.New("orbit-drift-e2e-");
     }
 }

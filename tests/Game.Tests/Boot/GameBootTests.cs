@@ -1,3 +1,5 @@
+using OrbitDrift.EndToEnd.Tests;
+
 namespace OrbitDrift.Game.Tests.Boot;
 
 public class GameBootTests
@@ -6,8 +8,7 @@ public class GameBootTests
     public void Boot_OpensTheGameSceneAndThePermanentScene_WithTheirServices()
     {
         using var game = new TestGame("Unused");
-        string dir = Path.Combine(Path.GetTempPath(), "orbit-boot-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        string dir = ScratchFolder.New("orbit-boot-");
         game.Engine.Scenes.UnloadAsync("Unused");
         game.Frames(1);
 
@@ -37,8 +38,7 @@ public class GameBootTests
     public void Boot_HandsEveryStartUpOptionToTheServicesThatUseIt()
     {
         using var game = new TestGame("Unused");
-        string dir = Path.Combine(Path.GetTempPath(), "orbit-boot-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        string dir = ScratchFolder.New("orbit-boot-");
         game.Engine.Scenes.UnloadAsync("Unused");
         game.Frames(1);
         var settings = new GameBootSettings

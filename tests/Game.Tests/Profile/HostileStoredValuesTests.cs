@@ -1,4 +1,5 @@
 using CsCheck;
+using OrbitDrift.EndToEnd.Tests;
 using OrbitDrift.Engine.Rendering;
 using OrbitDrift.Engine.Storage;
 
@@ -119,8 +120,7 @@ public class HostileStoredValuesTests
     private static TestGame Boot(Action<IKeyValueStore> seed)
     {
         var game = new TestGame("Unused");
-        string dir = Path.Combine(Path.GetTempPath(), "orbit-hostile-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        string dir = ScratchFolder.New("orbit-hostile-");
         seed(game.Engine.Store);
         game.Engine.Scenes.UnloadAsync("Unused");
         game.Frames(1);

@@ -1,3 +1,4 @@
+using OrbitDrift.EndToEnd.Tests;
 using OrbitDrift.Engine;
 using OrbitDrift.Engine.Backend;
 using OrbitDrift.Engine.Scenes;
@@ -37,10 +38,9 @@ public class SaveProblemNoticeTests
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void ReadOnlySave_IsToldToThePlayer()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "orbit-notice-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        string dir = ScratchFolder.New("orbit-notice-");
         using (var saved = SqliteKeyValueStore.OpenIn(dir)) saved.SetInt(PlayerProfile.CurrencyKey, 66);
-        using var readOnly = new OrbitDrift.EndToEnd.Tests.ReadOnlyPath(dir);
+        using var readOnly = new ReadOnlyPath(dir);
         using var store = SqliteKeyValueStore.OpenIn(dir);
         using var engine = new GameEngine(new HeadlessPlatform(), store);
         engine.Scenes.Register("S", _ => new GameObject("Notice").AddComponent<SaveProblemNotice>());
