@@ -7,6 +7,4 @@ minutes=${1:-30}
 rid=linux-x64
 dotnet publish src/Desktop -c Release -r $rid -o /tmp/orbit-memory-publish/game -v q >/dev/null
 dotnet publish bench/BareWindow -c Release -r $rid -o /tmp/orbit-memory-publish/bare -v q >/dev/null
-cmd="python3 bench/memory.py /tmp/orbit-memory-publish/game/OrbitDrift /tmp/orbit-memory-publish/bare/BareWindow $minutes"
-if [ -z "${DISPLAY:-}" ]; then exec xvfb-run -a -s "-screen 0 1280x1024x24" $cmd; fi
-exec $cmd
+exec bench/with-display.sh python3 bench/memory.py /tmp/orbit-memory-publish/game/OrbitDrift /tmp/orbit-memory-publish/bare/BareWindow "$minutes"

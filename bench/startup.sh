@@ -17,7 +17,4 @@ else
   game=src/Desktop/bin/Release/net10.0/OrbitDrift
   bare=bench/BareWindow/bin/Release/net10.0/BareWindow
 fi
-if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" python3 bench/startup.py "$game" "$bare" "$rounds"
-fi
-exec python3 bench/startup.py "$game" "$bare" "$rounds"
+exec bench/with-display.sh python3 bench/startup.py "$game" "$bare" "$rounds"
