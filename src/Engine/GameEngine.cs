@@ -29,6 +29,7 @@ public sealed class GameEngine : IDisposable
     private bool hasFocus = true;
     private readonly Dictionary<Type, object> locals = new();
     private readonly List<IDisposable> disposables = new();
+    private readonly List<Component> reserveScratch = new();
     private bool pausedNow;
 
     public GameEngine(IPlatform platform, IKeyValueStore? store = null, int seed = 0)
@@ -106,9 +107,13 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public void Reserve(GameObject root)
     {
-        Lifecycle.Reserve(root);
-        Renderer.Reserve(root);
-        Audio.Reserve(root);
+        // One walk of the copy for all three: the pool hands over hundreds of copies at start-up.
+        reserveScratch.Clear();
+        root.GetComponentsInChildren(reserveScratch, includeInactive: true);
+        Lifecycle.Reserve(reserveScratch);
+        Renderer.Reserve(reserveScratch);
+        Audio.Reserve(reserveScratch);
+        reserveScratch.Clear();
     }
 
     /// <summary>

@@ -10,7 +10,6 @@ namespace OrbitDrift.Engine.Audio;
 public sealed class AudioSystem
 {
     private readonly List<AudioSource> sources = new();
-    private readonly List<AudioSource> reserveScratch = new();
     private float globalVolume = 1f;
     private int reserved;
 
@@ -31,13 +30,11 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Room for the sources under a switched-off <paramref name="root"/> (a pooled voice made before play), all switched on at once.</summary>
-    internal void Reserve(GameObject root)
+    /// <summary>Room for the sources among a switched-off copy's <paramref name="components"/> (a pooled voice made before play), all switched on at once.</summary>
+    internal void Reserve(List<Component> components)
     {
-        reserveScratch.Clear();
-        root.GetComponentsInChildren(reserveScratch, includeInactive: true);
-        reserved += reserveScratch.Count;
-        reserveScratch.Clear();
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is AudioSource) reserved++;
         sources.EnsureCapacity(sources.Count + reserved);
     }
 

@@ -21,10 +21,9 @@ public static unsafe class RaylibLog
         ApplyLevel(verbose);
     }
 
-    public static void ApplyLevel(bool verbose) =>
+    private static void ApplyLevel(bool verbose) =>
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
 
-    /// <summary>Nothing of the library's log is kept until <see cref="ApplyLevel"/> is called again.</summary>
     /// <summary>While set, the sound layer's lines are dropped (the window's still pass).</summary>
     public static bool MuteAudio
     {

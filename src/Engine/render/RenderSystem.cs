@@ -11,7 +11,6 @@ public sealed class RenderSystem
 {
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
-    private readonly List<Renderer> reserveScratch = new();
     private readonly RenderContext context;
     private readonly PostProcessor post;
     private DrawItem[] drawList = new DrawItem[64];
@@ -75,16 +74,13 @@ public sealed class RenderSystem
     }
 
     /// <summary>
-    /// Grows the renderer list and the draw buffer by the renderers under a switched-off <paramref name="root"/>,
-    /// so switching it on later (a pooled copy's first use) grows neither in the middle of play.
+    /// Grows the renderer list and the draw buffer by the renderers among a switched-off copy's
+    /// <paramref name="components"/>, so switching it on later (a pooled copy's first use) grows neither in play.
     /// </summary>
-    internal void Reserve(GameObject root)
+    internal void Reserve(List<Component> components)
     {
-        reserveScratch.Clear();
-        root.GetComponentsInChildren(reserveScratch, includeInactive: true);
-        for (int i = 0; i < reserveScratch.Count; i++)
-            if (!reserveScratch[i].IsLive && !reserveScratch[i].IsDestroyed) reservedRenderers++;
-        reserveScratch.Clear();
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Renderer r && !r.IsLive && !r.IsDestroyed) reservedRenderers++;
         int capacity = renderers.Count + reservedRenderers;
         renderers.EnsureCapacity(capacity);
         if (drawList.Length < capacity) Array.Resize(ref drawList, Math.Max(capacity, drawList.Length * 2));

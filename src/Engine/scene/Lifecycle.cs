@@ -102,16 +102,14 @@ public sealed class Lifecycle
     }
 
     /// <summary>
-    /// Grows the per-frame lists and the start queue by the components under a switched-off <paramref name="root"/>,
+    /// Grows the per-frame lists and the start queue by a switched-off copy's <paramref name="components"/>,
     /// so switching it on later (a pooled copy's first use) grows none of them in the middle of play.
     /// </summary>
-    internal void Reserve(GameObject root)
+    internal void Reserve(List<Component> components)
     {
-        scratch.Clear();
-        root.GetComponentsInChildren(scratch, includeInactive: true);
-        for (int i = 0; i < scratch.Count; i++)
+        for (int i = 0; i < components.Count; i++)
         {
-            var c = scratch[i];
+            var c = components[i];
             if (c is Transform || c.IsLive || c.IsDestroyed) continue;
             if (!c.IsStarted) reservedStarts++;
             var kinds = KindsOf(c.GetType());
@@ -119,7 +117,6 @@ public sealed class Lifecycle
             if ((kinds & UpdateKinds.Fixed) != 0) reservedFixed++;
             if ((kinds & UpdateKinds.Late) != 0) reservedLate++;
         }
-        scratch.Clear();
         // Every reserved copy may be switched on in the same frame, before any of them has started.
         pendingStart.EnsureCapacity(reservedStarts);
         startBatch.EnsureCapacity(reservedStarts);
