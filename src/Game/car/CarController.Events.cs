@@ -31,7 +31,7 @@ public partial class CarController
         var gm = GameManager.Instance;
         if (gm == null) return;
         if (marker.PointIndex != null) gm.Score = marker.PointIndex.Index;
-        speedFactor = Mathf.Lerp(1f, topSpeedFactor, gm.GlobalDifficulty);
+        speedFactor = Mathf.Lerp(1f, topSpeedFactor, gm.GlobalDifficulty) * gm.LevelSpeedFactor;
         if (marker.IsSortChanger)
             ChangeSortingLayerOfCar(GetSpriteRenderer()?.SortingLayerName == CarLayer ? OverCarLayer : CarLayer);
     }
@@ -109,6 +109,7 @@ public partial class CarController
     /// <summary>The road manager is about to move the active pin: let go of the old one without judging.</summary>
     public void PinChanged()
     {
+        judgedRoad = null;
         if (!HasActiveRopeConnection) return;
         RoadManager.Instance?.GetActivePin()?.DetachFromJoint();
         rope?.AnimateToCar();

@@ -16,13 +16,18 @@ public static class ReplayBuild
 
     public static string Id => BuildIdOfThisGame.Value;
 
-    /// <summary>The id of a build of <paramref name="version"/> with the tuning record <paramref name="tuning"/>.</summary>
-    public static string Compute(string version, GameSettings tuning)
+    /// <summary>The id of a build of <paramref name="version"/> with the tuning record <paramref name="tuning"/> and the shipped levels.</summary>
+    public static string Compute(string version, GameSettings tuning) => Compute(version, tuning, RoadLevels.All);
+
+    /// <summary>The id of a build of <paramref name="version"/> with <paramref name="tuning"/> and <paramref name="levels"/>.</summary>
+    public static string Compute(string version, GameSettings tuning, IReadOnlyList<RoadLevelDetails> levels)
     {
         var text = new StringBuilder();
         text.Append(version).Append('\n');
         AppendFields(text, tuning);
         AppendConstants(text, typeof(GameSettingsAsset));
+        foreach (var level in levels) AppendFields(text, level);
+        AppendConstants(text, typeof(RoadLevels));
         text.Append("fixed step ").Append(EngineTime.TicksPerSecond).Append('\n');
         byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString()));
         return version + "-" + Convert.ToHexStringLower(hash, 0, 8);

@@ -33,6 +33,23 @@ public class ReplayBuildTests
     }
 
     [Fact]
+    public void Id_ChangesWithALevelsSpeed()
+    {
+        var levels = RoadLevels.All.Select(l => new RoadLevelDetails
+        {
+            BackgroundColor = l.BackgroundColor,
+            TextColor = l.TextColor,
+            PointToChange = l.PointToChange,
+            SpeedFactor = l.SpeedFactor,
+        }).ToList();
+        string shipped = ReplayBuild.Compute("1.0.0", GameSettingsAsset.Create(), levels);
+        levels[^1].SpeedFactor += 0.05f;
+
+        Assert.Equal(ReplayBuild.Compute("1.0.0", GameSettingsAsset.Create()), shipped);
+        Assert.NotEqual(shipped, ReplayBuild.Compute("1.0.0", GameSettingsAsset.Create(), levels));
+    }
+
+    [Fact]
     public void Id_ChangesWithTheVersion()
     {
         Assert.NotEqual(ReplayBuild.Compute("1.0.0", GameSettingsAsset.Create()), ReplayBuild.Compute("1.0.1", GameSettingsAsset.Create()));
