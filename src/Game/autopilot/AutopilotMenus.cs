@@ -152,6 +152,7 @@ public partial class AutopilotMenus : Behaviour
             bonusSettle -= dt;
             return;
         }
+        if (VisitReplayButtons(end)) return;
         if (end.retryButton != null && IsPopped(end.retryButton.Transform) && TryTap(end.retryButton.Transform)) RetryTaps++;
     }
 

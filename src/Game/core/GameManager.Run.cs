@@ -11,6 +11,7 @@ public partial class GameManager
     public void CompleteEndGame(bool isNewBest)
     {
         AddRunPlayTime();
+        replayDeck?.Stats.Crash(replayDeck.CurrentFrame, Engine.Time.Time);
         AdsManager.Instance?.HandleEndGameplay();
         Analytics.ProgressionEvent(ProgressionStatus.Complete, LevelText(), Score);
         Analytics.DesignEvent("game_perfect", Engine.Store.GetInt(HighestPerfectKey, 0));
@@ -58,7 +59,8 @@ public partial class GameManager
         Engine.Store.SetInt(GameCountKey, StoredNumbers.Add(StoredNumbers.ReadCount(Engine.Store, GameCountKey), 1));
         IsGameOver = true;
         replayDeck?.EndRun(Score);
-        PlayerNamePopup.OfferAfterRun(namePopupTemplate);
+        // A watched replay's end is no run of the player's: nothing is asked of them.
+        if (replayDeck?.Playing == null) PlayerNamePopup.OfferAfterRun(namePopupTemplate);
     }
 
     public static void RestartGame()

@@ -32,6 +32,9 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
     /// <summary>The counts and crash of the run on the deck.</summary>
     public ReplayRunStats Stats { get; } = new();
 
+    /// <summary>Shows a finished run's replay to the player; null where there is no window to show it in.</summary>
+    public IReplayViewer? Viewer { get; set; }
+
     /// <summary>Where finished runs are kept; null keeps none (tests, verification).</summary>
     public ReplayShelf? Shelf { get; set; }
 
@@ -44,6 +47,9 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
             return lastRecorded;
         }
     }
+
+    /// <summary>Whether a run has been recorded to its end (without making its replay).</summary>
+    public bool HasRecorded => finishedTape != null;
 
     /// <summary>Told of each run recorded to its end, at its final crash.</summary>
     public event Action<Replay>? Recorded;

@@ -20,6 +20,7 @@ public class EndGamePanel : BaseBehaviour
     public GameObject? retryButton;
     public RubyBonusButton? rubyBonusButton;
     public ContinuePanel? continuePanel;
+    public ReplayButtons? replayButtons;
 
     private CanvasGroup? canvasGroup;
     private readonly Action<float> onFadeUpdate;
@@ -55,6 +56,7 @@ public class EndGamePanel : BaseBehaviour
         SetScale(rubyBonusButton?.GameObject, Vector3.Zero);
         SetScale(bestScoreGroup, Vector3.Zero);
         SetScale(currentScoreText?.GameObject, Vector3.Zero);
+        replayButtons?.GameObject.SetActive(false);
         if (rubyBonusButton != null)
         {
             rubyBonusButton.OnRewardCollected -= onRubyBonusCollected;
@@ -95,6 +97,8 @@ public class EndGamePanel : BaseBehaviour
         }
 
         gm?.EndGame();
+        // A watched replay ends on its score: the bar below has the way out, there is nothing to retry or collect.
+        if (gm?.replayDeck?.Playing != null) yield break;
         AdsManager.Instance?.TryShowInterstitial();
         if (CanShowRubyBonus() && rubyBonusButton != null)
         {
@@ -103,6 +107,15 @@ public class EndGamePanel : BaseBehaviour
             if (profile != null) profile.PlayCounter = 0;
         }
         Pop(retryButton, Vector3.One, ref delay);
+        ShowReplayButtons(ref delay);
+    }
+
+    private void ShowReplayButtons(ref float delay)
+    {
+        if (replayButtons == null || !replayButtons.Offered(out bool canWatch)) return;
+        replayButtons.GameObject.SetActive(true);
+        replayButtons.watchButton?.GameObject.SetActive(canWatch);
+        Pop(replayButtons.GameObject, Vector3.One, ref delay);
     }
 
     public void OnFadeUpdate(float val)

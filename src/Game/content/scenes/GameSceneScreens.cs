@@ -21,6 +21,7 @@ public static class GameSceneScreens
         gm.namePopupTemplate = NamePopupContent.Template();
         var start = MenuContent.BuildStartOverlay(canvas, currency);
         PauseContent.Build(canvas);
+        if (gm.replayDeck is { IsPlaying: true } deck) ReplayHudContent.Build(deck);
         BuildPopups(camera);
         DailyRewardContent.BuildManager();
         return start;

@@ -46,6 +46,7 @@ public static class EndPanelContent
         bonusButton.OnClick.AddListener(bonus.OnTap);
         panel.rubyBonusButton = bonus;
 
+        panel.replayButtons = ReplayButtonsContent.Build(root);
         panel.continuePanel = BuildContinue(root);
         root.SetActive(false);
         return panel;
