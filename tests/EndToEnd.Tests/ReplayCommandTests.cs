@@ -8,7 +8,7 @@ public class ReplayCommandTests
         string dir = ProgramRunner.TempDir();
         var r = ProgramRunner.Run(["--headless", "--autoplay", "--skill", "0.3", "--seed", "5", "--seconds", "240", "--data-dir", dir]);
         Assert.True(r.ExitCode == 0, r.Stderr);
-        var runs = Directory.GetFiles(Path.Combine(dir, "replays"), "run-*.odr");
+        string[] runs = Directory.GetFiles(Path.Combine(dir, "replays"), "run-*.odr");
         Assert.NotEmpty(runs);
         return runs[0];
     }
