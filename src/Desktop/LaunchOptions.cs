@@ -24,6 +24,7 @@ public static class LaunchOptions
           --fly                a probe drives the road's centre line instead of the car
           --ads MODE           ad readiness: always, never or random (default always)
           --offline            the game services' sign-in fails, as without a network
+          --server URL         post runs to this game server and show its boards (kept for later launches)
           --fullscreen         start in fullscreen (F11 toggles)
           --uncapped           no frame cap and no vsync in the window, to measure its frame time
           --report-startup     print when the first frame was presented, and resident memory then
@@ -121,6 +122,10 @@ public static class LaunchOptions
                     if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0) || float.IsInfinity(seconds))
                     { error = "--seconds needs a number above 0"; return null; }
                     o = o with { Seconds = seconds };
+                    break;
+                case "--server":
+                    if (!GameServerAddress.TryParse(Value(), out var server)) { error = "--server needs an http:// or https:// address"; return null; }
+                    o = o with { ServerUrl = server };
                     break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))

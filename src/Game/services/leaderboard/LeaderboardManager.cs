@@ -24,7 +24,25 @@ public class LeaderboardManager : Singleton<LeaderboardManager>
             return;
         }
         services.Authenticate(OnLoginResult);
+        if (services is OnlineGameServices && ReplayDeck.Instance is { } deck) deck.Recorded += PostRun;
     }
+
+    protected override void OnDestroy()
+    {
+        if (ReplayDeck.Instance is { } deck) deck.Recorded -= PostRun;
+        (services as IDisposable)?.Dispose();
+        base.OnDestroy();
+    }
+
+    // Calls still out end with the game; what they carried stays queued in the store for the next launch.
+    protected override void OnApplicationQuit()
+    {
+        (services as IDisposable)?.Dispose();
+        base.OnApplicationQuit();
+    }
+
+    /// <summary>A finished run's replay goes to the game server, which checks it before its score counts.</summary>
+    private void PostRun(Replay replay) => (services as OnlineGameServices)?.PostRun(replay);
 
     public void OnLoginResult(bool success)
     {

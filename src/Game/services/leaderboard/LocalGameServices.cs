@@ -25,13 +25,16 @@ public sealed class LocalGameServices : IGameServices
     public void ReportScore(long score, string leaderboardId) =>
         LastReportedRank = new LocalScoreTable(store, leaderboardId).Add(score, PlayerName.Read(store));
 
-    public void ShowLeaderboardUI(string leaderboardId)
+    public void ShowLeaderboardUI(string leaderboardId) => ShowLeaderboardUI(leaderboardId, LeaderboardOverlay.LocalLabel);
+
+    /// <summary>Shows the local board under <paramref name="label"/> (this computer's, or this computer's while offline).</summary>
+    public void ShowLeaderboardUI(string leaderboardId, string label)
     {
         if (overlay == null)
         {
             Debug.LogWarning("No leaderboard screen in this scene.");
             return;
         }
-        overlay.Show(new LocalScoreTable(store, leaderboardId).ReadEntries());
+        overlay.Show(new LocalScoreTable(store, leaderboardId).ReadEntries(), label);
     }
 }
