@@ -63,9 +63,10 @@ public static class ServiceOverlays
 
         var panel = Ui.Image(root, "Panel", new Vector2(0, 20), new Vector2(600, 900), icons.Panel, UiColors.Panel, sliced: true);
         UiGradients.Panel(panel, UiColors.PanelEdge);
-        Ui.Image(panel.GameObject, "Icon", new Vector2(0, 370), new Vector2(90, 90), icons.Leaderboard, UiColors.Accent);
-        Ui.Label(panel.GameObject, "Title", "BEST SCORES", 52, new Vector2(0, 300), Color.White);
+        var title = Ui.Label(panel.GameObject, "Title", "BEST SCORES", 52, new Vector2(0, 300), Color.White);
         var source = Ui.Label(panel.GameObject, "Source", LeaderboardOverlay.LocalLabel, 26, new Vector2(0, 255), UiColors.Muted);
+        var allTime = Ui.Button(panel.GameObject, "AllTimeTab", new Vector2(-130, 375), new Vector2(230, 64), UiColors.Accent, null, "ALL TIME", 28);
+        var today = Ui.Button(panel.GameObject, "TodayTab", new Vector2(130, 375), new Vector2(230, 64), UiColors.PanelEdge, null, "TODAY", 28);
         var overlay = canvas.AddComponent<LeaderboardOverlay>();
         for (int i = 0; i < LocalScoreTable.Capacity; i++)
         {
@@ -98,6 +99,12 @@ public static class ServiceOverlays
         overlay.spinner = spinner;
         overlay.retryButton = retry;
         overlay.closeButton = close;
+        overlay.titleText = title;
+        overlay.allTimeTab = allTime;
+        overlay.todayTab = today;
+        overlay.titleText = title;
+        overlay.allTimeTab = allTime;
+        overlay.todayTab = today;
         return overlay;
     }
 }

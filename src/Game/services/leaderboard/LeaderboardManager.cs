@@ -50,9 +50,11 @@ public class LeaderboardManager : Singleton<LeaderboardManager>
         IsLoginSuccessful = success;
     }
 
+    /// <summary>A daily road's run goes on its day's board, any other on the all-time board.</summary>
     public void PostScoreOnLeaderBoard(int score)
     {
-        if (IsLoginSuccessful) services?.ReportScore(score, leaderboardId);
+        if (!IsLoginSuccessful) return;
+        services?.ReportScore(score, ReplayDeck.Instance?.RunDay is DateOnly day ? DailyRoad.BoardId(day) : leaderboardId);
     }
 
     public void ShowLeaderboard() => services?.ShowLeaderboardUI(leaderboardId);

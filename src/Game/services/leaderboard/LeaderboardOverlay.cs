@@ -31,13 +31,20 @@ public sealed class LeaderboardOverlay : Behaviour, ICancelHandler
     public Image? spinner;
     public Button? retryButton;
     public Button? closeButton;
+    public Button? allTimeTab;
+    public Button? todayTab;
+    public Text? titleText;
 
     private Action? retry;
+    private Action<bool>? chooseBoard;
 
     public bool IsOpen => root != null && root.ActiveSelf;
 
     /// <summary>True while the world's board is being fetched.</summary>
     public bool IsLoading => spinner != null && spinner.GameObject.ActiveSelf;
+
+    /// <summary>True while the day's board is shown rather than the all-time one.</summary>
+    public bool IsDailyShown { get; private set; }
 
     /// <summary>What the screen shows now, as rows (for the menu bot and tests).</summary>
     public List<BoardRow> ShownRows { get; } = new();
@@ -46,6 +53,8 @@ public sealed class LeaderboardOverlay : Behaviour, ICancelHandler
     {
         closeButton?.OnClick.AddListener(Close);
         retryButton?.OnClick.AddListener(Retry);
+        allTimeTab?.OnClick.AddListener(ChooseAllTime);
+        todayTab?.OnClick.AddListener(ChooseToday);
         root?.SetActive(false);
     }
 
@@ -88,6 +97,28 @@ public sealed class LeaderboardOverlay : Behaviour, ICancelHandler
     }
 
     public void Close() => root?.SetActive(false);
+
+    /// <summary>
+    /// Which board the screen is on, and who shows the other when a tab is pressed (the services that opened it:
+    /// the local board's or the server's).
+    /// </summary>
+    public void SetBoard(bool daily, Action<bool> choose)
+    {
+        IsDailyShown = daily;
+        chooseBoard = choose;
+        if (titleText != null) titleText.Value = daily ? "TODAY'S ROAD" : "BEST SCORES";
+        Tint(allTimeTab, !daily);
+        Tint(todayTab, daily);
+    }
+
+    private void ChooseAllTime() => chooseBoard?.Invoke(false);
+
+    private void ChooseToday() => chooseBoard?.Invoke(true);
+
+    private static void Tint(Button? tab, bool chosen)
+    {
+        if (tab?.GetComponent<Image>() is { } image) image.Color = chosen ? UiColors.Accent : UiColors.PanelEdge;
+    }
 
     /// <summary>The back key closes the board through its button, and goes no further down while it is open.</summary>
     public bool OnCancel()

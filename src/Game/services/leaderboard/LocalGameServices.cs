@@ -27,7 +27,10 @@ public sealed class LocalGameServices : IGameServices
 
     public void ShowLeaderboardUI(string leaderboardId) => ShowLeaderboardUI(leaderboardId, LeaderboardOverlay.LocalLabel);
 
-    /// <summary>Shows the local board under <paramref name="label"/> (this computer's, or this computer's while offline).</summary>
+    /// <summary>
+    /// Shows a local board under <paramref name="label"/> (this computer's, or this computer's while offline); its
+    /// tabs switch between the all-time board and today's road.
+    /// </summary>
     public void ShowLeaderboardUI(string leaderboardId, string label)
     {
         if (overlay == null)
@@ -35,6 +38,8 @@ public sealed class LocalGameServices : IGameServices
             Debug.LogWarning("No leaderboard screen in this scene.");
             return;
         }
+        bool daily = leaderboardId.StartsWith(DailyRoad.BoardPrefix, StringComparison.Ordinal);
         overlay.Show(new LocalScoreTable(store, leaderboardId).ReadEntries(), label);
+        overlay.SetBoard(daily, today => ShowLeaderboardUI(today ? DailyRoad.BoardId(DailyRoad.Today(DateTime.UtcNow)) : LeaderboardManager.DefaultLeaderboardId, label));
     }
 }

@@ -111,7 +111,7 @@ public sealed class OnlineGameServices : IGameServices, IDisposable
             local.ShowLeaderboardUI(leaderboardId, LeaderboardOverlay.LocalOfflineLabel);
             return;
         }
-        LoadWorldBoard();
+        LoadWorldBoard(leaderboardId.StartsWith(DailyRoad.BoardPrefix, StringComparison.Ordinal));
     }
 
     public void Dispose()
@@ -122,20 +122,22 @@ public sealed class OnlineGameServices : IGameServices, IDisposable
         api.Dispose();
     }
 
-    private void LoadWorldBoard()
+    private void LoadWorldBoard(bool daily)
     {
         int request = ++boardRequest;
         overlay!.ShowLoading(LeaderboardOverlay.WorldLabel);
+        overlay.SetBoard(daily, LoadWorldBoard);
+        string board = daily ? DailyRoad.ServerBoard(DailyRoad.Today(DateTime.UtcNow)) : AllTimeBoard;
         string player = PlayerId;
-        var top = Task.Run(() => api.GetBoardAsync(AllTimeBoard, null, stopping.Token));
-        var around = player.Length > 0 ? Task.Run(() => api.GetBoardAsync(AllTimeBoard, player, stopping.Token)) : Task.FromResult(ServerAnswer.Unavailable("no player"));
+        var top = Task.Run(() => api.GetBoardAsync(board, null, stopping.Token));
+        var around = player.Length > 0 ? Task.Run(() => api.GetBoardAsync(board, player, stopping.Token)) : Task.FromResult(ServerAnswer.Unavailable("no player"));
         Deliver(Task.WhenAll(top, around).ContinueWith(_ => (top.Result, around.Result), TaskScheduler.Default), answers =>
         {
             // A later open (a retry) owns the screen; an old answer must not overwrite it.
             if (request != boardRequest || !overlay.IsOpen) return;
             if (!answers.Item1.IsOk)
             {
-                overlay.ShowError(LeaderboardOverlay.WorldLabel, "THE SERVER DID NOT ANSWER", LoadWorldBoard);
+                overlay.ShowError(LeaderboardOverlay.WorldLabel, "THE SERVER DID NOT ANSWER", () => LoadWorldBoard(daily));
                 return;
             }
             var aroundRows = answers.Item2.IsOk ? ServerApi.Rows(answers.Item2) : new List<BoardRow>();
