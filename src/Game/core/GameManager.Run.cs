@@ -56,7 +56,6 @@ public partial class GameManager
         MissionManager.Instance?.CheckMissionCompleted();
         Engine.Store.SetInt(GameCountKey, StoredNumbers.Add(StoredNumbers.ReadCount(Engine.Store, GameCountKey), 1));
         IsGameOver = true;
-        PlayerNamePopup.OfferAfterRun(namePopupTemplate);
     }
 
     public static void RestartGame()
