@@ -12,8 +12,7 @@ public partial class GameManager
     {
         AddRunPlayTime();
         AdsManager.Instance?.HandleEndGameplay();
-        Analytics.ProgressionEvent(ProgressionStatus.Complete, LevelText(), Score);
-        Analytics.DesignEvent("game_perfect", Engine.Store.GetInt(HighestPerfectKey, 0));
+        ReportRun();
         Haptic(FeedbackType.NotificationFailure);
         LeaderboardManager.Instance?.PostScoreOnLeaderBoard(Score);
         IsFinished = true;
@@ -48,6 +47,26 @@ public partial class GameManager
         progressBar?.SetShown(true);
         StartCoroutine(ResumeCountdown());
         cameraZoom?.AnimateToZoom(ResumeZoomSize);
+    }
+
+    /// <summary>
+    /// Leaving a run by quitting or by the pause menu's ways out: a run still on is booked as a crash books it (best
+    /// score, play time, analytics, leaderboard), with no end panel; then, like a crashed run waiting on its end
+    /// panel, it is ended for good. Nothing happens before the run started or once it is over.
+    /// </summary>
+    public void BookLeftRun()
+    {
+        if (!IsStarted || IsGameOver) return;
+        if (!IsFinished)
+        {
+            GameProfile.Instance?.AddNewScore(Score);
+            AddRunPlayTime();
+            ReportRun();
+            LeaderboardManager.Instance?.PostScoreOnLeaderBoard(Score);
+            IsFinished = true;
+            Engine.Store.SetInt(HighestPerfectKey, 0);
+        }
+        EndGame();
     }
 
     /// <summary>The run is over for good.</summary>
@@ -118,6 +137,12 @@ public partial class GameManager
         bool ready = ads != null && ads.CanShowRewarded();
         Analytics.DesignEvent("ad_reward_show_0", ready ? 0 : ads?.RewardedStateCode() ?? (int)PlacementState.NotAvailable);
         return ready;
+    }
+
+    private void ReportRun()
+    {
+        Analytics.ProgressionEvent(ProgressionStatus.Complete, LevelText(), Score);
+        Analytics.DesignEvent("game_perfect", Engine.Store.GetInt(HighestPerfectKey, 0));
     }
 
     private void AddRunPlayTime()
