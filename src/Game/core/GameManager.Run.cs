@@ -44,6 +44,7 @@ public partial class GameManager
     public void ResumeGame()
     {
         car?.ReviveCar();
+        replayDeck?.Stats.Revive();
         progressBar?.SetShown(true);
         StartCoroutine(ResumeCountdown());
         cameraZoom?.AnimateToZoom(ResumeZoomSize);
@@ -66,11 +67,18 @@ public partial class GameManager
             IsFinished = true;
             Engine.Store.SetInt(HighestPerfectKey, 0);
         }
-        EndGame();
+        // No replay is finished for a run left this way: its tape stops where no crash or choice ended it.
+        CloseRun();
     }
 
     /// <summary>The run is over for good.</summary>
     public void EndGame()
+    {
+        CloseRun();
+        replayDeck?.EndRun(Score);
+    }
+
+    private void CloseRun()
     {
         MissionManager.Instance?.CheckMissionCompleted();
         Engine.Store.SetInt(GameCountKey, StoredNumbers.Add(StoredNumbers.ReadCount(Engine.Store, GameCountKey), 1));
@@ -136,6 +144,8 @@ public partial class GameManager
         var ads = AdsManager.Instance;
         bool ready = ads != null && ads.CanShowRewarded();
         Analytics.DesignEvent("ad_reward_show_0", ready ? 0 : ads?.RewardedStateCode() ?? (int)PlacementState.NotAvailable);
+        // Whether a video was ready is the ad network's say, not the simulation's: a replay carries it.
+        if (replayDeck != null) ready = replayDeck.Exchange(ReplayEventKind.ContinueOffered, ready ? (byte)1 : (byte)0) == 1;
         return ready;
     }
 
