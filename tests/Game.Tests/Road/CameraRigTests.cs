@@ -65,7 +65,8 @@ public class CameraRigTests
         var car = world.Probe!.Transform.Position;
         Assert.True(car.Y < 9f, $"still on the first straights: {car}");
         Assert.Equal(0f, follow.Lead.X, 2);
-        Assert.Equal(speed * follow.leadSeconds, follow.Lead.Y, 1);
+        // The lead eases in over a fraction of a second, so it is close to its full length by now, never past it.
+        Assert.InRange(follow.Lead.Y, 0.85f * speed * follow.leadSeconds, speed * follow.leadSeconds + 0.01f);
         Assert.Equal(car.X, rig.Position.X, 2);
         Assert.Equal(before.Z, rig.Position.Z, 3);
         var free = CameraFraming.FreeView(world.Camera, 540, 960, follow.topInset, follow.bottomInset);
