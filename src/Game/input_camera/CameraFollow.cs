@@ -3,7 +3,7 @@ namespace OrbitDrift;
 /// <summary>
 /// Moves the camera after the car with critically damped smoothing, looking ahead the way the road goes on from
 /// the piece the car is on (its exit's heading) by a stretch that grows with the car's speed, and keeping the
-/// active pin on screen, clear of the interface band at the top.
+/// next pin on screen, clear of the interface band at the top.
 /// Idle until <see cref="IsFollowing"/> is set (the start line sets it); runs in the physics step.
 /// </summary>
 public class CameraFollow : Component
@@ -12,8 +12,14 @@ public class CameraFollow : Component
 
     public Transform? target;
 
-    /// <summary>Smoothing time, seconds.</summary>
+    /// <summary>Smoothing time, seconds, up to <see cref="calmSpeed"/>.</summary>
     public float damping = 1f;
+
+    /// <summary>
+    /// Car speed, world units per second, up to which the smoothing keeps its time; a faster car shortens it in
+    /// proportion (to a quarter at most), so the view swings from one pin to the next in the same stretch of road.
+    /// </summary>
+    public float calmSpeed = 13.3f;
 
     /// <summary>
     /// Seconds of the car's travel the view centres ahead of it: the faster the car, the more road ahead is shown,
@@ -27,7 +33,7 @@ public class CameraFollow : Component
     /// <summary>Seconds over which the car's measured velocity and the lead are smoothed, so the lead swings, not jumps.</summary>
     public float velocitySmoothing = 0.25f;
 
-    /// <summary>Distance, world units, the active pin's centre is kept inside the free view: its radius and a gap.</summary>
+    /// <summary>Distance, world units, the next pin's centre is kept inside the free view: its radius and a gap.</summary>
     public float pinMargin = 0.95f;
 
     /// <summary>Distance, world units, the car is kept inside the free view whatever the pin asks.</summary>
@@ -51,7 +57,7 @@ public class CameraFollow : Component
     /// <summary>The camera whose view is framed; without it the view is taken as the tuned 9:16 at rest size.</summary>
     public Camera? view;
 
-    /// <summary>The road: where it goes on from the car's piece, and where the active pin is; without it the lead follows the car's velocity.</summary>
+    /// <summary>The road: where it goes on from the car's piece, and where the next pin is; without it the lead follows the car's velocity.</summary>
     public RoadManager? roads;
 
     // Speeds above this between two steps are a jump (a revive's placement), not motion to look ahead of.
@@ -101,15 +107,22 @@ public class CameraFollow : Component
         var car = new Vector2(targetPosition.X, targetPosition.Y);
         // A damped follower trails a steadily moving aim by its velocity times the smoothing time; aiming that much
         // further on puts the camera where the lead asked, not a step behind it.
-        var aim = car + lead + CameraFraming.ClampLead(smoothedVelocity * damping, frame.HalfExtents * maxLeadShare);
-        if (roads?.GetActivePin() is { } pin) aim = CameraFraming.KeepInside(aim, pin.Transform.Position2D, frame.HalfExtents - new Vector2(pinMargin));
+        float speed = smoothedVelocity.Length();
+        float smoothing = speed > calmSpeed ? damping * MathF.Max(0.25f, calmSpeed / speed) : damping;
+        var aim = car + lead + CameraFraming.ClampLead(smoothedVelocity * smoothing, frame.HalfExtents * maxLeadShare);
+        // The pin after the next one draws the view its way as far as the next pin and the car allow, so at speed the
+        // camera is already on its way when that pin's turn comes.
+        if (roads?.GetPinAhead(1) is { } later) aim = CameraFraming.KeepInside(aim, later.Transform.Position2D, frame.HalfExtents - new Vector2(pinMargin));
+        if (roads?.GetPinAhead(0) is { } pin) aim = CameraFraming.KeepInside(aim, pin.Transform.Position2D, frame.HalfExtents - new Vector2(pinMargin));
         aim = CameraFraming.KeepInside(aim, car, frame.HalfExtents - new Vector2(carMargin));
 
         var raise = new Vector3(0f, frame.CentreRaise, 0f);
         var goal = new Vector3(aim.X, aim.Y, targetPosition.Z + offsetZ) + raise;
-        var next = Mathf.SmoothDamp(Transform.Position, goal, ref currentVelocity, damping, dt) - raise;
-        // The smoothing may trail a fast car; the car itself never leaves the free view.
+        var next = Mathf.SmoothDamp(Transform.Position, goal, ref currentVelocity, smoothing, dt) - raise;
+        // The smoothing may trail a fast car; the car itself never leaves the free view, where it is now or where it
+        // will be after this step (the car may move after the camera in the same step).
         var kept = CameraFraming.KeepInside(new Vector2(next.X, next.Y), car, frame.HalfExtents - new Vector2(carEdgeMargin));
+        kept = CameraFraming.KeepInside(kept, car + velocity * dt, frame.HalfExtents - new Vector2(carEdgeMargin));
         Transform.Position = new Vector3(kept.X, kept.Y, next.Z) + raise;
     }
 }
