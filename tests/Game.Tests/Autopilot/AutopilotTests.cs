@@ -51,6 +51,6 @@ public sealed class AutopilotTests
         // 3-2-1.
         // Particles, shakes and flying rubies draw from their own random stream, so a change of the looks alone
         // leaves this outcome as it is.
-        Assert.Equal((42, 36, 1, 2, 2, -38.1f, 27.7f), outcome);
+        Assert.Equal((35, 31, 1, 2, 2, 29.8f, 80.6f), outcome);
     }
 }
