@@ -102,7 +102,13 @@ public class CameraFollow : Component
         if (roads?.LastEnteredRoad is { } piece) ahead = piece.GetEndPoint().Up * smoothedVelocity.Length();
         lead += (ahead * leadSeconds - lead) * blend;
         lead = CameraFraming.ClampLead(lead, frame.HalfExtents * maxLeadShare);
-        if (!IsFollowing) return;
+        if (!IsFollowing)
+        {
+            // Resting, the camera still never lets the car drive under the band at the top before the start line
+            // hands it over (on a wide window the start line itself sits under the band).
+            KeepCarInView(new Vector2(targetPosition.X, targetPosition.Y), velocity * dt, frame);
+            return;
+        }
 
         var car = new Vector2(targetPosition.X, targetPosition.Y);
         // A damped follower trails a steadily moving aim by its velocity times the smoothing time; aiming that much
@@ -118,11 +124,19 @@ public class CameraFollow : Component
 
         var raise = new Vector3(0f, frame.CentreRaise, 0f);
         var goal = new Vector3(aim.X, aim.Y, targetPosition.Z + offsetZ) + raise;
-        var next = Mathf.SmoothDamp(Transform.Position, goal, ref currentVelocity, smoothing, dt) - raise;
-        // The smoothing may trail a fast car; the car itself never leaves the free view, where it is now or where it
-        // will be after this step (the car may move after the camera in the same step).
-        var kept = CameraFraming.KeepInside(new Vector2(next.X, next.Y), car, frame.HalfExtents - new Vector2(carEdgeMargin));
-        kept = CameraFraming.KeepInside(kept, car + velocity * dt, frame.HalfExtents - new Vector2(carEdgeMargin));
-        Transform.Position = new Vector3(kept.X, kept.Y, next.Z) + raise;
+        Transform.Position = Mathf.SmoothDamp(Transform.Position, goal, ref currentVelocity, smoothing, dt);
+        // The smoothing may trail a fast car; the car itself never leaves the free view.
+        KeepCarInView(car, velocity * dt, frame);
+    }
+
+    // Where the car is now and where it will be after this step (it may move after the camera in the same step).
+    private void KeepCarInView(Vector2 car, Vector2 step, FreeView frame)
+    {
+        var raise = new Vector2(0f, frame.CentreRaise);
+        var limit = frame.HalfExtents - new Vector2(carEdgeMargin);
+        var p = Transform.Position;
+        var kept = CameraFraming.KeepInside(new Vector2(p.X, p.Y) - raise, car, limit);
+        kept = CameraFraming.KeepInside(kept, car + step, limit) + raise;
+        if (kept.X != p.X || kept.Y != p.Y) Transform.Position = new Vector3(kept.X, kept.Y, p.Z);
     }
 }

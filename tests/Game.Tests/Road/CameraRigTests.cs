@@ -57,7 +57,14 @@ public class CameraRigTests
         var before = rig.Position;
         Assert.False(follow.IsFollowing, $"probe at {world.Probe!.Transform.Position}");
 
-        world.Frames((int)(150 / speed) + 2);
+        // Until the start line hands the camera over, it rests, yet never lets the car drive under the band at the top.
+        for (int i = 0; i < (int)(150 / speed) + 2; i++)
+        {
+            world.Frames(1);
+            var rest = CameraFraming.FreeView(world.Camera, 540, 960, follow.topInset, follow.bottomInset);
+            float fromCentre = world.Probe!.Transform.Position.Y - (rig.Position.Y - rest.CentreRaise);
+            Assert.True(fromCentre <= rest.HalfExtents.Y - 0.5f, $"the car is under the band at frame {i}: {fromCentre}");
+        }
         Assert.True(follow.IsFollowing);
         world.Frames(30);
 
