@@ -117,7 +117,7 @@ public class RubyFlow : Behaviour
         float step = (distorted ? Time : TwoStepTime) / count;
         float delay = 0;
         var pool = ObjectPool.Instance;
-        var random = Engine.Random;
+        var random = Engine.EffectsRandom;
         for (uint i = 0; i < count; i++)
         {
             var ruby = pool?.GetPooledObject<FlowingRuby>();
