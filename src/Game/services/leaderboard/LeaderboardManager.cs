@@ -50,10 +50,13 @@ public class LeaderboardManager : Singleton<LeaderboardManager>
         IsLoginSuccessful = success;
     }
 
-    /// <summary>A daily road's run goes on its day's board, any other on the all-time board.</summary>
+    /// <summary>
+    /// Posts a run's score, a daily road's on its day's board and any other on the all-time board; a run that
+    /// scored nothing is not one to keep, so it makes no row.
+    /// </summary>
     public void PostScoreOnLeaderBoard(int score)
     {
-        if (!IsLoginSuccessful) return;
+        if (score <= 0 || !IsLoginSuccessful) return;
         services?.ReportScore(score, ReplayDeck.Instance?.RunDay is DateOnly day ? DailyRoad.BoardId(day) : leaderboardId);
     }
 
