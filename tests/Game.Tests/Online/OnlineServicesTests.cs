@@ -65,7 +65,7 @@ public sealed class OnlineServicesTests
         Assert.Equal("p-1", store.GetString(OnlineGameServices.PlayerIdKey));
         Assert.Equal("p-1.s3cret", store.GetString(OnlineGameServices.TokenKey));
         using (var second = new Online(server.Address, store)) second.SignIn();
-        Assert.Equal(new[] { "POST /v1/players", "GET /health" }, asked);
+        Assert.Equal(new[] { "POST /v1/players", "GET /health" }, asked.Where(a => !a.EndsWith("/v1/config", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -131,6 +131,50 @@ public sealed class OnlineServicesTests
         Assert.Equal(new long[] { 1, 2, 3, 4, 5, 38, 39, 40, 41, 42 }, shown.Select(r => r.Rank));
         Assert.Single(shown, r => r.IsPlayer);
         Assert.Equal("N40", shown.Single(r => r.IsPlayer).Name);
+    }
+
+    [Fact]
+    public void TheServersConfiguration_IsCachedWithItsTag_AndAnUnchangedOneCostsNoBody_AndALaunchWithoutTheServerStartsTheSame()
+    {
+        using var server = new ServerStandIn();
+        var tags = new List<string?>();
+        server.Answer = (_, path) => path switch
+        {
+            "/v1/players" => Reply.Json(201, SignedIn),
+            "/v1/config" => Reply.Json(200, "{\"ad_time_conf\":\"35\"}"),
+            _ => Reply.Json(200, "{}"),
+        };
+        server.Headers = (path, ifNoneMatch) =>
+        {
+            if (path != "/v1/config") return null;
+            lock (tags) tags.Add(ifNoneMatch);
+            return ifNoneMatch == "\"v1\"" ? Reply.Json(304, "") : null;
+        };
+        server.ETag = "\"v1\"";
+        var store = new MemoryKeyValueStore();
+        using (var first = new Online(server.Address, store))
+        {
+            first.SignIn();
+            first.RunUntil(() => store.GetString(RemoteConfig.ServerTagKey) == "\"v1\"", seconds: 10);
+        }
+        using (var second = new Online(server.Address, store))
+        {
+            second.SignIn();
+            second.RunUntil(() => tags.Count == 2, seconds: 10);
+            second.Frames(10);
+        }
+        Assert.Equal(new string?[] { null, "\"v1\"" }, tags);
+        Assert.Equal("{\"ad_time_conf\":\"35\"}", store.GetString(RemoteConfig.ServerCacheKey));
+
+        // No server at all: the cached value still holds, and a local file still wins over it.
+        using var offline = new Online(new Uri($"http://127.0.0.1:{ServerStandIn.FreePort()}/"), store);
+        string dir = Directory.CreateTempSubdirectory("od-config-").FullName;
+        var config = new OrbitDrift.Engine.Scenes.GameObject("RemoteConfig").AddComponent<RemoteConfig>();
+        config.DataFolder = dir;
+        Assert.Equal("35", config.GetAdTimeCloudConfig());
+        File.WriteAllText(Path.Combine(dir, RemoteConfig.FileName), "{\"ad_time_conf\":\"12\"}");
+        Assert.Equal("12", config.GetAdTimeCloudConfig());
+        Directory.Delete(dir, recursive: true);
     }
 
     [Theory]

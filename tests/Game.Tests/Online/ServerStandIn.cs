@@ -32,6 +32,12 @@ public sealed class ServerStandIn : IDisposable
 
     public int RunPosts => Volatile.Read(ref runPosts);
 
+    /// <summary>Answers a request from its path and If-None-Match header before <see cref="Answer"/> is asked (null: ask it).</summary>
+    public Func<string, string?, Reply?> Headers { get; set; } = (_, _) => null;
+
+    /// <summary>The entity tag sent with every answer (null: none).</summary>
+    public string? ETag { get; set; }
+
     public sealed record Reply(int Status, string Body, string ContentType = "application/json", TimeSpan Delay = default, string? RetryAfter = null)
     {
         public static Reply Json(int status, string body) => new(status, body);
@@ -75,11 +81,12 @@ public sealed class ServerStandIn : IDisposable
         {
             string path = context.Request.Url!.AbsolutePath;
             if (context.Request.HttpMethod == "POST" && path == "/v1/runs") Interlocked.Increment(ref runPosts);
-            var reply = Answer(context.Request.HttpMethod, path + context.Request.Url.Query);
+            var reply = Headers(path, context.Request.Headers["If-None-Match"]) ?? Answer(context.Request.HttpMethod, path + context.Request.Url.Query);
             if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, stop.Token);
             context.Response.StatusCode = reply.Status;
             context.Response.ContentType = reply.ContentType;
             if (reply.RetryAfter != null) context.Response.Headers["Retry-After"] = reply.RetryAfter;
+            if (ETag != null) context.Response.Headers["ETag"] = ETag;
             byte[] body = Encoding.UTF8.GetBytes(reply.Body);
             context.Response.ContentLength64 = body.Length;
             await context.Response.OutputStream.WriteAsync(body, stop.Token);

@@ -88,6 +88,25 @@ public sealed class OnlineGameServices : IGameServices, IDisposable
             onResult(ok);
             if (ok) SendNext();
         });
+        FetchConfig();
+    }
+
+    /// <summary>
+    /// Asks the server for its configuration with the cached copy's tag: an unchanged one costs no body, a new one
+    /// replaces the cache. Without an answer the cache stays, so the game starts the same offline.
+    /// </summary>
+    private void FetchConfig()
+    {
+        string tag = store.GetString(RemoteConfig.ServerTagKey, "");
+        Deliver(Task.Run(() => api.GetConfigAsync(tag.Length > 0 ? tag : null, stopping.Token)), answer =>
+        {
+            if (!answer.IsOk) return;
+            using (store.Batch())
+            {
+                store.SetString(RemoteConfig.ServerCacheKey, answer.Body.GetRawText());
+                store.SetString(RemoteConfig.ServerTagKey, answer.ETag ?? "");
+            }
+        });
     }
 
     public void ReportScore(long score, string leaderboardId) => local.ReportScore(score, leaderboardId);
