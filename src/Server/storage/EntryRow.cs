@@ -1,0 +1,10 @@
+namespace OrbitDrift.Server.Storage;
+
+/// <summary>A board row as read, before its rank is known.</summary>
+internal sealed class EntryRow
+{
+    public string PlayerId { get; set; } = string.Empty;
+    public string Name { get; set; } = string.Empty;
+    public int Score { get; set; }
+    public long RunId { get; set; }
+}

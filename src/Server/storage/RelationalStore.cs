@@ -1,0 +1,231 @@
+using System.Data.Common;
+using Dapper;
+
+namespace OrbitDrift.Server.Storage;
+
+/// <summary>
+/// The queries both databases share (Dapper, parameters only). A subclass opens connections, supplies the schema
+/// steps in its own dialect and guards the migration against a second process starting at the same moment.
+/// </summary>
+public abstract class RelationalStore : IServerStore
+{
+    public abstract string Description { get; }
+
+    /// <summary>The schema steps, in order; each version is applied once.</summary>
+    protected abstract IReadOnlyList<Migration> Migrations { get; }
+
+    protected abstract Task<DbConnection> OpenAsync(CancellationToken cancel);
+
+    /// <summary>Starts the migration transaction holding whatever keeps other processes out until it commits.</summary>
+    protected abstract Task<DbTransaction> BeginMigrationAsync(DbConnection connection, CancellationToken cancel);
+
+    protected abstract string CreateMigrationTable { get; }
+
+    public async Task MigrateAsync(CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var transaction = await BeginMigrationAsync(connection, cancel);
+        await connection.ExecuteAsync(new CommandDefinition(CreateMigrationTable, transaction: transaction, cancellationToken: cancel));
+        int current = await CurrentVersionAsync(connection, transaction, cancel);
+        int newest = Migrations[^1].Version;
+        if (current > newest)
+        {
+            throw new InvalidOperationException(
+                $"the database's schema is version {current}, newer than this server knows ({newest}): run a newer server");
+        }
+        foreach (var migration in Migrations)
+        {
+            if (migration.Version <= current) continue;
+            foreach (string statement in migration.Statements)
+            {
+                await connection.ExecuteAsync(new CommandDefinition(statement, transaction: transaction, cancellationToken: cancel));
+            }
+            await connection.ExecuteAsync(new CommandDefinition(
+                "INSERT INTO schema_migrations (version, description, applied_at) VALUES (@Version, @Description, @At)",
+                new { migration.Version, migration.Description, At = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() },
+                transaction, cancellationToken: cancel));
+        }
+        await transaction.CommitAsync(cancel);
+    }
+
+    public async Task<int> SchemaVersionAsync(CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        return await CurrentVersionAsync(connection, null, cancel);
+    }
+
+    private static async Task<int> CurrentVersionAsync(DbConnection connection, DbTransaction? transaction, CancellationToken cancel) =>
+        (int)await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT COALESCE(MAX(version), 0) FROM schema_migrations", transaction: transaction, cancellationToken: cancel));
+
+    public async Task<bool> PingAsync(CancellationToken cancel)
+    {
+        try
+        {
+            await using var connection = await OpenAsync(cancel);
+            return await connection.ExecuteScalarAsync<long>(new CommandDefinition("SELECT 1", cancellationToken: cancel)) == 1;
+        }
+        catch (DbException)
+        {
+            return false;
+        }
+    }
+
+    public async Task CreatePlayerAsync(PlayerRecord player, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await connection.ExecuteAsync(new CommandDefinition(
+            "INSERT INTO players (id, name, secret_hash, created_at) VALUES (@Id, @Name, @SecretHash, @CreatedAtMs)",
+            player, cancellationToken: cancel));
+    }
+
+    public async Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var row = await connection.QuerySingleOrDefaultAsync<PlayerRow>(new CommandDefinition(
+            "SELECT id, name, secret_hash AS SecretHash, created_at AS CreatedAt FROM players WHERE id = @playerId",
+            new { playerId }, cancellationToken: cancel));
+        return row == null ? null : new PlayerRecord(row.Id, row.Name, row.SecretHash, row.CreatedAt);
+    }
+
+    public async Task<StoredRun?> FindRunByReplayAsync(byte[] replayHash, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var row = await connection.QuerySingleOrDefaultAsync<RunRow>(new CommandDefinition(
+            "SELECT id, player_id AS PlayerId, board, score FROM runs WHERE replay_hash = @replayHash",
+            new { replayHash }, cancellationToken: cancel));
+        return row?.ToStoredRun();
+    }
+
+    public async Task<StoredRun> RecordRunAsync(NewRun run, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        long id = await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "INSERT INTO runs (player_id, board, score, build_id, seed, recorded_at, accepted_at, replay_hash, replay) " +
+            "VALUES (@PlayerId, @Board, @Score, @BuildId, @Seed, @RecordedAtMs, @AcceptedAtMs, @ReplayHash, @Replay) RETURNING id",
+            run, transaction, cancellationToken: cancel));
+        await connection.ExecuteAsync(new CommandDefinition(
+            "UPDATE players SET name = @PlayerName WHERE id = @PlayerId", run, transaction, cancellationToken: cancel));
+        await connection.ExecuteAsync(new CommandDefinition(
+            "INSERT INTO board_entries (board, player_id, score, run_id) VALUES (@Board, @PlayerId, @Score, @id) " +
+            "ON CONFLICT (board, player_id) DO UPDATE SET score = excluded.score, run_id = excluded.run_id " +
+            "WHERE excluded.score > board_entries.score",
+            new { run.Board, run.PlayerId, run.Score, id }, transaction, cancellationToken: cancel));
+        await transaction.CommitAsync(cancel);
+        return new StoredRun(id, run.PlayerId, run.Board, run.Score);
+    }
+
+    public async Task<IReadOnlyList<BoardRow>> TopAsync(string board, int count, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var rows = await connection.QueryAsync<EntryRow>(new CommandDefinition(
+            "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
+            "FROM board_entries b JOIN players p ON p.id = b.player_id " +
+            "WHERE b.board = @board ORDER BY b.score DESC, b.run_id ASC LIMIT @count",
+            new { board, count }, cancellationToken: cancel));
+        var result = new List<BoardRow>(count);
+        foreach (var row in rows) result.Add(new BoardRow(result.Count + 1, row.PlayerId, row.Name, row.Score));
+        return result;
+    }
+
+    public async Task<BoardRow?> PlayerRowAsync(string board, string playerId, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var own = await OwnEntryAsync(connection, board, playerId, cancel);
+        return own == null ? null : new BoardRow(await RankAsync(connection, board, own, cancel), own.PlayerId, own.Name, own.Score);
+    }
+
+    public async Task<IReadOnlyList<BoardRow>> AroundAsync(string board, string playerId, int count, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var own = await OwnEntryAsync(connection, board, playerId, cancel);
+        if (own == null) return Array.Empty<BoardRow>();
+        long rank = await RankAsync(connection, board, own, cancel);
+        var args = new { board, score = own.Score, runId = own.RunId, count = count - 1 };
+        var above = (await connection.QueryAsync<EntryRow>(new CommandDefinition(
+            "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
+            "FROM board_entries b JOIN players p ON p.id = b.player_id " +
+            "WHERE b.board = @board AND b.score >= @score AND (b.score > @score OR b.run_id < @runId) " +
+            "ORDER BY b.score ASC, b.run_id DESC LIMIT @count", args, cancellationToken: cancel))).AsList();
+        var below = (await connection.QueryAsync<EntryRow>(new CommandDefinition(
+            "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
+            "FROM board_entries b JOIN players p ON p.id = b.player_id " +
+            "WHERE b.board = @board AND b.score <= @score AND (b.score < @score OR b.run_id > @runId) " +
+            "ORDER BY b.score DESC, b.run_id ASC LIMIT @count", args, cancellationToken: cancel))).AsList();
+        return BoardWindow.Around(rank, own, above, below, count);
+    }
+
+    private static Task<EntryRow?> OwnEntryAsync(DbConnection connection, string board, string playerId, CancellationToken cancel) =>
+        connection.QuerySingleOrDefaultAsync<EntryRow>(new CommandDefinition(
+            "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
+            "FROM board_entries b JOIN players p ON p.id = b.player_id WHERE b.board = @board AND b.player_id = @playerId",
+            new { board, playerId }, cancellationToken: cancel));
+
+    /// <summary>1 + the rows ahead: a higher score, or the same score reached by an earlier run. Two index ranges.</summary>
+    private static async Task<long> RankAsync(DbConnection connection, string board, EntryRow own, CancellationToken cancel) =>
+        1 + await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT (SELECT COUNT(*) FROM board_entries WHERE board = @board AND score > @score) + " +
+            "(SELECT COUNT(*) FROM board_entries WHERE board = @board AND score = @score AND run_id < @runId)",
+            new { board, score = own.Score, runId = own.RunId }, cancellationToken: cancel));
+
+    public async Task<IReadOnlyDictionary<string, string>> ConfigAsync(CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var rows = await connection.QueryAsync<ConfigRow>(new CommandDefinition(
+            "SELECT key AS Key, value AS Value FROM remote_config ORDER BY key", cancellationToken: cancel));
+        var result = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var row in rows) result[row.Key] = row.Value;
+        return result;
+    }
+
+    public async Task AddEventsAsync(string playerId, string day, long receivedAtMs, IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        var rows = new List<object>(events.Count);
+        foreach (var e in events) rows.Add(new { playerId, day, receivedAtMs, e.Name, e.Value });
+        await connection.ExecuteAsync(new CommandDefinition(
+            "INSERT INTO events (player_id, day, received_at, name, value) VALUES (@playerId, @day, @receivedAtMs, @Name, @Value)",
+            rows, transaction, cancellationToken: cancel));
+        await transaction.CommitAsync(cancel);
+    }
+
+    public async Task<long> CountEventsAsync(string playerId, string day, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        return await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT COUNT(*) FROM events WHERE player_id = @playerId AND day = @day", new { playerId, day }, cancellationToken: cancel));
+    }
+
+    public async Task<byte[]?> ReplayAsync(long runId, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        return await connection.QuerySingleOrDefaultAsync<byte[]>(new CommandDefinition(
+            "SELECT replay FROM runs WHERE id = @runId", new { runId }, cancellationToken: cancel));
+    }
+
+    private sealed class PlayerRow
+    {
+        public string Id { get; set; } = string.Empty;
+        public string Name { get; set; } = string.Empty;
+        public byte[] SecretHash { get; set; } = Array.Empty<byte>();
+        public long CreatedAt { get; set; }
+    }
+
+    private sealed class RunRow
+    {
+        public long Id { get; set; }
+        public string PlayerId { get; set; } = string.Empty;
+        public string Board { get; set; } = string.Empty;
+        public int Score { get; set; }
+
+        public StoredRun ToStoredRun() => new(Id, PlayerId, Board, Score);
+    }
+
+    private sealed class ConfigRow
+    {
+        public string Key { get; set; } = string.Empty;
+        public string Value { get; set; } = string.Empty;
+    }
+}
