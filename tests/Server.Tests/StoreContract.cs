@@ -28,7 +28,7 @@ public abstract class StoreContract
         var other = SameDatabase(store);
         await Task.WhenAll(store.MigrateAsync(CancellationToken.None), other.MigrateAsync(CancellationToken.None));
         await store.MigrateAsync(CancellationToken.None);
-        Assert.Equal(1, await other.SchemaVersionAsync(CancellationToken.None));
+        Assert.Equal(2, await other.SchemaVersionAsync(CancellationToken.None));
         Assert.Equal("20", (await store.ConfigAsync(CancellationToken.None))["ad_time_conf"]);
     }
 
@@ -51,6 +51,15 @@ public abstract class StoreContract
             new[] { (1L, "Bobby", 70), (2L, "Ann", 50), (3L, "Cat", 50) },
             top.Select(r => (r.Rank, r.Name, r.Score)).ToArray());
         Assert.Equal(3, (await store.PlayerRowAsync(BoardKeys.AllTime, cat, CancellationToken.None))!.Rank);
+
+        await RunAsync(store, cat, "Cat", 300);       // across a band of scores, to the top
+        await RunAsync(store, ann, "Ann", 70);        // ties Bob, later: below him
+        top = await store.TopAsync(BoardKeys.AllTime, 100, CancellationToken.None);
+        Assert.Equal(["Cat", "Bobby", "Ann"], top.Select(r => r.Name));
+        foreach (var row in top)
+        {
+            Assert.Equal(row.Rank, (await store.PlayerRowAsync(BoardKeys.AllTime, row.PlayerId, CancellationToken.None))!.Rank);
+        }
         Assert.Empty(await store.TopAsync(BoardKeys.Daily(new DateOnly(2027, 1, 2)), 100, CancellationToken.None));
     }
 

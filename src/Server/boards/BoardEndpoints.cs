@@ -12,32 +12,22 @@ public static class BoardEndpoints
     public static void Map(RouteGroupBuilder v1)
     {
         var boards = v1.MapGroup("/boards").RequireRateLimiting(RateLimits.Reads);
-        boards.MapGet("/all-time", (string? around, IServerStore store, ServerLimits limits, CancellationToken cancel) =>
-            ReadAsync(BoardKeys.AllTime, around, store, limits, cancel));
-        boards.MapGet("/daily/{day}", (string day, string? around, IServerStore store, ServerLimits limits, CancellationToken cancel) =>
+        boards.MapGet("/all-time", (string? around, IServerStore store, BoardCache cache, ServerLimits limits, CancellationToken cancel) =>
+            ReadAsync(BoardKeys.AllTime, around, store, cache, limits, cancel));
+        boards.MapGet("/daily/{day}", (string day, string? around, IServerStore store, BoardCache cache, ServerLimits limits, CancellationToken cancel) =>
             BoardKeys.TryParseDay(day, out var date)
-                ? ReadAsync(BoardKeys.Daily(date), around, store, limits, cancel)
+                ? ReadAsync(BoardKeys.Daily(date), around, store, cache, limits, cancel)
                 : Task.FromResult(Problems.BadRequest("bad_day", "a day is written yyyy-mm-dd, e.g. 2027-01-02")));
     }
 
-    private static async Task<IResult> ReadAsync(string board, string? around, IServerStore store, ServerLimits limits, CancellationToken cancel)
+    private static async Task<IResult> ReadAsync(string board, string? around, IServerStore store, BoardCache cache, ServerLimits limits, CancellationToken cancel)
     {
-        if (around != null && (around.Length == 0 || around.Length > 64))
+        if (around == null) return Results.Bytes((await cache.TopAsync(board, cancel)).Json, "application/json");
+        if (around.Length == 0 || around.Length > 64)
         {
             return Problems.BadRequest("bad_player", "around= takes a player id as given by POST /v1/players");
         }
-        var rows = around == null
-            ? await store.TopAsync(board, limits.BoardTopCount, cancel)
-            : await store.AroundAsync(board, around, limits.BoardAroundCount, cancel);
-        var shown = new BoardAnswerRow[rows.Count];
-        for (int i = 0; i < rows.Count; i++)
-        {
-            shown[i] = new BoardAnswerRow(rows[i].Rank, rows[i].Name, rows[i].Score, around != null && rows[i].PlayerId == around);
-        }
-        return Results.Ok(new BoardAnswer(board, shown));
+        var rows = await store.AroundAsync(board, around, limits.BoardAroundCount, cancel);
+        return Results.Bytes(BoardAnswer.Json(board, rows, around), "application/json");
     }
-
-    private sealed record BoardAnswer(string Board, IReadOnlyList<BoardAnswerRow> Rows);
-
-    private sealed record BoardAnswerRow(long Rank, string Name, int Score, bool IsPlayer);
 }

@@ -13,6 +13,14 @@ namespace OrbitDrift.Server.Hosting;
 /// <summary>Builds the service from its settings: storage, verification, limits, endpoints.</summary>
 public static class ServerApp
 {
+    /// <summary>One line per start, stop, sign-in and run; the framework's own line per request only at warning.</summary>
+    private static readonly Dictionary<string, string?> LogDefaults = new()
+    {
+        ["Logging:LogLevel:Default"] = "Information",
+        ["Logging:LogLevel:Microsoft.AspNetCore"] = "Warning",
+        ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Information",
+    };
+
     /// <param name="configure">lets a test replace a service (the clock, say) after the defaults are registered</param>
     public static WebApplication Build(ServerSettings settings, Action<IServiceCollection>? configure = null)
     {
@@ -22,6 +30,7 @@ public static class ServerApp
             Args = Array.Empty<string>(),
             ContentRootPath = AppContext.BaseDirectory,
         });
+        builder.Configuration.AddInMemoryCollection(LogDefaults);
         builder.Configuration.AddInMemoryCollection(settings.Overrides);
         builder.WebHost.UseUrls(settings.Urls);
 
@@ -31,6 +40,7 @@ public static class ServerApp
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton<Clock>();
         builder.Services.AddSingleton<RemoteConfigSource>();
+        builder.Services.AddSingleton<BoardCache>();
         builder.Services.AddSingleton<IServerStore>(_ => settings.UsesPostgres
             ? new PostgresStore(settings.Database!)
             : new SqliteStore(settings.SqlitePath));

@@ -1,3 +1,4 @@
+using OrbitDrift.Server.Boards;
 using OrbitDrift.Server.Hosting;
 using OrbitDrift.Server.Storage;
 
@@ -8,11 +9,11 @@ public static class PageEndpoints
 {
     public static void Map(WebApplication app)
     {
-        app.MapGet("/", async (HttpContext http, IServerStore store, ServerLimits limits, Clock clock, CancellationToken cancel) =>
+        app.MapGet("/", async (HttpContext http, BoardCache cache, Clock clock, CancellationToken cancel) =>
         {
             var day = clock.Today;
-            var today = await store.TopAsync(BoardKeys.Daily(day), limits.BoardTopCount, cancel);
-            var allTime = await store.TopAsync(BoardKeys.AllTime, limits.BoardTopCount, cancel);
+            var today = (await cache.TopAsync(BoardKeys.Daily(day), cancel)).Rows;
+            var allTime = (await cache.TopAsync(BoardKeys.AllTime, cancel)).Rows;
             http.Response.Headers.ContentSecurityPolicy = PublicPage.ContentSecurityPolicy;
             http.Response.Headers.XContentTypeOptions = "nosniff";
             http.Response.Headers.CacheControl = "public, max-age=10";

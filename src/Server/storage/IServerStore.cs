@@ -37,6 +37,9 @@ public interface IServerStore
     /// <summary>The player's rank and best score on a board, or null.</summary>
     Task<BoardRow?> PlayerRowAsync(string board, string playerId, CancellationToken cancel);
 
+    /// <summary>A number that changes whenever any board or any shown name changes (for caching boards' answers).</summary>
+    Task<long> BoardsVersionAsync(CancellationToken cancel);
+
     Task<IReadOnlyDictionary<string, string>> ConfigAsync(CancellationToken cancel);
 
     Task AddEventsAsync(string playerId, string day, long receivedAtMs, IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel);

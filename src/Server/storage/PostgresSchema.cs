@@ -21,5 +21,14 @@ internal static class PostgresSchema
                 "day text NOT NULL, received_at bigint NOT NULL, name text NOT NULL, value double precision)",
             "CREATE INDEX events_by_player_day ON events (player_id, day)",
         ]),
+        new(2, "rank from per-score and per-band counts instead of counting rows; one version for every board's cached answers",
+        [
+            "CREATE TABLE board_score_counts (board text NOT NULL, score integer NOT NULL, players bigint NOT NULL, PRIMARY KEY (board, score))",
+            "INSERT INTO board_score_counts (board, score, players) SELECT board, score, COUNT(*) FROM board_entries GROUP BY board, score",
+            "CREATE TABLE board_band_counts (board text NOT NULL, band integer NOT NULL, players bigint NOT NULL, PRIMARY KEY (board, band))",
+            "INSERT INTO board_band_counts (board, band, players) SELECT board, score / 256, COUNT(*) FROM board_entries GROUP BY board, score / 256",
+            "CREATE TABLE board_state (id integer PRIMARY KEY, version bigint NOT NULL)",
+            "INSERT INTO board_state (id, version) VALUES (1, 1)",
+        ]),
     ];
 }

@@ -16,6 +16,24 @@ public abstract class RelationalStore : IServerStore
 
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancel);
 
+    /// <summary>Readies a connection that is about to write (durability settings); nothing by default.</summary>
+    protected virtual Task PrepareWriteAsync(DbConnection connection, CancellationToken cancel) => Task.CompletedTask;
+
+    private async Task<DbConnection> OpenForWriteAsync(CancellationToken cancel)
+    {
+        var connection = await OpenAsync(cancel);
+        try
+        {
+            await PrepareWriteAsync(connection, cancel);
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+    }
+
     /// <summary>Starts the migration transaction holding whatever keeps other processes out until it commits.</summary>
     protected abstract Task<DbTransaction> BeginMigrationAsync(DbConnection connection, CancellationToken cancel);
 
@@ -73,7 +91,7 @@ public abstract class RelationalStore : IServerStore
 
     public async Task CreatePlayerAsync(PlayerRecord player, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var connection = await OpenForWriteAsync(cancel);
         await connection.ExecuteAsync(new CommandDefinition(
             "INSERT INTO players (id, name, secret_hash, created_at) VALUES (@Id, @Name, @SecretHash, @CreatedAtMs)",
             player, cancellationToken: cancel));
@@ -99,19 +117,41 @@ public abstract class RelationalStore : IServerStore
 
     public async Task<StoredRun> RecordRunAsync(NewRun run, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var connection = await OpenForWriteAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         long id = await connection.ExecuteScalarAsync<long>(new CommandDefinition(
             "INSERT INTO runs (player_id, board, score, build_id, seed, recorded_at, accepted_at, replay_hash, replay) " +
             "VALUES (@PlayerId, @Board, @Score, @BuildId, @Seed, @RecordedAtMs, @AcceptedAtMs, @ReplayHash, @Replay) RETURNING id",
             run, transaction, cancellationToken: cancel));
+        // Renaming first also locks the player's row, so two runs of one player (a retry racing its original) take
+        // turns and the second sees the first's best below.
         await connection.ExecuteAsync(new CommandDefinition(
             "UPDATE players SET name = @PlayerName WHERE id = @PlayerId", run, transaction, cancellationToken: cancel));
+        int? best = await connection.QuerySingleOrDefaultAsync<int?>(new CommandDefinition(
+            "SELECT score FROM board_entries WHERE board = @Board AND player_id = @PlayerId", run, transaction, cancellationToken: cancel));
+        if (best == null || run.Score > best)
+        {
+            await connection.ExecuteAsync(new CommandDefinition(
+                "INSERT INTO board_entries (board, player_id, score, run_id) VALUES (@Board, @PlayerId, @Score, @id) " +
+                "ON CONFLICT (board, player_id) DO UPDATE SET score = excluded.score, run_id = excluded.run_id",
+                new { run.Board, run.PlayerId, run.Score, id }, transaction, cancellationToken: cancel));
+            if (best is int old)
+            {
+                await connection.ExecuteAsync(new CommandDefinition(
+                    "UPDATE board_score_counts SET players = players - 1 WHERE board = @Board AND score = @old; " +
+                    "UPDATE board_band_counts SET players = players - 1 WHERE board = @Board AND band = @band",
+                    new { run.Board, old, band = RankBands.Of(old) }, transaction, cancellationToken: cancel));
+            }
+            await connection.ExecuteAsync(new CommandDefinition(
+                "INSERT INTO board_score_counts (board, score, players) VALUES (@Board, @Score, 1) " +
+                "ON CONFLICT (board, score) DO UPDATE SET players = board_score_counts.players + 1; " +
+                "INSERT INTO board_band_counts (board, band, players) VALUES (@Board, @band, 1) " +
+                "ON CONFLICT (board, band) DO UPDATE SET players = board_band_counts.players + 1",
+                new { run.Board, run.Score, band = RankBands.Of(run.Score) }, transaction, cancellationToken: cancel));
+        }
+        // Any run may rename its player, who shows on other boards too: every board's cached answer is stale.
         await connection.ExecuteAsync(new CommandDefinition(
-            "INSERT INTO board_entries (board, player_id, score, run_id) VALUES (@Board, @PlayerId, @Score, @id) " +
-            "ON CONFLICT (board, player_id) DO UPDATE SET score = excluded.score, run_id = excluded.run_id " +
-            "WHERE excluded.score > board_entries.score",
-            new { run.Board, run.PlayerId, run.Score, id }, transaction, cancellationToken: cancel));
+            "UPDATE board_state SET version = version + 1 WHERE id = 1", transaction: transaction, cancellationToken: cancel));
         await transaction.CommitAsync(cancel);
         return new StoredRun(id, run.PlayerId, run.Board, run.Score);
     }
@@ -162,12 +202,25 @@ public abstract class RelationalStore : IServerStore
             "FROM board_entries b JOIN players p ON p.id = b.player_id WHERE b.board = @board AND b.player_id = @playerId",
             new { board, playerId }, cancellationToken: cancel));
 
-    /// <summary>1 + the rows ahead: a higher score, or the same score reached by an earlier run. Two index ranges.</summary>
+    /// <summary>
+    /// 1 + the players ahead: those in higher bands of scores (one count per band), those higher in the player's own
+    /// band (one count per score, at most a band's width of them) and those with the same score reached by an
+    /// earlier run (an index range of the ties). No read grows with the size of the board.
+    /// </summary>
     private static async Task<long> RankAsync(DbConnection connection, string board, EntryRow own, CancellationToken cancel) =>
         1 + await connection.ExecuteScalarAsync<long>(new CommandDefinition(
-            "SELECT (SELECT COUNT(*) FROM board_entries WHERE board = @board AND score > @score) + " +
+            "SELECT (SELECT COALESCE(SUM(players), 0) FROM board_band_counts WHERE board = @board AND band > @band) + " +
+            "(SELECT COALESCE(SUM(players), 0) FROM board_score_counts WHERE board = @board AND score > @score AND score < @bandEnd) + " +
             "(SELECT COUNT(*) FROM board_entries WHERE board = @board AND score = @score AND run_id < @runId)",
-            new { board, score = own.Score, runId = own.RunId }, cancellationToken: cancel));
+            new { board, score = own.Score, runId = own.RunId, band = RankBands.Of(own.Score), bandEnd = RankBands.End(own.Score) },
+            cancellationToken: cancel));
+
+    public async Task<long> BoardsVersionAsync(CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        return await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT version FROM board_state WHERE id = 1", cancellationToken: cancel));
+    }
 
     public async Task<IReadOnlyDictionary<string, string>> ConfigAsync(CancellationToken cancel)
     {
@@ -181,7 +234,7 @@ public abstract class RelationalStore : IServerStore
 
     public async Task AddEventsAsync(string playerId, string day, long receivedAtMs, IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel)
     {
-        await using var connection = await OpenAsync(cancel);
+        await using var connection = await OpenForWriteAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         var rows = new List<object>(events.Count);
         foreach (var e in events) rows.Add(new { playerId, day, receivedAtMs, e.Name, e.Value });

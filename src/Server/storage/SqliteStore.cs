@@ -39,8 +39,6 @@ public sealed class SqliteStore : RelationalStore
         try
         {
             await connection.OpenAsync(cancel);
-            await connection.ExecuteAsync(new CommandDefinition(
-                "PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON", cancellationToken: cancel));
             return connection;
         }
         catch
@@ -50,8 +48,13 @@ public sealed class SqliteStore : RelationalStore
         }
     }
 
+    /// <summary>Per connection, and only worth its cost on the connections that write.</summary>
+    protected override Task PrepareWriteAsync(DbConnection connection, CancellationToken cancel) =>
+        connection.ExecuteAsync(new CommandDefinition("PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON", cancellationToken: cancel));
+
     protected override async Task<DbTransaction> BeginMigrationAsync(DbConnection connection, CancellationToken cancel)
     {
+        await PrepareWriteAsync(connection, cancel);
         // WAL is a property of the file: set once, before the first write transaction.
         await connection.ExecuteAsync(new CommandDefinition("PRAGMA journal_mode = WAL", cancellationToken: cancel));
         // Microsoft.Data.Sqlite begins IMMEDIATE: a second process starting now waits here for the first to finish.
