@@ -29,7 +29,9 @@ public static class MenuContent
         menu.missionsPopupTemplate = MissionsContent.PopupTemplate;
         menu.popupMarketTemplate = MarketContent.Template();
 
-        var rightHalf = Ui.Element(overlay, "RightHalf", Vector2.Zero, Vector2.Zero);
+        // The menu's buttons keep their places round the centred 9:16 column, near the title, on any window.
+        var column = Ui.Frame(overlay, "Column");
+        var rightHalf = Ui.Element(column, "RightHalf", Vector2.Zero, Vector2.Zero);
         var half = (RectTransform)rightHalf.Transform;
         half.AnchorMin = new Vector2(0.5f, 0);
         half.AnchorMax = new Vector2(1, 1);
@@ -38,7 +40,7 @@ public static class MenuContent
         var settings = MenuButton(rightHalf, "Settings", new Vector2(MainMenu.LeftHiddenX, 580), icons.Gear, UiColors.PanelEdge, menu.ClickSetting, out _);
         menu.leftButtons.Add(settings);
 
-        var rightEdge = Ui.Element(overlay, "RightGroup", Vector2.Zero, Vector2.Zero);
+        var rightEdge = Ui.Element(column, "RightGroup", Vector2.Zero, Vector2.Zero);
         var edge = (RectTransform)rightEdge.Transform;
         edge.AnchorMin = new Vector2(1, 0.5f);
         edge.AnchorMax = new Vector2(1, 0.5f);
