@@ -17,11 +17,18 @@ public static class ReplayWorker
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = true);
         // The protocol owns standard output: anything the game prints goes to standard error instead.
         Console.SetOut(Console.Error);
-        while (WorkerProtocol.ReadAsync(input, CancellationToken.None).GetAwaiter().GetResult() is { } request)
+        try
         {
-            var answer = Play(request);
-            WorkerProtocol.WriteAsync(output, JsonSerializer.SerializeToUtf8Bytes(answer, ServerJson.Options), CancellationToken.None)
-                .GetAwaiter().GetResult();
+            while (WorkerProtocol.ReadAsync(input, CancellationToken.None).GetAwaiter().GetResult() is { } request)
+            {
+                var answer = Play(request);
+                WorkerProtocol.WriteAsync(output, JsonSerializer.SerializeToUtf8Bytes(answer, ServerJson.Options), CancellationToken.None)
+                    .GetAwaiter().GetResult();
+            }
+        }
+        catch (IOException)
+        {
+            // The server is gone (killed while this worker played): nobody is left to answer.
         }
         return 0;
     }
