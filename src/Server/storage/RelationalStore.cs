@@ -173,7 +173,7 @@ public abstract class RelationalStore : IServerStore
     {
         await using var connection = await OpenAsync(cancel);
         var own = await OwnEntryAsync(connection, board, playerId, cancel);
-        return own == null ? null : new BoardRow(await RankAsync(connection, board, own, cancel), own.PlayerId, own.Name, own.Score);
+        return own == null ? null : new BoardRow(own.Rank, own.PlayerId, own.Name, own.Score);
     }
 
     public async Task<IReadOnlyList<BoardRow>> AroundAsync(string board, string playerId, int count, CancellationToken cancel)
@@ -181,39 +181,40 @@ public abstract class RelationalStore : IServerStore
         await using var connection = await OpenAsync(cancel);
         var own = await OwnEntryAsync(connection, board, playerId, cancel);
         if (own == null) return Array.Empty<BoardRow>();
-        long rank = await RankAsync(connection, board, own, cancel);
-        var args = new { board, score = own.Score, runId = own.RunId, count = count - 1 };
-        var above = (await connection.QueryAsync<EntryRow>(new CommandDefinition(
-            "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
+        // The rows just ahead (nearest first) and just behind, in one round trip; "side" tells them apart.
+        var near = await connection.QueryAsync<NearRow>(new CommandDefinition(
+            "SELECT * FROM (SELECT 0 AS Side, b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
             "FROM board_entries b JOIN players p ON p.id = b.player_id " +
             "WHERE b.board = @board AND b.score >= @score AND (b.score > @score OR b.run_id < @runId) " +
-            "ORDER BY b.score ASC, b.run_id DESC LIMIT @count", args, cancellationToken: cancel))).AsList();
-        var below = (await connection.QueryAsync<EntryRow>(new CommandDefinition(
-            "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
+            "ORDER BY b.score ASC, b.run_id DESC LIMIT @count) ahead " +
+            "UNION ALL " +
+            "SELECT * FROM (SELECT 1 AS Side, b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
             "FROM board_entries b JOIN players p ON p.id = b.player_id " +
             "WHERE b.board = @board AND b.score <= @score AND (b.score < @score OR b.run_id > @runId) " +
-            "ORDER BY b.score DESC, b.run_id ASC LIMIT @count", args, cancellationToken: cancel))).AsList();
-        return BoardWindow.Around(rank, own, above, below, count);
+            "ORDER BY b.score DESC, b.run_id ASC LIMIT @count) behind",
+            new { board, score = own.Score, runId = own.RunId, count = count - 1 }, cancellationToken: cancel));
+        var above = new List<EntryRow>(count);
+        var below = new List<EntryRow>(count);
+        foreach (var row in near) (row.Side == 0 ? above : below).Add(row);
+        above.Sort((a, b) => a.Score != b.Score ? a.Score.CompareTo(b.Score) : b.RunId.CompareTo(a.RunId));
+        below.Sort((a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : a.RunId.CompareTo(b.RunId));
+        return BoardWindow.Around(own.Rank, own, above, below, count);
     }
 
+    /// <summary>
+    /// The player's row with its rank: 1 + the players ahead, that is those in higher bands of scores (one count per
+    /// band), those higher in the player's own band (one count per score, at most a band's width of them) and those
+    /// with the same score reached by an earlier run (an index range of the ties). No read grows with the board.
+    /// </summary>
     private static Task<EntryRow?> OwnEntryAsync(DbConnection connection, string board, string playerId, CancellationToken cancel) =>
         connection.QuerySingleOrDefaultAsync<EntryRow>(new CommandDefinition(
-            "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
+            "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId, 1 + " +
+            "(SELECT COALESCE(SUM(c.players), 0) FROM board_band_counts c WHERE c.board = b.board AND c.band > b.score / @width) + " +
+            "(SELECT COALESCE(SUM(c.players), 0) FROM board_score_counts c WHERE c.board = b.board AND c.score > b.score " +
+            "AND c.score < (b.score / @width + 1) * @width) + " +
+            "(SELECT COUNT(*) FROM board_entries t WHERE t.board = b.board AND t.score = b.score AND t.run_id < b.run_id) AS Rank " +
             "FROM board_entries b JOIN players p ON p.id = b.player_id WHERE b.board = @board AND b.player_id = @playerId",
-            new { board, playerId }, cancellationToken: cancel));
-
-    /// <summary>
-    /// 1 + the players ahead: those in higher bands of scores (one count per band), those higher in the player's own
-    /// band (one count per score, at most a band's width of them) and those with the same score reached by an
-    /// earlier run (an index range of the ties). No read grows with the size of the board.
-    /// </summary>
-    private static async Task<long> RankAsync(DbConnection connection, string board, EntryRow own, CancellationToken cancel) =>
-        1 + await connection.ExecuteScalarAsync<long>(new CommandDefinition(
-            "SELECT (SELECT COALESCE(SUM(players), 0) FROM board_band_counts WHERE board = @board AND band > @band) + " +
-            "(SELECT COALESCE(SUM(players), 0) FROM board_score_counts WHERE board = @board AND score > @score AND score < @bandEnd) + " +
-            "(SELECT COUNT(*) FROM board_entries WHERE board = @board AND score = @score AND run_id < @runId)",
-            new { board, score = own.Score, runId = own.RunId, band = RankBands.Of(own.Score), bandEnd = RankBands.End(own.Score) },
-            cancellationToken: cancel));
+            new { board, playerId, width = RankBands.Width }, cancellationToken: cancel));
 
     public async Task<long> BoardsVersionAsync(CancellationToken cancel)
     {
@@ -256,6 +257,11 @@ public abstract class RelationalStore : IServerStore
         await using var connection = await OpenAsync(cancel);
         return await connection.QuerySingleOrDefaultAsync<byte[]>(new CommandDefinition(
             "SELECT replay FROM runs WHERE id = @runId", new { runId }, cancellationToken: cancel));
+    }
+
+    private sealed class NearRow : EntryRow
+    {
+        public int Side { get; set; }
     }
 
     private sealed class PlayerRow
