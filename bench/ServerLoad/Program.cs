@@ -1,8 +1,12 @@
 using System.Globalization;
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
+using OrbitDrift;
 using OrbitDrift.Server.Hosting;
+using OrbitDrift.Server.Tests;
 using OrbitDrift.ServerLoad;
 
 // Drives N simulated players against the real server on the loopback interface, beside a bare endpoint:
@@ -28,6 +32,8 @@ var settings = new ServerSettings
         ["Limits:RequestsPerSecondPerAddress"] = "10000000",
         ["Limits:RequestBurstPerAddress"] = "10000000",
         ["Limits:SignInsPerHourPerAddress"] = "10000000",
+        ["Limits:RunsPerMinutePerPlayer"] = "10000000",
+        ["Limits:VerificationQueue"] = "100000",
         ["Logging:LogLevel:Default"] = "Warning",
         ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Warning",
     },
@@ -56,7 +62,30 @@ var results = new List<LoadResult>
     await LoadDriver.RunAsync("board around a player", players, warmUp, duration, (p, i) =>
         Get(new Uri(address, "/v1/boards/all-time?around=" + BoardSeeder.PlayerId(1 + (int)((uint)(p * 7919 + i * 104729) % (uint)rows))))),
 };
+
+// Submissions: every player posts real runs, each a distinct file (its recording time moved), so each is played.
+var honest = ReplayRecorder.Runs(12).Select(r => { ReplayFile.TryRead(r, out var read, out _); return read!; }).ToArray();
+string[] tokens = new string[players];
+for (int p = 0; p < players; p++)
+{
+    using var signIn = await client.PostAsync(new Uri(address, "/v1/players"), JsonContent.Create(new { name = "Load" + p }));
+    tokens[p] = System.Text.Json.JsonDocument.Parse(await signIn.Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString()!;
+}
+results.Add(await LoadDriver.RunAsync("run submission", players, warmUp, duration, async (p, i) =>
+{
+    var run = honest[(p + i) % honest.Length];
+    var header = run.Header with { RecordedAtUtc = run.Header.RecordedAtUtc.AddMilliseconds(p * 1_000_000L + i + 1) };
+    var request = new HttpRequestMessage(HttpMethod.Post, new Uri(address, "/v1/runs"))
+    {
+        Content = new ByteArrayContent(ReplayFile.Write(new Replay(header, run.Stretches, run.Events))),
+    };
+    request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", tokens[p]);
+    using var answer = await client.SendAsync(request);
+    await answer.Content.LoadIntoBufferAsync();
+    return answer.IsSuccessStatusCode;
+}));
 foreach (var result in results) Console.WriteLine(result);
+Console.WriteLine(await BenchVerification.MeasureAsync(ReplayRecorder.Runs(12), 60));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"board top 100 / bare: {results[1].PerSecond / results[0].PerSecond:0.00} of the bare endpoint's throughput"));
 

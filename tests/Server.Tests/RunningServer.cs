@@ -28,7 +28,8 @@ public sealed class RunningServer : IAsyncDisposable
     public static async Task<RunningServer> StartAsync(
         string? database, IReadOnlyDictionary<string, string?>? overrides = null, Action<IServiceCollection>? configure = null, string? dataFolder = null)
     {
-        var all = new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Warning" };
+        // Two workers unless a test asks for more: every test server starts its workers at once.
+        var all = new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Warning", ["Limits:VerificationWorkers"] = "2" };
         if (overrides != null) foreach (var (key, value) in overrides) all[key] = value;
         var settings = new ServerSettings
         {

@@ -47,6 +47,7 @@ public static class ServerApp
         builder.Services.AddSingleton<IRunVerifier>(services => new ReplayJudge(
             new WorkerPool(WorkerCommand.ForThisProgram(), limits, services.GetRequiredService<ILogger<WorkerPool>>()), limits));
         builder.Services.AddHostedService<StoreMigration>();
+        builder.Services.AddHostedService<VerifierStart>();
 
         builder.Logging.ClearProviders();
         builder.Logging.AddJsonConsole(o => o.IncludeScopes = false);

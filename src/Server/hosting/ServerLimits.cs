@@ -9,8 +9,8 @@ public sealed class ServerLimits
 {
     public const string Section = "Limits";
 
-    /// <summary>A replay file; an hour of play at the fastest frame rate stays well under it.</summary>
-    public int MaxReplayBytes { get; set; } = 2 * 1024 * 1024;
+    /// <summary>A replay file: the largest the game's replay format allows.</summary>
+    public int MaxReplayBytes { get; set; } = ReplayFile.MaxBytes;
 
     /// <summary>A JSON body (sign-in, analytics batch).</summary>
     public int MaxJsonBytes { get; set; } = 256 * 1024;
@@ -25,7 +25,7 @@ public sealed class ServerLimits
     public double MaxFrameSeconds { get; set; } = 1.0 / 20;
 
     /// <summary>Longest run accepted, in game seconds: a longer claim is refused before it costs a worker.</summary>
-    public double MaxRunSeconds { get; set; } = 3600;
+    public double MaxRunSeconds { get; set; } = ReplayFile.MaxSeconds;
 
     /// <summary>Worker processes playing replays; 0 means one per core.</summary>
     public int VerificationWorkers { get; set; }

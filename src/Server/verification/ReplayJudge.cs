@@ -30,28 +30,29 @@ public sealed class ReplayJudge(WorkerPool pool, ServerLimits limits) : IRunVeri
     /// <summary>The refusal a replay earns without being played, or null when it is worth playing.</summary>
     public RunVerdict? Inspect(byte[] bytes, out Replay? replay)
     {
-        if (!ReplayFile.TryRead(bytes, out replay, out string refusal) || replay == null)
+        // Read without the build check first, so another build's file is told apart from a damaged one.
+        if (!ReplayFile.TryReadAnyBuild(bytes, out replay, out string refusal) || replay == null)
         {
-            return RunVerdict.Refuse("bad_replay", refusal);
+            return RunVerdict.Refuse("bad_replay", "the replay file is " + refusal);
         }
         if (replay.Header.BuildId != ReplayBuild.Id)
         {
-            return RunVerdict.Refuse("other_build", "the replay is of another build of the game: update the game");
+            return RunVerdict.Refuse("other_build", "the replay was recorded by another build of the game, whose play differs: update the game");
         }
         double min = limits.MinFrameSeconds * (1 - FrameTolerance);
         double max = limits.MaxFrameSeconds * (1 + FrameTolerance);
-        double total = 0;
-        for (int i = 0; i < replay.FrameCount; i++)
+        int frame = 0;
+        foreach (var stretch in replay.Stretches)
         {
-            double t = replay.FrameTime(i);
+            double t = replay.FrameTime(frame);
             if (!(t >= min && t <= max))
             {
                 return RunVerdict.Refuse("frame_times",
-                    $"frame {i} lasts {t:0.######} s; every frame lasts {limits.MinFrameSeconds:0.######} to {limits.MaxFrameSeconds:0.######} s");
+                    $"frame {frame} lasts {t:0.######} s; every frame lasts {limits.MinFrameSeconds:0.######} to {limits.MaxFrameSeconds:0.######} s");
             }
-            total += t;
+            frame += stretch.Count;
         }
-        if (total > limits.MaxRunSeconds) return RunVerdict.Refuse("too_long", $"a run lasts at most {limits.MaxRunSeconds} s");
+        if (replay.Seconds > limits.MaxRunSeconds) return RunVerdict.Refuse("too_long", $"a run lasts at most {limits.MaxRunSeconds} s");
         return null;
     }
 

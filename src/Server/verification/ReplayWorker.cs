@@ -15,8 +15,10 @@ public static class ReplayWorker
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => c.Cancel = true);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => c.Cancel = true);
-        // The protocol owns standard output: anything the game prints goes to standard error instead.
+        // The protocol owns standard output: anything the game prints goes to standard error instead, and the
+        // game's own log lines (a boot per replay) are not printed at all.
         Console.SetOut(Console.Error);
+        OrbitDrift.Engine.Diagnostics.Debug.WriteToConsole = false;
         try
         {
             while (WorkerProtocol.ReadAsync(input, CancellationToken.None).GetAwaiter().GetResult() is { } request)

@@ -45,6 +45,8 @@ public sealed class WorkerPool : IAsyncDisposable
         Process? worker = null;
         try
         {
+            // Started at once, so the first runs after a start do not wait for a worker to boot.
+            worker = TryStart();
             await foreach (var job in queue.Reader.ReadAllAsync())
             {
                 if (job.Cancel.IsCancellationRequested)
@@ -81,6 +83,19 @@ public sealed class WorkerPool : IAsyncDisposable
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(limits.VerificationTimeoutSeconds));
         await WorkerProtocol.WriteAsync(worker.StandardInput.BaseStream, request, timeout.Token);
         return await WorkerProtocol.ReadAsync(worker.StandardOutput.BaseStream, timeout.Token);
+    }
+
+    private Process? TryStart()
+    {
+        try
+        {
+            return Start();
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            log.LogWarning("a replay worker could not start ({Error}); trying again with the next run", e.Message);
+            return null;
+        }
     }
 
     private Process Start()
