@@ -11,4 +11,5 @@ internal static class BoardSeed
         byte[] replay = Guid.NewGuid().ToByteArray();
         return store.RecordRunAsync(new NewRun(playerId, name, board, score, "build", 1, 0, 0, SHA256.HashData(replay), replay), CancellationToken.None);
     }
+
 }

@@ -1,3 +1,5 @@
+using Dapper;
+using Npgsql;
 using OrbitDrift.Server.Storage;
 
 namespace OrbitDrift.Server.Tests;
@@ -16,4 +18,10 @@ public sealed class PostgresStoreTests(PostgresCluster cluster) : StoreContract
     }
 
     protected override IServerStore SameDatabase(IServerStore store) => new PostgresStore(databases[store]);
+
+    protected override async Task ExecuteAsync(IServerStore store, string sql, object args)
+    {
+        await using var connection = new NpgsqlConnection(databases[store]);
+        await connection.ExecuteAsync(sql, args);
+    }
 }

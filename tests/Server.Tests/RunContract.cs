@@ -57,6 +57,45 @@ public abstract class RunContract
         Assert.Equal(replay, await server.Services.GetRequiredService<IServerStore>().ReplayAsync(runId, CancellationToken.None));
     }
 
+    /// <summary>A daily road's run: (its day, relative to today UTC; the day it was recorded, likewise; what happens).</summary>
+    public static TheoryData<int, int, string> DailyRuns => new()
+    {
+        { 0, 0, "accepted" },
+        { -3, -3, "accepted" },
+        { 1, 1, "daily_date" },
+        { -8, -8, "daily_date" },
+        { 0, -1, "daily_date" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DailyRuns))]
+    public async Task DailyRun_CountsOnItsDaysBoard_WhenRecordedThatDayAndInTime(int day, int recorded, string outcome)
+    {
+        Assert.True(ReplayFile.TryRead(ReplayRecorder.Runs(1)[0], out var replay, out _));
+        var today = DateOnly.FromDateTime(DateTime.UtcNow);
+        var header = replay!.Header with
+        {
+            DailyDate = today.AddDays(day),
+            RecordedAtUtc = today.AddDays(recorded).ToDateTime(new TimeOnly(0, 0, 1), DateTimeKind.Utc),
+        };
+        byte[] daily = ReplayFile.Write(new Replay(header, replay.Stretches, replay.Events));
+        await using var server = await StartAsync();
+        var answer = await PostAsync(server, await server.SignInAsync(), daily);
+        string board = "/v1/boards/daily/" + today.AddDays(day).ToString("yyyy-MM-dd");
+        int rows = (await Json.ReadAsync(await server.Client.GetAsync(board))).GetProperty("rows").GetArrayLength();
+        if (outcome == "accepted")
+        {
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+            Assert.Equal(1, rows);
+        }
+        else
+        {
+            Assert.Equal(outcome, await Json.ProblemCodeAsync(answer));
+            Assert.Equal(0, rows);
+        }
+        Assert.Equal(0, (await Json.ReadAsync(await server.Client.GetAsync("/v1/boards/all-time"))).GetProperty("rows").GetArrayLength());
+    }
+
     public static TheoryData<string, string> Forgeries => new()
     {
         { "claims a higher score", "outcome_mismatch" },

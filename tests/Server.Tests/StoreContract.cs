@@ -11,6 +11,9 @@ public abstract class StoreContract
     /// <summary>A second store on the same database, as another server process would open it.</summary>
     protected abstract IServerStore SameDatabase(IServerStore store);
 
+    /// <summary>SQL straight on the store's database, as an older server or an operator would write.</summary>
+    protected abstract Task ExecuteAsync(IServerStore store, string sql, object args);
+
     protected static async Task<string> PlayerAsync(IServerStore store, string name)
     {
         string id = PlayerSecrets.NewId();
@@ -30,6 +33,31 @@ public abstract class StoreContract
         await store.MigrateAsync(CancellationToken.None);
         Assert.Equal(2, await other.SchemaVersionAsync(CancellationToken.None));
         Assert.Equal("20", (await store.ConfigAsync(CancellationToken.None))["ad_time_conf"]);
+    }
+
+    [Fact]
+    public async Task Migrate_FromTheFirstSchema_KeepsTheBoardAndItsRanks()
+    {
+        var store = (RelationalStore)await NewStoreAsync();
+        await store.MigrateAsync(1, CancellationToken.None);
+        var ids = new List<string>();
+        foreach (var (name, score, runId) in new[] { ("Ann", 600, 1), ("Bob", 40, 2), ("Cat", 600, 3), ("Dan", 255, 4), ("Eve", 256, 5) })
+        {
+            string id = await PlayerAsync(store, name);
+            ids.Add(id);
+            // The first schema's own rows, as a server of that version wrote them.
+            await ExecuteAsync(store, "INSERT INTO board_entries (board, player_id, score, run_id) VALUES ('all-time', @id, @score, @runId)",
+                new { id, score, runId });
+        }
+        await store.MigrateAsync(CancellationToken.None);
+        var expected = new long[] { 1, 5, 2, 4, 3 };
+        for (int i = 0; i < ids.Count; i++)
+        {
+            Assert.Equal(expected[i], (await store.PlayerRowAsync(BoardKeys.AllTime, ids[i], CancellationToken.None))!.Rank);
+        }
+        await RunAsync(store, ids[1], "Bob", 700);
+        Assert.Equal(1, (await store.PlayerRowAsync(BoardKeys.AllTime, ids[1], CancellationToken.None))!.Rank);
+        Assert.Equal(2, (await store.PlayerRowAsync(BoardKeys.AllTime, ids[0], CancellationToken.None))!.Rank);
     }
 
     [Fact]

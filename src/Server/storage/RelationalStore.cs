@@ -39,7 +39,10 @@ public abstract class RelationalStore : IServerStore
 
     protected abstract string CreateMigrationTable { get; }
 
-    public async Task MigrateAsync(CancellationToken cancel)
+    public Task MigrateAsync(CancellationToken cancel) => MigrateAsync(int.MaxValue, cancel);
+
+    /// <summary>Applies the steps up to <paramref name="upTo"/> only (tests build an older database with it).</summary>
+    internal async Task MigrateAsync(int upTo, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
         await using var transaction = await BeginMigrationAsync(connection, cancel);
@@ -53,7 +56,7 @@ public abstract class RelationalStore : IServerStore
         }
         foreach (var migration in Migrations)
         {
-            if (migration.Version <= current) continue;
+            if (migration.Version <= current || migration.Version > upTo) continue;
             foreach (string statement in migration.Statements)
             {
                 await connection.ExecuteAsync(new CommandDefinition(statement, transaction: transaction, cancellationToken: cancel));
