@@ -7,7 +7,8 @@ namespace OrbitDrift.Server.Verification;
 /// <summary>
 /// A bounded pool of worker processes. Jobs wait in a bounded queue (full: <see cref="VerifierBusyException"/>);
 /// each worker takes one at a time. A worker that dies or overruns the time limit is killed and replaced, and its
-/// job answered with null. Disposing finishes every job already taken, then lets the workers go.
+/// job answered with null (the replay is to blame); a worker that cannot be started fails its job as busy (the
+/// server is). Disposing finishes every job already taken, then lets the workers go.
 /// </summary>
 public sealed class WorkerPool : IAsyncDisposable
 {
@@ -54,10 +55,16 @@ public sealed class WorkerPool : IAsyncDisposable
                     job.Answer.TrySetCanceled(job.Cancel);
                     continue;
                 }
+                worker ??= TryStart();
+                if (worker == null)
+                {
+                    // The server's fault, not the replay's: the client is told to come back, not refused.
+                    job.Answer.TrySetException(new VerifierBusyException());
+                    continue;
+                }
                 byte[]? answer = null;
                 try
                 {
-                    worker ??= Start();
                     answer = await AskAsync(worker, job.Request);
                 }
                 catch (Exception e) when (e is IOException or InvalidDataException or OperationCanceledException or InvalidOperationException or System.ComponentModel.Win32Exception)
