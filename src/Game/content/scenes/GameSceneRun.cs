@@ -16,7 +16,8 @@ public static class GameSceneRun
 
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.GameSettings = settings ?? GameSettingsAsset.Create();
-        new GameObject("InputManager").AddComponent<InputManager>();
+        gm.Difficulty = RoadLevels.Difficulty();
+        gm.input = new GameObject("InputManager").AddComponent<InputManager>();
         var missions = new GameObject("MissionManager").AddComponent<MissionManager>();
         MissionList.AddTo(missions.Missions);
 

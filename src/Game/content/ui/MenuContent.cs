@@ -49,7 +49,7 @@ public static class MenuContent
         menu.rightButtons.Add(GarageContent.AddButton(rightEdge, new Vector2(MainMenu.RightHiddenX, 330)));
 
         menu.bottomButtons.Add(MenuButton(overlay, "Leaderboard", new Vector2(-240, -800), icons.Leaderboard, UiColors.Go, menu.OnLeaderboardButtonTap, out _));
-        menu.bottomButtons.Add(MenuButton(overlay, "Rate", new Vector2(-80, -800), icons.Star, UiColors.PanelEdge, SettingsPopupRate, out _));
+        menu.bottomButtons.Add(MenuButton(overlay, "Rate", new Vector2(-80, -800), icons.Star, UiColors.PanelEdge, menu.OnRateButtonTap, out _));
         menu.bottomButtons.Add(MenuButton(overlay, "Missions", new Vector2(80, -800), icons.Missions, UiColors.Video, menu.OnMissonsButtonTap, out _));
         menu.bottomButtons.Add(MenuButton(overlay, "Market", new Vector2(240, -800), icons.Market, UiColors.Ruby, menu.OnCarMarketButtonTap, out _));
 
@@ -63,8 +63,6 @@ public static class MenuContent
     }
 
     public static Prefab<SettingsPopup> SettingsTemplate() => SettingsContent.Template();
-
-    private static void SettingsPopupRate() => StoreLinks.OpenWeb();
 
     internal static MenuButton MenuButton(GameObject parent, string name, Vector2 position, Sprite icon, Color color, Action onTap, out Button button)
     {

@@ -116,9 +116,7 @@ public static class Ui
         bg.Sprite = UiIcons.Current.Pill;
         bg.Type = ImageType.Sliced;
         bg.Color = color;
-        var button = bg.GameObject.AddComponent<Button>();
-        button.TargetGraphic = bg;
-        bg.GameObject.AddComponent<ButtonSound>();
+        var button = Clickable(bg.GameObject, bg);
         if (size.X >= UiGradients.BigButton.X && size.Y >= UiGradients.BigButton.Y) UiGradients.Button(bg);
         float iconSize = MathF.Min(size.Y * 0.6f, 84f);
         bool hasLabel = label.Length > 0;
@@ -132,6 +130,18 @@ public static class Ui
             float shift = icon != null ? iconSize * 0.5f + 8f : 0f;
             Label(bg.GameObject, "Label", label, fontSize, new Vector2(shift, 0), Color.White, size.X - 20f);
         }
+        return button;
+    }
+
+    /// <summary>
+    /// Makes an element pressable (a card, a text field, a slider, a tab): a button tinting <paramref name="target"/>,
+    /// with the click and haptic every button has.
+    /// </summary>
+    public static Button Clickable(GameObject element, Graphic? target)
+    {
+        var button = element.AddComponent<Button>();
+        button.TargetGraphic = target;
+        element.AddComponent<ButtonSound>();
         return button;
     }
 
