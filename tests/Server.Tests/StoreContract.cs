@@ -50,7 +50,7 @@ public abstract class StoreContract
                 new { id, score, runId });
         }
         await store.MigrateAsync(CancellationToken.None);
-        var expected = new long[] { 1, 5, 2, 4, 3 };
+        long[] expected = new long[] { 1, 5, 2, 4, 3 };
         for (int i = 0; i < ids.Count; i++)
         {
             Assert.Equal(expected[i], (await store.PlayerRowAsync(BoardKeys.AllTime, ids[i], CancellationToken.None))!.Rank);
