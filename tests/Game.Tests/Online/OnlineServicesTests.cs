@@ -185,10 +185,10 @@ public sealed class OnlineServicesTests
     public void Compose_PutsThePlayerInView(long playerRank, long[] expected)
     {
         // The top comes without a player's mark; the rows round the player carry it.
-        var top = Enumerable.Range(1, 100).Select(r => new BoardRow(r, "P" + r, 1000 - r, false)).ToList();
+        var top = Enumerable.Range(1, 100).Select(r => new WorldBoardRow(r, "P" + r, 1000 - r, false)).ToList();
         var around = playerRank == 0
-            ? new List<BoardRow>()
-            : Enumerable.Range((int)Math.Max(1, playerRank - 5), 11).Select(r => new BoardRow(r, "P" + r, 1000 - r, r == playerRank)).ToList();
+            ? new List<WorldBoardRow>()
+            : Enumerable.Range((int)Math.Max(1, playerRank - 5), 11).Select(r => new WorldBoardRow(r, "P" + r, 1000 - r, r == playerRank)).ToList();
         var rows = LeaderboardOverlay.Compose(top, around, 10);
         Assert.Equal(expected, rows.Select(r => r.Rank));
         Assert.Equal(playerRank == 0 ? 0 : 1, rows.Count(r => r.IsPlayer));

@@ -47,7 +47,7 @@ public sealed class LeaderboardOverlay : Behaviour, ICancelHandler
     public bool IsDailyShown { get; private set; }
 
     /// <summary>What the screen shows now, as rows (for the menu bot and tests).</summary>
-    public List<BoardRow> ShownRows { get; } = new();
+    public List<WorldBoardRow> ShownRows { get; } = new();
 
     protected override void Awake()
     {
@@ -70,19 +70,19 @@ public sealed class LeaderboardOverlay : Behaviour, ICancelHandler
     /// <summary>Opens the screen with scores, best first, under <paramref name="source"/>; rows beyond the list stay blank.</summary>
     public void Show(IReadOnlyList<LeaderboardEntry> entries, string source)
     {
-        var rows = new List<BoardRow>(entries.Count);
-        for (int i = 0; i < entries.Count; i++) rows.Add(new BoardRow(i + 1, entries[i].Name, entries[i].Score, false));
+        var rows = new List<WorldBoardRow>(entries.Count);
+        for (int i = 0; i < entries.Count; i++) rows.Add(new WorldBoardRow(i + 1, entries[i].Name, entries[i].Score, false));
         Fill(rows, source, rows.Count == 0 ? "PLAY A RUN TO SET A SCORE" : null, blank: false);
     }
 
     /// <summary>The world's board: the top, and when the player is not in it, the rows round the player beneath.</summary>
-    public void ShowWorld(IReadOnlyList<BoardRow> top, IReadOnlyList<BoardRow> around) =>
+    public void ShowWorld(IReadOnlyList<WorldBoardRow> top, IReadOnlyList<WorldBoardRow> around) =>
         Fill(Compose(top, around, rankTexts.Count), WorldLabel, top.Count == 0 ? "NOBODY HAS A SCORE YET" : null, blank: false);
 
     /// <summary>Opens (or keeps open) the screen with a turning spinner while a board loads.</summary>
     public void ShowLoading(string source)
     {
-        Fill(Array.Empty<BoardRow>(), source, null, blank: true);
+        Fill(Array.Empty<WorldBoardRow>(), source, null, blank: true);
         spinner?.GameObject.SetActive(true);
         SetStatus("LOADING", inRows: true);
     }
@@ -90,7 +90,7 @@ public sealed class LeaderboardOverlay : Behaviour, ICancelHandler
     /// <summary>A board that could not be had: a short line, and a retry button that calls <paramref name="onRetry"/>.</summary>
     public void ShowError(string source, string line, Action onRetry)
     {
-        Fill(Array.Empty<BoardRow>(), source, null, blank: true);
+        Fill(Array.Empty<WorldBoardRow>(), source, null, blank: true);
         SetStatus(line, inRows: true);
         retry = onRetry;
         retryButton?.GameObject.SetActive(true);
@@ -133,9 +133,9 @@ public sealed class LeaderboardOverlay : Behaviour, ICancelHandler
     /// The rows to show in <paramref name="slots"/> lines: the top alone when the player is in it (or has no row),
     /// else the top cut short and the player's neighbourhood, the player in its middle.
     /// </summary>
-    public static List<BoardRow> Compose(IReadOnlyList<BoardRow> top, IReadOnlyList<BoardRow> around, int slots)
+    public static List<WorldBoardRow> Compose(IReadOnlyList<WorldBoardRow> top, IReadOnlyList<WorldBoardRow> around, int slots)
     {
-        var rows = new List<BoardRow>(slots);
+        var rows = new List<WorldBoardRow>(slots);
         int playerAt = -1;
         for (int i = 0; i < around.Count; i++) if (around[i].IsPlayer) playerAt = i;
         long playerRank = playerAt >= 0 ? around[playerAt].Rank : 0;
@@ -165,7 +165,7 @@ public sealed class LeaderboardOverlay : Behaviour, ICancelHandler
         again?.Invoke();
     }
 
-    private void Fill(IReadOnlyList<BoardRow> rows, string source, string? empty, bool blank)
+    private void Fill(IReadOnlyList<WorldBoardRow> rows, string source, string? empty, bool blank)
     {
         if (root == null) return;
         ShownRows.Clear();

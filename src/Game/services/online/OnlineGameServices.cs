@@ -159,7 +159,7 @@ public sealed class OnlineGameServices : IGameServices, IDisposable
                 overlay.ShowError(LeaderboardOverlay.WorldLabel, "THE SERVER DID NOT ANSWER", () => LoadWorldBoard(daily));
                 return;
             }
-            var aroundRows = answers.Item2.IsOk ? ServerApi.Rows(answers.Item2) : new List<BoardRow>();
+            var aroundRows = answers.Item2.IsOk ? ServerApi.Rows(answers.Item2) : new List<WorldBoardRow>();
             overlay.ShowWorld(ServerApi.Rows(answers.Item1), aroundRows);
         });
     }

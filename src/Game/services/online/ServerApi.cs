@@ -80,9 +80,9 @@ public sealed class ServerApi : IDisposable
         }, cancel);
 
     /// <summary>Parses a board answer's rows; rows that are not well formed are left out.</summary>
-    public static List<BoardRow> Rows(ServerAnswer answer)
+    public static List<WorldBoardRow> Rows(ServerAnswer answer)
     {
-        var rows = new List<BoardRow>();
+        var rows = new List<WorldBoardRow>();
         if (answer.Body.ValueKind != JsonValueKind.Object || !answer.Body.TryGetProperty("rows", out var list) || list.ValueKind != JsonValueKind.Array)
             return rows;
         foreach (var row in list.EnumerateArray())
@@ -92,7 +92,7 @@ public sealed class ServerApi : IDisposable
             if (!row.TryGetProperty("score", out var score) || !score.TryGetInt64(out long s)) continue;
             string name = row.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() ?? "" : "";
             bool isPlayer = row.TryGetProperty("is_player", out var p) && p.ValueKind == JsonValueKind.True;
-            rows.Add(new BoardRow(r, name, s, isPlayer));
+            rows.Add(new WorldBoardRow(r, name, s, isPlayer));
         }
         return rows;
     }
