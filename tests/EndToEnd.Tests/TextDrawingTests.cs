@@ -31,8 +31,11 @@ public class TextDrawingTests
         int top = (int)(png.Height / 2f + (250 - 22) * scale), bottom = (int)(png.Height / 2f + (250 + 22) * scale);
         int x0 = -1;
         for (int x = 0; x < png.Width && x0 < 0; x++)
+        {
             for (int y = top; y <= bottom && x0 < 0; y++)
                 if (IsInk(png, x, y)) x0 = x;
+        }
+
         Assert.True(x0 >= 0, "no best score drawn on the start screen");
         int x1 = x0;
         while (x1 + 1 < png.Width && ColumnHasInk(png, x1 + 1, top, bottom)) x1++;
