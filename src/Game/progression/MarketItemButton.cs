@@ -137,12 +137,10 @@ public abstract class MarketItemButton : BaseBehaviour
             OnUnlocked();
             Handler?.ScrollToSelected();
         }
-        else if (RubyBonus != null)
+        else
         {
-            SoundManager.PlaySound(SoundType.CannotAfford);
-            RubyBonus.Shake();
-            // The tapped price wobbles too, so the refusal shows where the finger is.
-            if (buyButton != null) Tween.ShakeRotation(buyButton.GameObject, 8f, 0.3f).SetEase(EaseType.linear);
+            // The tapped price wobbles, so the refusal shows where the finger is.
+            SpendRefusal.Show(buyButton?.GameObject, RubyBonus);
         }
     }
 
@@ -183,7 +181,11 @@ public abstract class MarketItemButton : BaseBehaviour
         UnlockItem();
     }
 
-    public void DailyButtonPressed() => Toast.Instance.ShowToast(DailyHintToast);
+    /// <summary>Opens the daily calendar, where daily cars are won; the hint stays for a scene without one.</summary>
+    public void DailyButtonPressed()
+    {
+        if (DailyRewardManager.Instance?.OpenCalendar() == null) Toast.Instance.ShowToast(DailyHintToast);
+    }
 
     /// <summary>Marks the skin unlocked (stored); it is worn from the next frame on.</summary>
     public void UnlockItem()

@@ -108,6 +108,9 @@ public class EndGamePanel : BaseBehaviour
         }
         Pop(retryButton, Vector3.One, ref delay);
         ShowReplayButtons(ref delay);
+        // The name is asked for once the panel has shown the score and the retry button.
+        yield return new WaitForSeconds(delay + PopSeconds);
+        gm?.OfferPlayerName(score);
     }
 
     private void ShowReplayButtons(ref float delay)
