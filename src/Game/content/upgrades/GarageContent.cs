@@ -90,6 +90,7 @@ public static class GarageContent
         view.feeText = fee;
         view.upgradeButton = button;
         button.OnClick.AddListener(view.OnUpgradeButtonTap);
+        button.RepeatGuardSeconds = Button.DoubleClickSeconds;
         return view;
     }
 
