@@ -49,6 +49,12 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public UIEvent OnClick { get; } = new();
 
+    /// <summary>
+    /// A click on the button while it is switched off by its own <see cref="Interactable"/> (not by a canvas group
+    /// above): a refusal the screen may want to explain.
+    /// </summary>
+    public UIEvent OnRefused { get; } = new();
+
     /// <summary>True while a finger that went down on this button is still down and has not become a drag.</summary>
     public bool IsPressed => pressed;
 
@@ -66,7 +72,15 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         submitFlash = SubmitFlashSeconds;
-        Click();
+        if (!TakeClick()) return;
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not ISubmitHandler h || !comps[i].IsActiveAndEnabled) continue;
+            try { h.OnSubmit(); }
+            catch (Exception e) { Diagnostics.Debug.LogException(e); }
+        }
+        OnClick.Invoke();
     }
 
     protected internal override void Awake()
@@ -115,15 +129,24 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsActiveAndEnabled && IsInteractable()) Click();
+        if (!IsActiveAndEnabled) return;
+        if (IsInteractable())
+        {
+            if (TakeClick()) OnClick.Invoke();
+        }
+        else if (!Interactable && CanvasGroup.AllowsInteraction(GameObject))
+        {
+            OnRefused.Invoke();
+        }
     }
 
-    private void Click()
+    // False for a click inside the repeat guard of the last one taken.
+    private bool TakeClick()
     {
         float now = Engine.Time.UnscaledTime;
-        if (RepeatGuardSeconds > 0 && now - lastClickAt < RepeatGuardSeconds) return;
+        if (RepeatGuardSeconds > 0 && now - lastClickAt < RepeatGuardSeconds) return false;
         lastClickAt = now;
-        OnClick.Invoke();
+        return true;
     }
 
     private bool LooksPressed => pressed || submitFlash > 0;
