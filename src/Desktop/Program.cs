@@ -80,6 +80,8 @@ if (options.Headless && options.Autoplay)
 }
 
 using var store = storeOpening.GetAwaiter().GetResult();
+// A copy whose folder is removed and made again under it must not go on writing beside a second copy.
+store.HoldWith(folderLock);
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
 GameBoot.Start(engine, options, assets);

@@ -13,7 +13,11 @@ public sealed partial class SqliteKeyValueStore
     /// </summary>
     private StoreConnection? Open()
     {
-        if (!Writable())
+        // Looked at before anything opens them: a pipe would hang the start, a link may point anywhere.
+        StoreQuarantine.SetAsideOddCompanions(FilePath, DateTime.UtcNow);
+        string? refused = Refusal(FileNode.Look(FilePath));
+        bool keptBeforeOpen = refused == null && StoreCopy.KeepBeforeOpen(FilePath);
+        if (refused == null && !Writable())
         {
             IsReadOnly = true;
             int read = StoreCopy.ReadValues(FilePath, cache);
@@ -22,14 +26,14 @@ public sealed partial class SqliteKeyValueStore
             return null;
         }
 
-        string? problem = null;
+        string? problem = refused;
         bool salvage = false;
         StoreConnection? opened = null;
-        if (Directory.Exists(FilePath))
+        if (problem == null && Directory.Exists(FilePath))
         {
             problem = "it is a folder";
         }
-        else
+        else if (problem == null)
         {
             try
             {
@@ -61,7 +65,7 @@ public sealed partial class SqliteKeyValueStore
         {
             opened?.Dispose();
             cache.Clear();
-            opened = Replace(problem, salvage, out mended);
+            opened = Replace(problem, salvage, keptBeforeOpen, out mended);
             if (opened == null) return null;
         }
         else if (cache.Count == 0 && StoreCopy.ReadValues(BackupPath, cache) is int restored and > 0)
@@ -69,18 +73,33 @@ public sealed partial class SqliteKeyValueStore
             mended = "Saved store: " + FilePath + " came up empty while its backup holds " + restored + " value(s); restored them from " + BackupPath + ".";
         }
 
+        if (keptBeforeOpen) StoreCopy.DropKeptBeforeOpen(FilePath);
         if (cache.Count > 0 && mended.Length > 0) WriteAllFromMemory(opened!);
         if (mended.Length > 0) Debug.LogWarning(mended);
         if (cache.Count > 0) StoreCopy.Backup(opened!.Connection, BackupPath);
         return opened;
     }
 
-    private StoreConnection? Replace(string problem, bool salvage, out string mended)
+    /// <summary>Largest store file opened; a save is a few kilobytes, so anything near this is not one.</summary>
+    public const long MaxStoreBytes = 64L * 1024 * 1024;
+
+    private static string? Refusal(FileNode node) => node.Kind switch
+    {
+        FileNodeKind.Link => "it is a symbolic link",
+        FileNodeKind.Special => "it is a pipe or a device, not a file",
+        FileNodeKind.Regular when node.Size > MaxStoreBytes => "it is " + node.Size + " bytes, far more than a save holds",
+        _ => null,
+    };
+
+    private StoreConnection? Replace(string problem, bool salvage, bool keptBeforeOpen, out string mended)
     {
         string moved;
         try
         {
             moved = StoreQuarantine.MoveAside(FilePath, DateTime.UtcNow);
+            // What is kept aside is the file as it was found, not as the database engine left it after replaying
+            // a journal into it.
+            if (keptBeforeOpen) StoreCopy.RestoreKeptBeforeOpen(FilePath, moved);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

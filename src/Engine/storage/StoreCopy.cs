@@ -13,7 +13,7 @@ internal static class StoreCopy
     /// <summary>Adds the readable values of <paramref name="path"/> to <paramref name="into"/>; returns how many. Never throws.</summary>
     public static int ReadValues(string path, Dictionary<string, StoredValue> into)
     {
-        if (!File.Exists(path)) return 0;
+        if (!IsPlainStoreFile(path)) return 0;
         string folder = Path.Combine(Path.GetTempPath(), "orbit-drift-read-" + Guid.NewGuid().ToString("N"));
         int read = 0;
         try
@@ -23,7 +23,7 @@ internal static class StoreCopy
             File.Copy(path, copy);
             foreach (string suffix in Companions)
             {
-                if (File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
+                if (IsPlainStoreFile(path + suffix)) File.Copy(path + suffix, copy + suffix);
             }
             using var connection = new SqliteConnection("Data Source=" + copy + ";Pooling=False");
             connection.Open();
@@ -54,6 +54,64 @@ internal static class StoreCopy
         }
         return read;
     }
+
+    private const string BeforeOpen = ".before-open";
+
+    /// <summary>
+    /// A store left with a journal beside it (the last copy did not close it) is copied aside byte for byte, with
+    /// the journal, before the database engine replays that journal into it; true when it was. A store closed
+    /// cleanly has no journal, and nothing is copied.
+    /// </summary>
+    public static bool KeepBeforeOpen(string path)
+    {
+        bool journal = false;
+        foreach (string suffix in Companions) journal |= FileNode.Look(path + suffix) is { Kind: FileNodeKind.Regular, Size: > 0 };
+        if (!journal || !IsPlainStoreFile(path)) return false;
+        try
+        {
+            DropKeptBeforeOpen(path);
+            File.Copy(path, path + BeforeOpen);
+            foreach (string suffix in Companions)
+            {
+                if (IsPlainStoreFile(path + suffix)) File.Copy(path + suffix, path + BeforeOpen + suffix);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Puts the copies made by <see cref="KeepBeforeOpen"/> in place of the files moved to <paramref name="movedTo"/>.</summary>
+    public static void RestoreKeptBeforeOpen(string path, string movedTo)
+    {
+        File.Copy(path + BeforeOpen, movedTo, overwrite: true);
+        foreach (string suffix in Companions)
+        {
+            string kept = path + BeforeOpen + suffix;
+            if (File.Exists(kept)) File.Copy(kept, movedTo + suffix, overwrite: true);
+            else if (File.Exists(movedTo + suffix)) File.Delete(movedTo + suffix);
+        }
+        DropKeptBeforeOpen(path);
+    }
+
+    public static void DropKeptBeforeOpen(string path)
+    {
+        try
+        {
+            File.Delete(path + BeforeOpen);
+            foreach (string suffix in Companions) File.Delete(path + BeforeOpen + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A copy left behind is harmless; the next unclean start replaces it.
+        }
+    }
+
+    // Only a plain file of a plausible size is copied or read: a pipe would block, a device never end.
+    private static bool IsPlainStoreFile(string path) =>
+        FileNode.Look(path) is { Kind: FileNodeKind.Regular, Size: <= SqliteKeyValueStore.MaxStoreBytes };
 
     /// <summary>
     /// Writes a consistent copy of the open store to <paramref name="backupPath"/>, replacing the old one only once

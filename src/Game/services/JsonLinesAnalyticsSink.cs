@@ -137,6 +137,9 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            // A pipe or a device in its place would block or swallow the events: they are not written then.
+            var node = FileNode.Look(FilePath);
+            if (node.Kind is not (FileNodeKind.Missing or FileNodeKind.Regular)) throw new IOException(FilePath + " is not a plain file");
             stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             written = stream.Length;
         }
