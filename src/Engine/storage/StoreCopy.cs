@@ -11,8 +11,15 @@ internal static class StoreCopy
     private static readonly string[] Companions = { "-wal", "-journal" };
 
     /// <summary>Adds the readable values of <paramref name="path"/> to <paramref name="into"/>; returns how many. Never throws.</summary>
-    public static int ReadValues(string path, Dictionary<string, StoredValue> into)
+    public static int ReadValues(string path, Dictionary<string, StoredValue> into) => ReadValues(path, into, out _);
+
+    /// <summary>
+    /// As <see cref="ReadValues(string, Dictionary{string, StoredValue})"/>, also giving the store's opening count;
+    /// without <paramref name="withJournal"/> the file is read as it is, its journal left out.
+    /// </summary>
+    public static int ReadValues(string path, Dictionary<string, StoredValue> into, out int generation, bool withJournal = true)
     {
+        generation = 0;
         if (!IsPlainStoreFile(path)) return 0;
         string folder = Path.Combine(Path.GetTempPath(), "orbit-drift-read-" + Guid.NewGuid().ToString("N"));
         int read = 0;
@@ -23,7 +30,7 @@ internal static class StoreCopy
             File.Copy(path, copy);
             foreach (string suffix in Companions)
             {
-                if (IsPlainStoreFile(path + suffix)) File.Copy(path + suffix, copy + suffix);
+                if (withJournal && IsPlainStoreFile(path + suffix)) File.Copy(path + suffix, copy + suffix);
             }
             using var connection = new SqliteConnection("Data Source=" + copy + ";Pooling=False");
             connection.Open();
@@ -33,6 +40,11 @@ internal static class StoreCopy
             while (rows.Read())
             {
                 if (!StoreConnection.TryReadRow(rows, out string key, out var value)) continue;
+                if (key == StoreConnection.GenerationKey)
+                {
+                    if (value.Kind == StoredKind.Int) generation = Math.Max(0, value.Bits);
+                    continue;
+                }
                 into[key] = value;
                 read++;
             }
@@ -56,6 +68,13 @@ internal static class StoreCopy
     }
 
     private const string BeforeOpen = ".before-open";
+
+    /// <summary>The opening count stored in <paramref name="path"/> (a backup), 0 when there is none.</summary>
+    public static int ReadGeneration(string path)
+    {
+        ReadValues(path, new Dictionary<string, StoredValue>(), out int generation);
+        return generation;
+    }
 
     /// <summary>
     /// A store left with a journal beside it (the last copy did not close it) is copied aside byte for byte, with

@@ -129,6 +129,31 @@ public sealed class HostileFileTests : StoreTestFolder
         Assert.Empty(Directory.GetFiles(Folder, "*.before-open*"));
     }
 
+    [Fact]
+    public void AStaleJournalOfAnEarlierSession_DoesNotTakeTheStoreBack()
+    {
+        var first = Open();
+        first.SetInt("rubies", 10);
+        // Copied while that session runs: the value is in its journal, as a kill would leave it.
+        byte[] stale = File.ReadAllBytes(StorePath + "-wal");
+        first.Dispose();
+        var later = Open();
+        later.SetInt("rubies", 20);
+        later = Reopen(later);
+        later.SetInt("rubies", 30);
+        later.Dispose();
+        File.WriteAllBytes(StorePath + "-wal", stale);
+
+        var store = Open();
+
+        Assert.Equal(30, store.GetInt("rubies", -1));
+        Assert.Contains("older than its backup", Assert.Single(Warnings));
+        Assert.NotEmpty(Directory.GetFiles(Folder, "progress.db.corrupt-*"));
+        Warnings.Clear();
+        Assert.Equal(30, Reopen(store).GetInt("rubies", -1));
+        Assert.Empty(Warnings);
+    }
+
     private void SaveAndBackUp()
     {
         var store = Open();
