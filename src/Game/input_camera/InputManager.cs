@@ -13,6 +13,9 @@ public class InputManager : Singleton<InputManager>
     public bool LeftSideTouchDownReading;
     public bool RightSideTouchDownReading;
 
+    /// <summary>Records the readings, or gives the ones of a replay being played; null in scenes without one.</summary>
+    public ReplayDeck? replayDeck;
+
     protected override bool IsSceneBound => true;
 
     // The car and the menus read these readings in their own Update, so they must be taken first.
@@ -36,6 +39,18 @@ public class InputManager : Singleton<InputManager>
     protected override void Update()
     {
         ClearReadings();
+        var deck = replayDeck;
+        if (deck != null && deck.IsPlaying)
+        {
+            Apply(deck.PlayedInput);
+            return;
+        }
+        ReadTouches();
+        deck?.RecordInput(Readings());
+    }
+
+    private void ReadTouches()
+    {
         var touches = Engine.Input.Touches;
         if (touches.Count == 0) return;
         var area = Engine.UI.ViewArea;
@@ -59,6 +74,18 @@ public class InputManager : Singleton<InputManager>
                 LeftSideTouchDownReading = began;
             }
         }
+    }
+
+    private ReplayInput Readings() =>
+        (LeftSideTouchingReading ? ReplayInput.LeftHeld : 0) | (RightSideTouchingReading ? ReplayInput.RightHeld : 0)
+        | (LeftSideTouchDownReading ? ReplayInput.LeftPressed : 0) | (RightSideTouchDownReading ? ReplayInput.RightPressed : 0);
+
+    private void Apply(ReplayInput input)
+    {
+        LeftSideTouchingReading = (input & ReplayInput.LeftHeld) != 0;
+        RightSideTouchingReading = (input & ReplayInput.RightHeld) != 0;
+        LeftSideTouchDownReading = (input & ReplayInput.LeftPressed) != 0;
+        RightSideTouchDownReading = (input & ReplayInput.RightPressed) != 0;
     }
 
     private void ClearReadings()

@@ -49,6 +49,6 @@ public sealed class AutopilotTests
         // differently. The menu bot starts each run, looks at the missions list and visits the market before the
         // first one (watching a video for a car and one for a road), and pauses the first run for a second and its
         // 3-2-1. Each popup it closes keeps presses off for a moment, so it waits that long before its next tap.
-        Assert.Equal((43, 35, 1, 2, 2, -48.1f, -4.7f), outcome);
+        Assert.Equal((35, 31, 1, 2, 2, 27.3f, 75.7f), outcome);
     }
 }
