@@ -103,6 +103,9 @@ public class EndGamePanel : BaseBehaviour
             if (profile != null) profile.PlayCounter = 0;
         }
         Pop(retryButton, Vector3.One, ref delay);
+        // The name is asked for once the panel has shown the score and the retry button.
+        yield return new WaitForSeconds(delay + PopSeconds);
+        gm?.OfferPlayerName(score);
     }
 
     public void OnFadeUpdate(float val)
