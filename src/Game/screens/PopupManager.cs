@@ -5,8 +5,8 @@ namespace OrbitDrift;
 /// <summary>
 /// Shows popups: parents each under the popup layer, pops it in and keeps the list of open ones, with one
 /// background behind them all (a dark veil or a blurred, frozen snapshot of the game) that fades in with the first
-/// popup and goes away at once when the last one closes. A clear shield then stops input for
-/// <see cref="ClosingShieldSeconds"/>, so the second press of a double-click on a button that closed
+/// popup and goes away at once when the last one closes. When a press closed it, a clear shield then
+/// stops input for <see cref="ClosingShieldSeconds"/>, so the second press of a double-click on a button that closed
 /// the popup stops there instead of starting a run or pressing what was behind. Scene-bound: found on first access.
 /// </summary>
 public class PopupManager : Singleton<PopupManager>
@@ -62,7 +62,9 @@ public class PopupManager : Singleton<PopupManager>
         if (openPopups.Count > 0) return;
         if (bgType == PopupBackgroundType.Dark) darkBackground?.GameObject.SetActive(false);
         else if (bgType == PopupBackgroundType.Blur) blurImage?.GameObject.SetActive(false);
-        if (inputShield == null) return;
+        // Only a popup closed by a press can have a second press on its way; one closed by a key or by its own
+        // time leaves input alone.
+        if (inputShield == null || Engine.Input.TouchCount == 0) return;
         inputShield.GameObject.SetActive(true);
         shielding = true;
         shieldEnds = Engine.Time.UnscaledTime + ClosingShieldSeconds;
