@@ -18,7 +18,7 @@ public static class ReplayBench
         if (replay == null) return "replay verification: no run ended within five minutes to verify";
         var outcome = ReplayVerifier.Verify(replay);
         bool same = outcome == replay.Header.Outcome;
-        var tiny = new OrbitDrift.Replay(replay.Header with { FrameCount = 2 }, [replay.Stretches[0] with { Count = 2 }], []);
+        var tiny = new OrbitDrift.Replays.Replay(replay.Header with { FrameCount = 2 }, [replay.Stretches[0] with { Count = 2 }], []);
         var bootClock = Stopwatch.StartNew();
         for (int i = 0; i < rounds; i++) ReplayVerifier.Verify(tiny);
         Console.WriteLine($"boot {bootClock.Elapsed.TotalMilliseconds / rounds:F1} ms");
@@ -29,7 +29,7 @@ public static class ReplayBench
             $"replay verification: {replay.FrameCount / seconds:F0} frames/s ({replay.FrameCount} frames, {replay.Seconds:F1} s of play, in {seconds * 1000:F0} ms with the boot), {ReplayFile.Write(replay).Length} bytes, outcome {(same ? "reproduced" : "DIFFERS")}");
     }
 
-    private static OrbitDrift.Replay? Record(string dataDir, int seed, float skill, int maxFrames)
+    private static OrbitDrift.Replays.Replay? Record(string dataDir, int seed, float skill, int maxFrames)
     {
         var platform = new HeadlessPlatform();
         var store = new MemoryKeyValueStore();
@@ -37,7 +37,7 @@ public static class ReplayBench
         using var engine = new GameEngine(platform, store, seed);
         GameBoot.Start(engine, new GameBootSettings { DataFolder = dataDir });
         Autopilot.Create(platform.Script, skill, seed);
-        OrbitDrift.Replay? recorded = null;
+        OrbitDrift.Replays.Replay? recorded = null;
         engine.Run(2);
         var deck = ReplayDeck.Instance!;
         deck.Recorded += r => recorded ??= r;

@@ -11,7 +11,7 @@ public sealed class ProcessReplayViewer : IReplayViewer, IDisposable
     private Process? window;
     private int written;
 
-    public bool Watch(OrbitDrift.Replay replay, out string problem)
+    public bool Watch(OrbitDrift.Replays.Replay replay, out string problem)
     {
         problem = "";
         string path;

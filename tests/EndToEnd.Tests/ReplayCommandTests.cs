@@ -23,7 +23,7 @@ public class ReplayCommandTests
         Assert.Single(genuine.Stdout.Trim().Split('\n'));
 
         Assert.True(ReplayFile.TryRead(File.ReadAllBytes(file), out var replay, out _));
-        var forged = new OrbitDrift.Replay(replay!.Header with { Outcome = replay.Header.Outcome with { Score = replay.Header.Outcome.Score + 50 } },
+        var forged = new OrbitDrift.Replays.Replay(replay!.Header with { Outcome = replay.Header.Outcome with { Score = replay.Header.Outcome.Score + 50 } },
             replay.Stretches, replay.Events);
         string forgedFile = Path.Combine(Path.GetDirectoryName(file)!, "forged.odr");
         File.WriteAllBytes(forgedFile, ReplayFile.Write(forged));

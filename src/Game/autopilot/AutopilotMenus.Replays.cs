@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>
 /// The menu bot's visit to the end panel's replay buttons: once a session it saves a replay, and once it watches

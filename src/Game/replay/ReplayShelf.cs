@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>
 /// The replays kept in the data folder: every run is written to <c>replays/</c> as it ends, on a worker thread, and

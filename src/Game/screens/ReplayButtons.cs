@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// The end panel's replay buttons: WATCH REPLAY shows the run just ended in a window of its own (the end panel

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// Over a replay being watched: what is playing, the speed (1× or 2×, by the button or the keys 1 and 2) and the

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>Shows a replay to the player: the desktop opens it in a window of its own, over the game.</summary>
 public interface IReplayViewer

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// The app's pages outside the game, from the boot record: the game's web page (the review and rate buttons; by

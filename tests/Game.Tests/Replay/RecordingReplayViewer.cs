@@ -3,9 +3,9 @@ namespace OrbitDrift.Game.Tests.Replay;
 /// <summary>Keeps what it was asked to show instead of opening a window.</summary>
 public sealed class RecordingReplayViewer : IReplayViewer
 {
-    public List<OrbitDrift.Replay> Watched { get; } = new();
+    public List<OrbitDrift.Replays.Replay> Watched { get; } = new();
 
-    public bool Watch(OrbitDrift.Replay replay, out string problem)
+    public bool Watch(OrbitDrift.Replays.Replay replay, out string problem)
     {
         Watched.Add(replay);
         problem = "";

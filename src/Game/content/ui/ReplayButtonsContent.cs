@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>The end panel's row of replay buttons under the retry: WATCH REPLAY and SAVE.</summary>
 public static class ReplayButtonsContent

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>The bar along the bottom of a watched replay: its title, the speed button and EXIT, on its own canvas.</summary>
 public static class ReplayHudContent
