@@ -10,8 +10,8 @@ public partial class GameManager
     /// <summary>A new run: the bar shows the first level's span and the best score.</summary>
     private void ShowProgressBar()
     {
-        if (progressBar == null) return;
         passedBest = false;
+        if (progressBar == null) return;
         RoadManager.Instance?.FeedLevelToProgressBar();
         progressBar.UpdateHighscoreUI();
         progressBar.SetShown(true);
@@ -19,13 +19,14 @@ public partial class GameManager
 
     private void FeedProgressBar(int newScore)
     {
-        if (progressBar == null || !IsStarted) return;
+        if (!IsStarted) return;
         int best = (int)(GameProfile.Instance?.HighScore ?? 0);
         if (!passedBest && best > 0 && newScore > best)
         {
             passedBest = true;
-            progressBar.UpdateHighscoreUI();
+            progressBar?.UpdateHighscoreUI();
+            callout?.Show(NewBestWord, UiColors.Go);
         }
-        progressBar.CurrentPoint = newScore;
+        if (progressBar != null) progressBar.CurrentPoint = newScore;
     }
 }

@@ -10,6 +10,7 @@ public partial class GameManager
     /// <summary>The crash: books the run, halts the car and opens the end of the run, with a continue offer when allowed.</summary>
     public void CompleteEndGame(bool isNewBest)
     {
+        runSetNewBest |= isNewBest;
         AddRunPlayTime();
         AdsManager.Instance?.HandleEndGameplay();
         Analytics.ProgressionEvent(ProgressionStatus.Complete, LevelText(), Score);
@@ -30,7 +31,7 @@ public partial class GameManager
         if (endGamePanel != null)
         {
             endGamePanel.GameObject.SetActive(true);
-            StartCoroutine(endGamePanel.ShowEndRoutine(Score, best, isNewBest, offer));
+            StartCoroutine(endGamePanel.ShowEndRoutine(Score, best, runSetNewBest, offer));
         }
         else
         {

@@ -86,6 +86,7 @@ public partial class GameManager : Singleton<GameManager>
         difficultyPoints = 0;
         UpdateFeverValues();
         runPlaySeconds = 0;
+        ResetRunTally();
         Analytics.DesignEvent("game_scene_show", (int)(profile?.HighScore ?? 0));
     }
 
@@ -111,6 +112,7 @@ public partial class GameManager : Singleton<GameManager>
         missions?.EventReport(MissionType.Perfect, 1);
         if (!hadPerfectFail) missions?.EventReport(MissionType.FlawlessPerfect, 1);
         perfectText?.ShowRoutine();
+        runPerfects++;
         switch (streak)
         {
             case 0: Haptic(FeedbackType.ImpactLight); break;
@@ -164,6 +166,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         MissionManager.Instance?.EventReport(MissionType.FeverStarted, 1);
         IsFeverMode = true;
+        callout?.Show(FeverWord, UiColors.Accent);
         Tween.Stop(GameObject, "FeverEnd");
         Tween.ValueTo(GameObject, feverDial, 1f, FeverTweenSeconds, onFeverDialChange).SetName("FeverStart").SetEase(EaseType.easeOutCirc);
         car?.UpdateCarTrailColor(CurrentLevelColor());

@@ -43,11 +43,7 @@ public class StartMenu : BaseBehaviour, ICancelHandler
     {
         isHidden = false;
         PlayerSettings.ApplyVolume();
-        if (GameSceneLoader.Instance is { StartRunOnNextLoad: true } loader)
-        {
-            loader.StartRunOnNextLoad = false;
-            Hide();
-        }
+        if (GameSceneLoader.Instance is { StartsRunAtOnce: true }) Hide();
     }
 
     protected override void Update()
@@ -59,6 +55,12 @@ public class StartMenu : BaseBehaviour, ICancelHandler
     {
         if (isHidden) return;
         isHidden = true;
+        // The buttons slide out as the run starts: one pressed on its way out would open a popup over the road.
+        if (canvasGroup != null)
+        {
+            canvasGroup.Interactable = false;
+            canvasGroup.BlocksRaycasts = false;
+        }
         menuButton?.Close();
         Tween.ValueTo(GameObject, 1f, 0f, FadeSeconds, onAlphaUpdate).SetEase(EaseType.linear).OnComplete(onCloseCompleted);
     }

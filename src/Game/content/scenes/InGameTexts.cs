@@ -14,6 +14,8 @@ public static class InGameTexts
         perfectGo.Transform.LocalScale = Vector3.Zero;
         gm.perfectText = perfectGo.AddComponent<PerfectText>();
 
+        gm.callout = Callout(canvasGo);
+
         // Below the progress bar and the streak text, so the banner is seen whole as the road races on.
         var panelGo = Element(canvasGo, "CommentPanel", new Vector2(CommentPanel.RestX, 190), new Vector2(520, 110));
         panelGo.Transform.LocalScale = new Vector3(1, 0, 1);
@@ -40,6 +42,20 @@ public static class InGameTexts
         var countdown = Label(canvasGo, "ResumeCountdown", "3", 160, new Vector2(0, 120), Color.White).GetComponent<Text>()!;
         countdown.Enabled = false;
         gm.resumeCountdownText = countdown;
+    }
+
+    // Above the perfect pop, under the progress bar: fever starts on a perfect, so both show at once.
+    private static MomentCallout Callout(GameObject canvas)
+    {
+        var go = Element(canvas, "MomentCallout", new Vector2(0, 450), new Vector2(640, 130));
+        var glow = go.AddComponent<Image>();
+        glow.Sprite = UiIcons.Current.Glow;
+        glow.RaycastTarget = false;
+        var callout = go.AddComponent<MomentCallout>();
+        callout.glow = glow;
+        var word = Label(go, "Word", "", 96, Vector2.Zero, Color.White).GetComponent<Text>()!;
+        callout.word = word;
+        return callout;
     }
 
     // A ring under the hint that bobs like a finger about to press, so the first run's one rule is hard to miss.
