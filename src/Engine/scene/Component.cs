@@ -11,7 +11,11 @@ namespace OrbitDrift.Engine.Scenes;
 /// <item><see cref="Start"/>: once, before the first <see cref="FixedUpdate"/> or <see cref="Update"/> it receives.</item>
 /// <item><see cref="FixedUpdate"/>: every physics step, before the physics world steps.</item>
 /// <item><see cref="OnTriggerEnter2D"/> / <see cref="OnTriggerExit2D"/>: after a physics step, for trigger contacts that began or ended.</item>
-/// <item><see cref="Update"/>: every frame; then routines and tweens run; then <see cref="LateUpdate"/>.</item>
+/// <item><see cref="Update"/>: every frame, in two phases declared by <see cref="UpdatePhase"/>: first every
+/// <see cref="UpdatePhase.Input"/> component (they turn this frame's raw input into readings), then every
+/// <see cref="UpdatePhase.Logic"/> one (the game, which acts on those readings); within a phase, in the order the
+/// components were enabled. Then routines and tweens run; then the late phase, <see cref="LateUpdate"/> (cameras
+/// and whatever follows what the logic moved).</item>
 /// <item><see cref="OnDisable"/>: when disabled, deactivated or destroyed while enabled.</item>
 /// <item><see cref="OnDestroy"/>: when destroyed (at the end of the frame of the destroy request), if it was awoken.</item>
 /// <item><see cref="OnApplicationFocus"/>: when the window gains or loses focus, on live components, at the start of the frame.</item>
@@ -54,6 +58,12 @@ public abstract class Component
     }
 
     public bool IsActiveAndEnabled => IsLive;
+
+    /// <summary>
+    /// Which phase of the frame this component's <see cref="Update"/> runs in. Read when the component is
+    /// enabled, so it must not change while it is.
+    /// </summary>
+    protected internal virtual UpdatePhase UpdatePhase => UpdatePhase.Logic;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

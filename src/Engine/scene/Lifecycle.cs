@@ -12,6 +12,7 @@ public sealed class Lifecycle
 {
     private static readonly ConcurrentDictionary<Type, UpdateKinds> KindsByType = new();
 
+    private readonly SlotList inputUpdates = new(SlotKind.Update);
     private readonly SlotList updates = new(SlotKind.Update);
     private readonly SlotList fixedUpdates = new(SlotKind.Fixed);
     private readonly SlotList lateUpdates = new(SlotKind.Late);
@@ -34,7 +35,7 @@ public sealed class Lifecycle
     internal enum SlotKind { Update, Fixed, Late }
 
     /// <summary>Number of live components receiving every-frame calls (for diagnostics and tests).</summary>
-    public int UpdateCount => updates.LiveCount;
+    public int UpdateCount => inputUpdates.LiveCount + updates.LiveCount;
 
     internal void BeginConstruction() => constructionDepth++;
 
@@ -120,6 +121,8 @@ public sealed class Lifecycle
         // Every reserved copy may be switched on in the same frame, before any of them has started.
         pendingStart.EnsureCapacity(reservedStarts);
         startBatch.EnsureCapacity(reservedStarts);
+        // A reserved copy's phase is read only when it registers, so either phase may take all of them.
+        inputUpdates.EnsureCapacity(inputUpdates.LiveCount + reservedUpdates);
         updates.EnsureCapacity(updates.LiveCount + reservedUpdates);
         fixedUpdates.EnsureCapacity(fixedUpdates.LiveCount + reservedFixed);
         lateUpdates.EnsureCapacity(lateUpdates.LiveCount + reservedLate);
@@ -145,7 +148,12 @@ public sealed class Lifecycle
 
     internal void RunFixedUpdates() => Run(fixedUpdates);
 
-    internal void RunUpdates() => Run(updates);
+    /// <summary>Every-frame calls, phase by phase: the input readers first, then the game logic that uses them.</summary>
+    internal void RunUpdates()
+    {
+        Run(inputUpdates);
+        Run(updates);
+    }
 
     internal void RunLateUpdates() => Run(lateUpdates);
 
@@ -261,13 +269,14 @@ public sealed class Lifecycle
     private void Register(Component c)
     {
         var kinds = KindsOf(c.GetType());
-        if ((kinds & UpdateKinds.Update) != 0) updates.Add(c);
+        if ((kinds & UpdateKinds.Update) != 0) (c.UpdatePhase == UpdatePhase.Input ? inputUpdates : updates).Add(c);
         if ((kinds & UpdateKinds.Fixed) != 0) fixedUpdates.Add(c);
         if ((kinds & UpdateKinds.Late) != 0) lateUpdates.Add(c);
     }
 
     private void Unregister(Component c)
     {
+        inputUpdates.Remove(c);
         updates.Remove(c);
         fixedUpdates.Remove(c);
         lateUpdates.Remove(c);
@@ -341,7 +350,8 @@ public sealed class Lifecycle
         public void Remove(Component c)
         {
             int slot = GetSlot(c);
-            if (slot < 0) return;
+            // The two phases' update lists share the component's update slot: only the list holding it removes it.
+            if (slot < 0 || slot >= items.Count || !ReferenceEquals(items[slot], c)) return;
             items[slot] = null;
             SetSlot(c, -1);
             LiveCount--;

@@ -23,4 +23,13 @@ public interface IKeyValueStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>
+    /// Opens a batch: the sets and deletes until it is disposed are committed together, all or none. Batches nest;
+    /// the outermost commits. One player action (pay and give) is one batch.
+    /// </summary>
+    StoreBatch Batch();
+
+    /// <summary>Closes the innermost batch opened by <see cref="Batch"/>; only <see cref="StoreBatch"/> calls it.</summary>
+    void EndBatch();
 }

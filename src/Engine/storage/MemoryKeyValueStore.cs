@@ -26,4 +26,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public void DeleteKey(string key) => values.Remove(key);
 
     public void DeleteAll() => values.Clear();
+
+    // Memory holds every set at once: a batch has nothing to group.
+    public StoreBatch Batch() => new(this);
+
+    public void EndBatch() { }
 }

@@ -23,6 +23,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, 
     private readonly TimeSpan busyTimeout;
     private StoreConnection? db;
     private bool unsavedDeleteAll;
+    private int batchDepth;
     private bool writeFailing;
     private bool disposed;
 
@@ -95,6 +96,18 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, 
         if (db is not null) StoreCopy.Backup(db.Connection, BackupPath);
     }
 
+    public StoreBatch Batch()
+    {
+        batchDepth++;
+        return new StoreBatch(this);
+    }
+
+    public void EndBatch()
+    {
+        if (batchDepth == 0) return;
+        if (--batchDepth == 0) Save();
+    }
+
     /// <summary>Closes the file. Later sets are kept in memory only.</summary>
     public void Dispose()
     {
@@ -131,6 +144,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, 
 
     private void Save()
     {
+        if (batchDepth > 0) return;
         if (db is null)
         {
             unsaved.Clear();
@@ -139,16 +153,25 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, 
         }
         try
         {
-            if (unsavedDeleteAll)
+            // Several values are one transaction: a kill between them leaves all or none on disk.
+            bool together = unsavedDeleteAll || unsaved.Count > 1;
+            if (together) db.Begin();
+            try
             {
-                db.DeleteAll();
-                unsavedDeleteAll = false;
+                if (unsavedDeleteAll) db.DeleteAll();
+                foreach (string key in unsaved)
+                {
+                    if (cache.TryGetValue(key, out var value)) db.Upsert(key, value);
+                    else db.Delete(key);
+                }
+                if (together) db.Commit();
             }
-            foreach (string key in unsaved)
+            catch (SqliteException)
             {
-                if (cache.TryGetValue(key, out var value)) db.Upsert(key, value);
-                else db.Delete(key);
+                if (together) db.Rollback();
+                throw;
             }
+            unsavedDeleteAll = false;
             unsaved.Clear();
         }
         catch (SqliteException e)

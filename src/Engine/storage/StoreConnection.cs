@@ -26,6 +26,9 @@ internal sealed class StoreConnection : IDisposable
                                      "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
 
     private readonly sqlite3_stmt upsert;
+    private readonly sqlite3_stmt begin;
+    private readonly sqlite3_stmt commit;
+    private readonly sqlite3_stmt rollback;
     private byte[] keyBytes = new byte[128];
     private byte[] textBytes = new byte[128];
     private readonly SqliteCommand delete;
@@ -38,8 +41,10 @@ internal sealed class StoreConnection : IDisposable
     {
         Connection = connection;
         checkpointer = new StoreCheckpointer(connectionString);
-        int rc = raw.sqlite3_prepare_v2(connection.Handle, UpsertSql, out upsert);
-        if (rc != 0) throw new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), rc);
+        upsert = Prepare(connection, UpsertSql);
+        begin = Prepare(connection, "BEGIN IMMEDIATE");
+        commit = Prepare(connection, "COMMIT");
+        rollback = Prepare(connection, "ROLLBACK");
         delete = Command("DELETE FROM kv WHERE key = $key");
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
         deleteAll = Command("DELETE FROM kv");
@@ -142,6 +147,26 @@ internal sealed class StoreConnection : IDisposable
         return buffer.AsSpan(0, Encoding.UTF8.GetBytes(text, buffer));
     }
 
+    /// <summary>Starts a transaction that takes the write lock at once, so its commit cannot meet a busy reader's upgrade.</summary>
+    public void Begin() => Step(begin);
+
+    public void Commit() => Step(commit);
+
+    /// <summary>Undoes an open transaction; never throws (a failed statement may already have ended it).</summary>
+    public void Rollback()
+    {
+        if (raw.sqlite3_get_autocommit(Connection.Handle) != 0) return;
+        raw.sqlite3_step(rollback);
+        raw.sqlite3_reset(rollback);
+    }
+
+    private void Step(sqlite3_stmt statement)
+    {
+        int rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (rc != SqliteDone) throw new SqliteException(raw.sqlite3_errmsg(Connection.Handle).utf8_to_string(), rc);
+    }
+
     public void Delete(string key)
     {
         deleteKey.Value = key;
@@ -159,6 +184,9 @@ internal sealed class StoreConnection : IDisposable
     {
         checkpointer.Dispose();
         upsert.Dispose();
+        begin.Dispose();
+        commit.Dispose();
+        rollback.Dispose();
         delete.Dispose();
         deleteAll.Dispose();
         Connection.Dispose();
@@ -195,6 +223,13 @@ internal sealed class StoreConnection : IDisposable
         Span<byte> header = stackalloc byte[HeaderSize];
         if (file.Length < HeaderSize || file.Read(header) < HeaderSize) return false;
         return header[..Magic.Length].SequenceEqual(Magic);
+    }
+
+    private static sqlite3_stmt Prepare(SqliteConnection connection, string sql)
+    {
+        int rc = raw.sqlite3_prepare_v2(connection.Handle, sql, out var statement);
+        if (rc != 0) throw new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), rc);
+        return statement;
     }
 
     private static void Execute(SqliteConnection connection, string sql)

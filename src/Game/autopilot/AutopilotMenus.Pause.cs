@@ -51,7 +51,8 @@ public partial class AutopilotMenus
         return false;
     }
 
-    private static Transform? FindDeep(Transform root, string name)
+    /// <summary>The first element named <paramref name="name"/> anywhere under <paramref name="root"/>, depth first.</summary>
+    public static Transform? FindDeep(Transform root, string name)
     {
         for (int i = 0; i < root.ChildCount; i++)
         {

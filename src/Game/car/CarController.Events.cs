@@ -107,6 +107,7 @@ public partial class CarController
     /// <summary>The road manager is about to move the active pin: let go of the old one without judging.</summary>
     public void PinChanged()
     {
+        judgedRoad = null;
         if (!HasActiveRopeConnection) return;
         RoadManager.Instance?.GetActivePin()?.DetachFromJoint();
         rope?.AnimateToCar();

@@ -43,6 +43,8 @@ public partial class CarController : BaseBehaviour
     private float transitionSpeedFactor = 1f;
     private float transitionTurnFactor = 1f;
     private bool isTransitioning;
+    // The turn whose release was judged: the car may still be on it and tie to its pin again, but a turn counts once.
+    private Road? judgedRoad;
 
     /// <summary>The rope is shown to the active pin (held), whether or not the car is attached yet.</summary>
     public bool HasActiveRopeConnection { get; set; }
@@ -204,7 +206,11 @@ public partial class CarController : BaseBehaviour
         var road = roads?.GetActiveRoad();
         if (road != null)
         {
-            JudgePerfect(road);
+            if (road != judgedRoad)
+            {
+                judgedRoad = road;
+                JudgePerfect(road);
+            }
             ApplyReleaseAssist(road);
         }
         roads?.GetActivePin()?.DetachFromJoint();

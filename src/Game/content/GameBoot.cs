@@ -21,7 +21,8 @@ public static class GameBoot
         GameLayers.Define(engine);
         engine.UI.DefaultFont = GameFonts.LoadMain();
         engine.Renderer.DefaultFont = engine.UI.DefaultFont;
-        Analytics.Sink = new JsonLinesAnalyticsSink(settings.DataFolder);
+        var time = engine.Time;
+        Analytics.Sink = new JsonLinesAnalyticsSink(settings.DataFolder, gameSeconds: () => time.UnscaledTime);
         var made = assets?.GetAwaiter().GetResult() ?? new GameAssets();
         GameScenes.Register(engine, settings, made);
         engine.Platform.SetWindowIcon(made.WindowIcon.Width, made.WindowIcon.Height, made.WindowIcon.Pixels);

@@ -87,6 +87,8 @@ public partial class GameManager : Singleton<GameManager>
         UpdateFeverValues();
         runPlaySeconds = 0;
         ResetRunTally();
+        // A session that ended mid-run (quit, kill) left its streak behind, uncleared by a crash.
+        Engine.Store.SetInt(HighestPerfectKey, 0);
         Analytics.DesignEvent("game_scene_show", (int)(profile?.HighScore ?? 0));
     }
 

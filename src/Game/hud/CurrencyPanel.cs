@@ -5,6 +5,8 @@ namespace OrbitDrift;
 /// <summary>
 /// The ruby counter. Balance changes are written to the profile at once; the visible number jumps with a permanent
 /// change and climbs ruby by ruby with a reward, as each flying ruby lands on <see cref="rubyIconTransform"/>.
+/// The counter always shows the saved balance less the rubies still in the air, so a spend while a reward flies
+/// still lands on the saved balance.
 /// </summary>
 public class CurrencyPanel : BaseBehaviour
 {
@@ -18,6 +20,8 @@ public class CurrencyPanel : BaseBehaviour
 
     private int visibleCurrency;
     private int shownValue = int.MinValue;
+    // Booked in the profile, not yet landed on the counter.
+    private long inFlight;
     private readonly Action<ulong> onRubyReached;
 
     public CurrencyPanel() => onRubyReached = OnRubyReached;
@@ -45,7 +49,7 @@ public class CurrencyPanel : BaseBehaviour
         if (rubyFlow != null) rubyFlow.OnRubyReach -= onRubyReached;
     }
 
-    public void Sync() => VisibleCurrency = GameProfile.Instance?.Currency ?? 0;
+    public void Sync() => VisibleCurrency = (int)Math.Max(0L, (GameProfile.Instance?.Currency ?? 0) - inFlight);
 
     public void UpdateUI()
     {
@@ -82,15 +86,19 @@ public class CurrencyPanel : BaseBehaviour
         if (GameProfile.Instance is { } profile) profile.Currency = StoredNumbers.Add(profile.Currency, amount);
         ulong perRuby = amount / 15f < 10f ? (ulong)Math.Max(1, amount / 10) : 15UL;
         var target = rubyIconTransform ?? Transform;
-        if (rubyFlow == null) Sync();
-        else if (distorted) rubyFlow.SpawnRubyFlowDistorted((ulong)amount, perRuby, MaxRubiesPerReward, from, target);
-        else rubyFlow.SpawnRubyFlowTwoStep((ulong)amount, perRuby, MaxRubiesPerReward, from, target);
+        ulong launched = 0;
+        if (rubyFlow != null && distorted) launched = rubyFlow.SpawnRubyFlowDistorted((ulong)amount, perRuby, MaxRubiesPerReward, from, target);
+        else if (rubyFlow != null) launched = rubyFlow.SpawnRubyFlowTwoStep((ulong)amount, perRuby, MaxRubiesPerReward, from, target);
+        // What did not take off is shown at once; the rest arrives ruby by ruby.
+        inFlight += (long)launched;
+        Sync();
         OnCurrencyUpdate?.Invoke();
     }
 
     public void OnRubyReached(ulong value)
     {
         SoundManager.PlaySound(SoundType.RubyCollect);
-        IncreaseVisibleCurrency((int)Math.Min(value, int.MaxValue));
+        inFlight = Math.Max(0L, inFlight - (long)Math.Min(value, long.MaxValue));
+        Sync();
     }
 }

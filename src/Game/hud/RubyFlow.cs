@@ -6,7 +6,8 @@ namespace Quorline;
 /// Splits an amount into pooled <see cref="FlowingRuby"/> copies and flies them, in its own canvas's space (units
 /// from the canvas centre), distorted (homing with a fading wobble) or in two steps (burst, then a tweened move).
 /// Launches are spread evenly over the kind's window; the values add up to the amount, the first rubies carrying
-/// the remainder. Every arrival is reported through <see cref="OnRubyReach"/>.
+/// the remainder. Every arrival is reported through <see cref="OnRubyReach"/>; each launch returns the value that
+/// took off.
 /// </summary>
 public class RubyFlow : Behaviour
 {
@@ -47,27 +48,27 @@ public class RubyFlow : Behaviour
         return (uint)MathF.Max(quotient, 1.1f);
     }
 
-    public void SpawnRubyFlowDistorted(ulong amount, ulong valuePerRuby, uint maxCount, Transform from, Transform to) =>
+    public ulong SpawnRubyFlowDistorted(ulong amount, ulong valuePerRuby, uint maxCount, Transform from, Transform to) =>
         SpawnRubyFlowDistorted(amount, valuePerRuby, maxCount, TransformToScreenPosition(from), TransformToScreenPosition(to));
 
-    public void SpawnRubyFlowDistorted(ulong amount, ulong valuePerRuby, uint maxCount, Vector2 from, Vector2 to) =>
+    public ulong SpawnRubyFlowDistorted(ulong amount, ulong valuePerRuby, uint maxCount, Vector2 from, Vector2 to) =>
         Launch(amount, Math.Min(GetRubyCount(amount, valuePerRuby), maxCount), from, to, distorted: true);
 
-    public void SpawnRubyFlowDistorted(ulong amount, uint count, Transform from, Transform to) =>
+    public ulong SpawnRubyFlowDistorted(ulong amount, uint count, Transform from, Transform to) =>
         Launch(amount, count, TransformToScreenPosition(from), TransformToScreenPosition(to), distorted: true);
 
-    public void SpawnRubyFlowDistorted(ulong amount, uint count, Vector2 from, Vector2 to) => Launch(amount, count, from, to, distorted: true);
+    public ulong SpawnRubyFlowDistorted(ulong amount, uint count, Vector2 from, Vector2 to) => Launch(amount, count, from, to, distorted: true);
 
-    public void SpawnRubyFlowTwoStep(ulong amount, ulong valuePerRuby, uint maxCount, Transform from, Transform to) =>
+    public ulong SpawnRubyFlowTwoStep(ulong amount, ulong valuePerRuby, uint maxCount, Transform from, Transform to) =>
         SpawnRubyFlowTwoStep(amount, valuePerRuby, maxCount, TransformToScreenPosition(from), TransformToScreenPosition(to));
 
-    public void SpawnRubyFlowTwoStep(ulong amount, ulong valuePerRuby, uint maxCount, Vector2 from, Vector2 to) =>
+    public ulong SpawnRubyFlowTwoStep(ulong amount, ulong valuePerRuby, uint maxCount, Vector2 from, Vector2 to) =>
         Launch(amount, Math.Min(GetRubyCount(amount, valuePerRuby), maxCount), from, to, distorted: false);
 
-    public void SpawnRubyFlowTwoStep(ulong amount, uint count, Transform from, Transform to) =>
+    public ulong SpawnRubyFlowTwoStep(ulong amount, uint count, Transform from, Transform to) =>
         Launch(amount, count, TransformToScreenPosition(from), TransformToScreenPosition(to), distorted: false);
 
-    public void SpawnRubyFlowTwoStep(ulong amount, uint count, Vector2 from, Vector2 to) => Launch(amount, count, from, to, distorted: false);
+    public ulong SpawnRubyFlowTwoStep(ulong amount, uint count, Vector2 from, Vector2 to) => Launch(amount, count, from, to, distorted: false);
 
     /// <summary>
     /// The canvas-space position of a transform: an interface element's own canvas position (every root canvas
@@ -92,9 +93,11 @@ public class RubyFlow : Behaviour
         return rate * size;
     }
 
-    private void Launch(ulong amount, uint count, Vector2 from, Vector2 to, bool distorted)
+    /// <returns>The value that took off: less than the amount when the pool could not lend every ruby.</returns>
+    private ulong Launch(ulong amount, uint count, Vector2 from, Vector2 to, bool distorted)
     {
-        if (count == 0) return;
+        if (count == 0) return 0;
+        ulong launched = 0;
         ulong baseValue = amount / count;
         ulong remainder = amount % count;
         float step = (distorted ? Time : TwoStepTime) / count;
@@ -112,6 +115,7 @@ public class RubyFlow : Behaviour
             t.LocalRotation = 0;
             ruby.MoveTarget = to;
             ruby.RubyValue = baseValue + (i < remainder ? 1UL : 0UL);
+            launched += ruby.RubyValue;
             ruby.OnRubyReach = OnRubyReach;
             var dir = InsideUnitCircle(random);
             if (distorted)
@@ -143,6 +147,7 @@ public class RubyFlow : Behaviour
             }
             delay += step;
         }
+        return launched;
     }
 
     private static Vector2 InsideUnitCircle(GameRandom random)

@@ -4,6 +4,7 @@ namespace OrbitDrift;
 public class CameraBackground : BaseBehaviour
 {
     public const float FeverBrightness = 0.3f;
+    public const string FadeTweenName = "BackgroundColor";
 
     // Made with the component: the first level's colour change happens in the middle of play.
     private readonly Action<Color> onColor;
@@ -12,6 +13,7 @@ public class CameraBackground : BaseBehaviour
 
     public void ChangeBackgroundColor(Color c, bool animate)
     {
+        Tween.Stop(GameObject, FadeTweenName);
         if (!animate)
         {
             OnColorUpdate(c);
@@ -19,7 +21,7 @@ public class CameraBackground : BaseBehaviour
         }
         var camera = TargetCamera();
         var from = camera?.BackgroundColor ?? c;
-        Tween.ColorTo(GameObject, from, c, 1f, onColor).SetEase(EaseType.linear);
+        Tween.ColorTo(GameObject, from, c, 1f, onColor).SetName(FadeTweenName).SetEase(EaseType.linear);
     }
 
     public void OnColorUpdate(Color c)

@@ -15,6 +15,9 @@ public class InputManager : Singleton<InputManager>
 
     protected override bool IsSceneBound => true;
 
+    // The car and the menus read these readings in their own Update, so they must be taken first.
+    protected override UpdatePhase UpdatePhase => UpdatePhase.Input;
+
     public static bool LeftSideTouching => Instance?.LeftSideTouchingReading ?? false;
     public static bool RightSideTouching => Instance?.RightSideTouchingReading ?? false;
     public static bool LeftSideTouchDown => Instance?.LeftSideTouchDownReading ?? false;

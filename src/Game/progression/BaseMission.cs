@@ -97,6 +97,7 @@ public class BaseMission
     public void Skip()
     {
         var manager = GameManager.Instance;
+        using var action = Store.Batch();
         if (manager == null || !manager.SpendCurrency(SkipPrice)) return;
         IsSkipped = true;
     }

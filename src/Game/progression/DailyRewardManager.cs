@@ -126,6 +126,7 @@ public sealed class DailyRewardManager : Singleton<DailyRewardManager>
         }
         int d = ClaimedDay;
         var from = dayButtons != null && d < dayButtons.Count ? dayButtons[d].RubyPos : null;
+        using var action = Engine.Store.Batch();
         int rubies = 0;
         if (d < StepCount - 1)
         {

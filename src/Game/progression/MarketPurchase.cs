@@ -12,6 +12,7 @@ public static class MarketPurchase
         var gm = GameManager.Instance;
         if (gm == null || skin.IsUnlocked || !gm.CanAfford(price)) return false;
         int balance = gm.GetCurrency();
+        using var action = GameEngine.Current.Store.Batch();
         try
         {
             skin.IsUnlocked = true;

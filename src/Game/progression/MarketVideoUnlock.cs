@@ -70,6 +70,7 @@ public sealed class MarketVideoUnlock
 
     private void CountVideo()
     {
+        using var action = GameEngine.Current.Store.Batch();
         int count = MarketItems.AddVideo(skin);
         Analytics.DesignEvent(EndEvent, 0);
         var live = button != null && !button.IsDestroyed ? button : null;

@@ -62,6 +62,7 @@ public class MissionManager : Singleton<MissionManager>
             }
             else
             {
+                using var action = Engine.Store.Batch();
                 mission.Claim();
                 GameManager.Instance?.AddCurrencyWithAnimation(mission.Reward, from);
             }

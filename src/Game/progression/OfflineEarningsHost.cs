@@ -60,9 +60,9 @@ public class OfflineEarningsHost : BaseBehaviour
             .AddOnShortTermEarnings(OnShortTermEarnings)
             .AddOnCollectButtonPress(OnCollect);
         calculated = true;
+        // Moves the quit time itself, with the payment; a gift shown in the popup keeps it until collected.
         earnings.ShowOfflineEarnings();
         sinceWrite = 0f;
-        earnings.SetTimestamp();
         // From now on its own quit write is welcome; before, it would have wiped an absence not yet paid.
         earnings.Enabled = true;
     }

@@ -52,12 +52,15 @@ public class GaragePopup : Popup
             return false;
         }
         ulong price = record.GetPrice();
-        if (price > int.MaxValue || !gm.SpendCurrency((int)price))
+        using (Engine.Store.Batch())
         {
-            Refuse(id);
-            return false;
+            if (price > int.MaxValue || !gm.SpendCurrency((int)price))
+            {
+                Refuse(id);
+                return false;
+            }
+            record.LevelUp();
         }
-        record.LevelUp();
         SoundManager.PlaySound(SoundType.RewardClaim);
         HapticFeedback.Instance?.Trigger(FeedbackType.NotificationSuccess);
         Analytics.DesignEvent("upgrade_buy_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), record.CurrentLevel);

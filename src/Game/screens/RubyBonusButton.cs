@@ -109,9 +109,13 @@ public class RubyBonusButton : BaseBehaviour
         if (isRewarded)
         {
             isRewarded = false;
-            GameManager.Instance?.CurrencyPanel?.AddValueWithAnimation(Transform, BonusAmount, true);
+            // The rubies and the market's count of bonuses taken are one save.
+            using (Engine.Store.Batch())
+            {
+                GameManager.Instance?.CurrencyPanel?.AddValueWithAnimation(Transform, BonusAmount, true);
+                OnRewardCollected?.Invoke();
+            }
             MainThreadDispatcher.QueueOnMainThread(PlayBonusSound, null);
-            OnRewardCollected?.Invoke();
         }
         RemoveEvents();
         RemoveMarketEvents();

@@ -8,11 +8,13 @@ namespace OrbitDrift;
 /// The desktop analytics sink: appends one JSON object per event to <c>events.jsonl</c> in the data folder,
 /// flushed at once so a crash loses nothing. Shapes of a line:
 /// <code>
-/// {"time":"2026-12-30T02:15:00.123Z","name":"game_scene_show","value":12}
-/// {"time":"2026-12-30T02:15:00.123Z","name":"rank_click"}
-/// {"time":"2026-12-30T02:15:00.123Z","name":"progression","status":"Start","progression":"3","score":12}
+/// {"time":"2026-12-30T02:15:00.123Z","game_time":4.25,"name":"game_scene_show","value":12}
+/// {"time":"2026-12-30T02:15:00.123Z","game_time":4.25,"name":"rank_click"}
+/// {"time":"2026-12-30T02:15:00.123Z","game_time":4.25,"name":"progression","status":"Start","progression":"3","score":12}
 /// </code>
-/// Once custom dimension 01 is set every line also carries <c>"dimension01":"…"</c>. Time is UTC with milliseconds.
+/// Once custom dimension 01 is set every line also carries <c>"dimension01":"…"</c>. Time is UTC with milliseconds;
+/// game_time is the engine's own clock in seconds since start, which a headless run at its fixed step advances far
+/// faster than the wall clock, so durations in play are read from it.
 /// A failed write is logged once as a warning; later events are still attempted (the file is reopened).
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
@@ -22,6 +24,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private static readonly byte[] NewLine = { (byte)'\n' };
 
     private readonly Func<DateTime> utcNow;
+    private readonly Func<double> gameSeconds;
     private readonly ArrayBufferWriter<byte> output = new(256);
     // One writer and one time buffer for every event: an event is written in the middle of play.
     private readonly Utf8JsonWriter json;
@@ -33,10 +36,12 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
     /// <param name="dataFolder">Folder the file lives in; created when missing.</param>
     /// <param name="utcNow">Clock for the time field (tests pass a fixed one).</param>
-    public JsonLinesAnalyticsSink(string dataFolder, Func<DateTime>? utcNow = null)
+    /// <param name="gameSeconds">Clock for the game_time field: the engine's seconds since start; 0 without one.</param>
+    public JsonLinesAnalyticsSink(string dataFolder, Func<DateTime>? utcNow = null, Func<double>? gameSeconds = null)
     {
         FilePath = Path.Combine(dataFolder, FileName);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
+        this.gameSeconds = gameSeconds ?? (() => 0d);
         json = new Utf8JsonWriter(output);
     }
 
@@ -80,6 +85,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
             json.WriteStartObject();
             utcNow().ToUniversalTime().TryFormat(time, out int timeLength, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
             json.WriteString("time", time.AsSpan(0, timeLength));
+            json.WriteNumber("game_time", Math.Round(gameSeconds(), 3));
             json.WriteString("name", name);
             if (hasValue)
             {

@@ -157,4 +157,42 @@ public class LifecycleTests
         Assert.Equal(new[] { "OnDisable", "OnDestroy" }, old.Calls);
         Assert.True(old.IsDestroyed);
     }
+
+    private sealed class PhaseRecorder : Behaviour
+    {
+        public List<string>? Log;
+        public UpdatePhase Declared = UpdatePhase.Logic;
+
+        protected internal override UpdatePhase UpdatePhase => Declared;
+        protected internal override void Update() => Log!.Add(Name);
+        protected internal override void LateUpdate() => Log!.Add(Name + ".late");
+    }
+
+    [Fact]
+    public void InputPhase_RunsBeforeLogic_WhateverTheEnableOrder()
+    {
+        using var t = new TestEngine();
+        var log = new List<string>();
+        // Logic enabled first, input last, and one of each re-enabled: only the declared phase decides the order.
+        new GameObject("logic1").AddComponent<PhaseRecorder>().Log = log;
+        var input1 = new GameObject("input1").AddComponent<PhaseRecorder>();
+        input1.Log = log;
+        input1.Declared = UpdatePhase.Input;
+        input1.Enabled = false;
+        input1.Enabled = true;
+        var logic2 = new GameObject("logic2").AddComponent<PhaseRecorder>();
+        logic2.Log = log;
+        var input2 = new GameObject("input2").AddComponent<PhaseRecorder>();
+        input2.Log = log;
+        input2.Declared = UpdatePhase.Input;
+        input2.Enabled = false;
+        input2.Enabled = true;
+
+        t.Frames(1);
+
+        Assert.Equal(
+            new[] { "input1", "input2", "logic1", "logic2", "logic1.late", "input1.late", "logic2.late", "input2.late" },
+            log);
+        Assert.Equal(4, t.Engine.Lifecycle.UpdateCount);
+    }
 }

@@ -102,6 +102,33 @@ public sealed class CarSwingTests
         if (!assisted) Assert.Equal(heading, run.Car.Transform.Rotation, 0);
     }
 
+    [Fact]
+    public void ASecondPressOnTheSameTurn_IsNotJudgedAgain()
+    {
+        using var run = new GameRun();
+        DriveToFirstTurn(run, 3f);
+        run.Press();
+        Assert.True(run.RunUntil(() => run.Car.IsSwinging, 2f));
+        var turn = run.Roads.GetActiveRoad()!;
+        Assert.True(run.RunUntil(() => ExitAngle(run, turn) < 40f, 3f));
+        run.Release();
+        run.Frames(1);
+        Assert.Same(turn, run.Roads.LastEnteredRoad);
+        Assert.Equal(0, run.Manager.PerfectStreak);
+
+        // Still on the turn piece, its pin is still the active one: pressing again ties to it once more, and a
+        // release on the perfect point must not turn the early miss into a perfect.
+        run.Press();
+        Assert.True(run.RunUntil(() => run.Car.IsSwinging, 0.5f));
+        Assert.Same(turn, run.Roads.GetActiveRoad());
+        var judge = new TurnJudge();
+        Assert.True(run.RunUntil(() => judge.ShouldRelease(run.Car, turn, run.Manager.GameSettings, 0f), 3f));
+        run.Release();
+        run.Frames(1);
+
+        Assert.Equal(0, run.Manager.PerfectStreak);
+    }
+
     private static int IndexOf(IReadOnlyList<Road> roads, Road road)
     {
         for (int i = 0; i < roads.Count; i++) if (roads[i] == road) return i;

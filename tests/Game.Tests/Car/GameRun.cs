@@ -33,6 +33,8 @@ public sealed class GameRun : IDisposable
     }
 
     public IKeyValueStore Store { get; }
+    /// <summary>The data folder the boot was given (events.jsonl is written there).</summary>
+    public string DataDir => dataDir;
     public HeadlessPlatform Platform { get; }
     public GameEngine Engine { get; }
     public ScriptedInput Input => Platform.Script;

@@ -40,6 +40,10 @@ public sealed class FailingStore : IKeyValueStore
 
     public void DeleteAll() => inner.DeleteAll();
 
+    public StoreBatch Batch() => new(this);
+
+    public void EndBatch() { }
+
     private void Check(string key)
     {
         if (key == FailingKey) throw new IOException("disk full writing " + key);

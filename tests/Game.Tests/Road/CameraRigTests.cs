@@ -81,4 +81,46 @@ public class CameraRigTests
         Assert.Equal(8.5f, world.Camera.OrthographicSize, 3);
         Assert.False(world.Camera.PostProcess.MotionBlur.Enabled);
     }
+
+    [Fact]
+    public void ACrashZoom_LeavesTheBackgroundsColourFadeRunning()
+    {
+        using var world = new RoadWorld();
+        world.Frames(1);
+        var target = Color.HsvToRgb(0.3f, 0.6f, 0.7f);
+        world.Parts.CameraBackground.ChangeBackgroundColor(target, true);
+        world.Frames(20);
+
+        world.Parts.CameraZoom.AnimateToZoom(GameManager.CrashZoomSize);
+        world.Frames(70);
+
+        var shown = world.Camera.BackgroundColor;
+        Assert.Equal(target.R, shown.R, 2);
+        Assert.Equal(target.G, shown.G, 2);
+        Assert.Equal(target.B, shown.B, 2);
+    }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(70, false)]
+    [InlineData(70, true)]
+    public void ACrashDuringATransition_LeavesTheCameraClean(int framesIn, bool closing)
+    {
+        using var world = new RoadWorld();
+        world.Frames(1);
+        var zoom = world.Parts.CameraZoom;
+        zoom.TransitionStart();
+        world.Frames(framesIn);
+        if (closing)
+        {
+            zoom.TransitionEnd();
+            world.Frames(5);
+        }
+
+        zoom.AnimateToZoom(GameManager.CrashZoomSize);
+        world.Frames(130);
+
+        Assert.False(world.Camera.PostProcess.MotionBlur.Enabled, "the motion blur stayed on after the crash");
+        Assert.Equal(GameManager.CrashZoomSize, world.Camera.OrthographicSize, 3);
+    }
 }

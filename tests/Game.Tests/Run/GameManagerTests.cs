@@ -165,6 +165,22 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void BestStreak_StartsAtZeroWithEveryRun_WhateverTheLastSessionLeft()
+    {
+        var store = new MemoryKeyValueStore();
+        // A session that ended mid-run never reached the crash that clears it.
+        store.SetInt(GameManager.HighestPerfectKey, 539);
+        using var run = new RunScene(store);
+        var gm = run.Manager;
+        gm.StartGame();
+        gm.PerfectSuccess();
+        gm.Score = 17;
+        gm.CompleteEndGame(false);
+
+        Assert.Equal(1f, run.Events.Events.Single(e => e.Name == "game_perfect").Value);
+    }
+
+    [Fact]
     public void PlayTime_IsNotCountedOncePastTheTarget()
     {
         var store = new MemoryKeyValueStore();

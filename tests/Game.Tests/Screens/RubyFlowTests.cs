@@ -43,4 +43,25 @@ public class RubyFlowTests
         s.Seconds(3f);
         Assert.Equal(start + 30, panel.VisibleCurrency);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SpendingWhileARewardFlies_TheCounterLandsOnTheSavedBalance(bool distorted)
+    {
+        using var s = new ScreensScene();
+        var gm = s.Manager;
+        var panel = gm.CurrencyPanel!;
+        gm.IncreaseCurrency(50 - gm.GetCurrency());
+        // A mission's reward flies to the counter, and the next mission is skipped before it lands.
+        panel.AddValueWithAnimation(panel.Transform, 30, distorted);
+        s.Seconds(0.15f);
+        Assert.True(gm.SpendCurrency(20));
+        Assert.InRange(panel.VisibleCurrency, 30, 60);
+        s.Seconds(4f);
+
+        Assert.Equal(60, GameProfile.Instance!.Currency);
+        Assert.Equal(60, panel.VisibleCurrency);
+        Assert.Equal("60", panel.valueText!.Value);
+    }
 }

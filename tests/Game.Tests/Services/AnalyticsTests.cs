@@ -64,6 +64,30 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void EachLine_CarriesTheGameClock_BesideTheWallTime()
+    {
+        double crashedAt;
+        string file;
+        using (var run = new OrbitDrift.Game.Tests.Car.GameRun())
+        {
+            run.Start();
+            // Untouched, the car meets the first turn's wall some seconds into the run.
+            Assert.True(run.RunUntil(() => run.Manager.IsFinished, 20f));
+            crashedAt = run.Engine.Time.UnscaledTime;
+            file = Path.Combine(run.DataDir, JsonLinesAnalyticsSink.FileName);
+            var docs = File.ReadAllLines(file).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+            Analytics.Sink = null!;
+
+            Assert.All(docs, d => Assert.True(DateTime.TryParse(d.GetProperty("time").GetString(), out _)));
+            var complete = docs.Single(d => d.TryGetProperty("status", out var s) && s.GetString() == "Complete");
+            // Headless, the wall clock barely moves while the run's seconds go by at the fixed step.
+            Assert.True(crashedAt > 2f, "the crash came too early to tell the clocks apart");
+            Assert.Equal(crashedAt, complete.GetProperty("game_time").GetDouble(), 0.05);
+            Assert.True(docs[0].GetProperty("game_time").GetDouble() < 0.1);
+        }
+    }
+
+    [Fact]
     public void AnEventAfterTheFirst_AllocatesNothing()
     {
         using var sink = new JsonLinesAnalyticsSink(folder, () => FixedTime);

@@ -32,6 +32,10 @@ public class SaveProblemNoticeTests
         public void DeleteKey(string key) => values.DeleteKey(key);
 
         public void DeleteAll() => values.DeleteAll();
+
+        public StoreBatch Batch() => new(this);
+
+        public void EndBatch() { }
     }
 
     [Fact]

@@ -159,6 +159,50 @@ public class OfflineEarningsTests
         Assert.Equal(away.ToString(CultureInfo.InvariantCulture), s.Game.Engine.Store.GetString(OfflineEarnings.TimestampKey, ""));
     }
 
+    [Theory]
+    [InlineData("Escape")]
+    [InlineData("GamepadB")]
+    public void BackOnTheWelcomeBackPopup_CollectsTheGift_AndMovesTheQuitTimeWithThePayment(string key)
+    {
+        using var s = new ScreensScene();
+        var earnings = s.Game.Engine.Scenes.FindObjectOfType<OfflineEarningsHost>()!.earnings!;
+        earnings.UtcNow = () => Now;
+        earnings.Timestamp = (Now - TimeSpan.FromHours(2)).ToFileTimeUtc();
+        earnings.ShowOfflineEarnings();
+        s.Game.Frames(2);
+        int before = GameProfile.Instance!.Currency;
+
+        s.Input.TapKey(Enum.Parse<Engine.Input.Key>(key));
+        s.Game.Frames(1);
+        s.Input.TapKey(Enum.Parse<Engine.Input.Key>(key));
+        s.Game.Frames(1);
+
+        Assert.Equal(before + 80, GameProfile.Instance.Currency);
+        Assert.Equal(Now.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture), s.Game.Engine.Store.GetString(OfflineEarnings.TimestampKey, ""));
+        s.Seconds(1.2f);
+        Assert.Empty(PopupManager.Instance!.OpenPopups);
+        Assert.False(s.Game.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void AGiftLeftOnScreen_KeepsTheQuitTime_ThroughAMinuteOfPlay_AFocusLossAndTheQuit()
+    {
+        using var s = new ScreensScene();
+        var earnings = s.Game.Engine.Scenes.FindObjectOfType<OfflineEarningsHost>()!.earnings!;
+        earnings.UtcNow = () => Now;
+        string away = (Now - TimeSpan.FromHours(2)).ToFileTimeUtc().ToString(CultureInfo.InvariantCulture);
+        earnings.Timestamp = (Now - TimeSpan.FromHours(2)).ToFileTimeUtc();
+        int before = GameProfile.Instance!.Currency;
+        earnings.ShowOfflineEarnings();
+        s.Seconds(70f);
+        s.Game.Platform.IsFocused = false;
+        s.Game.Frames(1);
+        s.Game.Engine.Quit();
+
+        Assert.Equal(before, GameProfile.Instance.Currency);
+        Assert.Equal(away, s.Game.Engine.Store.GetString(OfflineEarnings.TimestampKey, ""));
+    }
+
     private static List<BurstRuby> BurstRubies(ScreensScene s)
     {
         var found = new List<BurstRuby>();

@@ -24,6 +24,7 @@ public class OfflineEarnings : Behaviour
     private ulong rubiesPerSecond;
     private ulong minimumSeconds;
     private ulong pendingAmount;
+    private bool giftWaiting;
     private long? cachedTimestamp;
     private ulong? cachedAccrued;
 
@@ -34,6 +35,12 @@ public class OfflineEarnings : Behaviour
     private Func<ulong, ulong>? calculationModify;
 
     public ulong PendingAmount => pendingAmount;
+
+    /// <summary>
+    /// The popup's gift is shown and not yet paid. Until it is, the stored quit time stays where it was, so a gift
+    /// left on screen by a kill, a closed window or a crash is offered again at the next start.
+    /// </summary>
+    public bool IsGiftWaiting => giftWaiting;
     public ulong MaximumSecondsAllowed => maximumSeconds;
     public ulong RubiesPerSecond => rubiesPerSecond;
     public ulong MinimumSecondsToShowPanel => minimumSeconds;
@@ -99,16 +106,29 @@ public class OfflineEarnings : Behaviour
         else Debug.Log("Quorline: OnCalculationFinish not assigned!");
 
         if (absence >= minimumSeconds && !(shortTermOverride?.Invoke() ?? false) && ShowPopup(amount)) return;
+        // The payment and the new quit time are one save: a kill between them neither pays twice nor loses the gift.
+        using var payment = GameEngine.Current.Store.Batch();
         if (onShortTermEarnings != null) onShortTermEarnings(amount);
         else Debug.LogWarning("Quorline: OnShortTermEarnings not assigned!");
+        Timestamp = UtcNow().ToFileTimeUtc();
     }
 
-    public void SetTimestamp() => Timestamp = UtcNow().ToFileTimeUtc();
+    /// <summary>Moves the stored quit time to now, unless a shown gift is still unpaid (it is counted from the old time).</summary>
+    public void SetTimestamp()
+    {
+        if (giftWaiting) return;
+        Timestamp = UtcNow().ToFileTimeUtc();
+    }
 
+    /// <summary>Pays the shown gift once, together with moving the quit time; later calls do nothing.</summary>
     public void CollectPressed()
     {
+        if (!giftWaiting) return;
+        giftWaiting = false;
+        using var payment = GameEngine.Current.Store.Batch();
         if (onCollectButtonPress != null) onCollectButtonPress(pendingAmount);
         else Debug.LogWarning("Quorline: OnCollectButtonPress not assigned!");
+        Timestamp = UtcNow().ToFileTimeUtc();
     }
 
     public Transform? GetRubyTransform() => RubyPosition?.Transform;
@@ -121,6 +141,7 @@ public class OfflineEarnings : Behaviour
         var popups = PopupManager.Instance;
         if (offlineEarningsPopUpTemplate == null || popups == null) return false;
         pendingAmount = amount;
+        giftWaiting = true;
         var popup = offlineEarningsPopUpTemplate.InstantiateComponent();
         popup.OnButtonTap += CollectPressed;
         popup.AnimTime = AnimTime;

@@ -47,6 +47,14 @@ public class OfflineEarningsPopup : Popup
         Close(1f);
     }
 
+    /// <summary>Back on the welcome-back popup collects the gift: it is a reward, never something to turn down.</summary>
+    public override bool OnCancel()
+    {
+        if (IsClosed) return false;
+        if (!collected) OnCollectButtonTap();
+        return true;
+    }
+
     private IEnumerator CountUp()
     {
         float elapsed = 0f;
