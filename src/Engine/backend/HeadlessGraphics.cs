@@ -16,8 +16,15 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         ViewHeight = viewHeight;
     }
 
-    public int ViewWidth { get; }
-    public int ViewHeight { get; }
+    public int ViewWidth { get; private set; }
+    public int ViewHeight { get; private set; }
+
+    /// <summary>Changes the view's size between frames, as a window resized or made fullscreen does.</summary>
+    public void Resize(int viewWidth, int viewHeight)
+    {
+        ViewWidth = Math.Max(1, viewWidth);
+        ViewHeight = Math.Max(1, viewHeight);
+    }
 
     /// <summary>Draw calls issued since the last <see cref="ResetCounters"/>.</summary>
     public int DrawCalls { get; private set; }

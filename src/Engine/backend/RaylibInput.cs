@@ -24,8 +24,11 @@ public sealed class RaylibInput : IInputSource, ITextInputSource
         (KeyboardKey.Escape, TextEditKey.Cancel),
     ];
 
+    private const int KeyReader = 0;
+    private const int TextReader = 1;
+
     private readonly RaylibPlatform platform;
-    private readonly List<int> pressedKeys = new();
+    private readonly FrameKeyQueue keyQueue = new(() => (int)Raylib.GetKeyPressed(), 2);
     private bool mouseWasDown;
     private bool mouseDown;
 
@@ -54,19 +57,24 @@ public sealed class RaylibInput : IInputSource, ITextInputSource
         int cp;
         while ((cp = Raylib.GetCharPressed()) > 0) into.Add(TextInput.Character(cp));
         // The window's queue of pressed keys also holds a key pressed and released within one frame, which reads as
-        // up by the time the frame looks.
-        pressedKeys.Clear();
-        int k;
-        while ((k = (int)Raylib.GetKeyPressed()) > 0) pressedKeys.Add(k);
+        // up by the time the frame looks. The key reader shares it: each sees every press.
+        var pressedKeys = keyQueue.Read(TextReader);
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (int i = 0; i < EditKeys.Length; i++)
         {
             var (key, edit) = EditKeys[i];
-            if (pressedKeys.Contains((int)key) || Raylib.IsKeyPressedRepeat(key)) into.Add(TextInput.Edit(edit, shift));
+            if (Contains(pressedKeys, (int)key) || Raylib.IsKeyPressedRepeat(key)) into.Add(TextInput.Edit(edit, shift));
         }
-        if (ctrl && pressedKeys.Contains((int)KeyboardKey.A)) into.Add(TextInput.Edit(TextEditKey.SelectAll));
-        if (ctrl && pressedKeys.Contains((int)KeyboardKey.V)) into.Add(TextInput.Paste(Raylib.GetClipboardText_() ?? string.Empty));
+        if (ctrl && Contains(pressedKeys, (int)KeyboardKey.A)) into.Add(TextInput.Edit(TextEditKey.SelectAll));
+        if (ctrl && Contains(pressedKeys, (int)KeyboardKey.V)) into.Add(TextInput.Paste(Raylib.GetClipboardText_() ?? string.Empty));
+    }
+
+    private static bool Contains(IReadOnlyList<int> keys, int key)
+    {
+        for (int i = 0; i < keys.Count; i++)
+            if (keys[i] == key) return true;
+        return false;
     }
 
     public bool TryGetHoverPosition(out Vector2 position)
@@ -87,10 +95,10 @@ public sealed class RaylibInput : IInputSource, ITextInputSource
     // The window library queues key presses as they come, so one pressed and released within a frame still counts.
     public void ReadKeyPresses(List<Key> into)
     {
-        for (int guard = 0; guard < 64; guard++)
+        var queue = keyQueue.Read(KeyReader);
+        for (int i = 0; i < queue.Count; i++)
         {
-            var pressed = (KeyboardKey)Raylib.GetKeyPressed();
-            if (pressed == KeyboardKey.Null) break;
+            var pressed = (KeyboardKey)queue[i];
             if (pressed is KeyboardKey.LeftShift or KeyboardKey.RightShift) into.Add(Key.Shift);
             for (int k = 0; k < KeyMap.Length; k++)
                 if (KeyMap[k] == pressed) into.Add((Key)k);

@@ -29,12 +29,12 @@ public sealed class RenderContext
     private Vector2 cameraPosition;
     private Vector2 viewportCentre;
 
-    internal void Setup(Vector2 camera, float orthographicSize, Rect viewport01, int viewWidth, int viewHeight)
+    internal void Setup(Vector2 camera, float halfHeight, Rect viewport01, int viewWidth, int viewHeight)
     {
         float px = viewport01.X * viewWidth, pw = viewport01.Width * viewWidth, ph = viewport01.Height * viewHeight;
         float py = (1f - viewport01.Y - viewport01.Height) * viewHeight;
         PixelViewport = new Rect(px, py, pw, ph);
-        float size = MathF.Max(1e-4f, orthographicSize);
+        float size = MathF.Max(1e-4f, halfHeight);
         PixelsPerUnit = ph / (2f * size);
         cameraPosition = camera;
         viewportCentre = new Vector2(px + pw * 0.5f, py + ph * 0.5f);

@@ -130,7 +130,7 @@ public sealed class RenderSystem
             pendingSnapshot = null;
         }
 
-        context.Setup(cam.Transform.Position2D, cam.OrthographicSize, cam.Viewport, g.ViewWidth, g.ViewHeight);
+        context.Setup(cam.Transform.Position2D, cam.HalfHeightFor(AspectOf(cam.Viewport, g.ViewWidth, g.ViewHeight)), cam.Viewport, g.ViewWidth, g.ViewHeight);
         context.Time = Engine.Time.Time;
         BuildDrawList();
 
@@ -149,6 +149,12 @@ public sealed class RenderSystem
         if (postActive) post.End(cam.PostProcess);
     }
 
+    private static float AspectOf(Rect viewport, int viewWidth, int viewHeight)
+    {
+        float h = viewport.Height * viewHeight;
+        return h > 0f ? viewport.Width * viewWidth / h : 0f;
+    }
+
     private void CaptureSnapshot(WorldSnapshot snap, Camera cam, Backend.IGraphicsDevice g)
     {
         // The camera's part of the view only, so a snapshot shown over the interface's area fits it.
@@ -164,7 +170,7 @@ public sealed class RenderSystem
         }
         if (!snap.Target.IsValid) return;
 
-        context.Setup(cam.Transform.Position2D, cam.OrthographicSize, new Rect(0, 0, 1, 1), w, h);
+        context.Setup(cam.Transform.Position2D, cam.HalfHeightFor((float)w / h), new Rect(0, 0, 1, 1), w, h);
         context.Time = Engine.Time.Time;
         BuildDrawList();
         g.BeginTarget(snap.Target);

@@ -39,6 +39,12 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public UIEvent OnClick { get; } = new();
 
+    /// <summary>
+    /// A click on the button while it is switched off by its own <see cref="Interactable"/> (not by a canvas group
+    /// above): a refusal the screen may want to explain.
+    /// </summary>
+    public UIEvent OnRefused { get; } = new();
+
     /// <summary>True while a finger that went down on this button is still down and has not become a drag.</summary>
     public bool IsPressed => pressed;
 
@@ -56,6 +62,13 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         submitFlash = SubmitFlashSeconds;
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not ISubmitHandler h || !comps[i].IsActiveAndEnabled) continue;
+            try { h.OnSubmit(); }
+            catch (Exception e) { Diagnostics.Debug.LogException(e); }
+        }
         OnClick.Invoke();
     }
 
@@ -105,7 +118,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
+        if (!IsActiveAndEnabled) return;
+        if (IsInteractable()) OnClick.Invoke();
+        else if (!Interactable && CanvasGroup.AllowsInteraction(GameObject)) OnRefused.Invoke();
     }
 
     private bool LooksPressed => pressed || submitFlash > 0;

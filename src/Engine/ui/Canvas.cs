@@ -6,9 +6,11 @@ namespace OrbitDrift.Engine.UI;
 
 /// <summary>
 /// The root of an interface tree, on an object made with a <see cref="RectTransform"/>. Its space is canvas units
-/// with the origin at the centre and y up: <see cref="ReferenceResolution"/> high, as wide as the aspect of the
-/// interface's area of the view gives (<see cref="UISystem.ViewArea"/>, the main camera's viewport), scaled to it by
-/// <see cref="ScaleFactor"/> (area height / reference height). Canvases draw after the
+/// with the origin at the centre and y up, and it covers the interface's whole area (<see cref="UISystem.ViewArea"/>,
+/// the window): scaled by <see cref="ScaleFactor"/> so the <see cref="ReferenceResolution"/> rectangle fits inside
+/// the area whole and centred, and reaching past that rectangle along the area's longer side. So an element placed
+/// from the centre keeps the reference layout on any window, one anchored to an edge or a corner follows the
+/// window's, and one stretched over the canvas covers the whole window. Canvases draw after the
 /// world in ascending <see cref="SortingOrder"/> (ties by the order they were enabled); higher orders take touches
 /// first. A canvas below another canvas is drawn as part of that one.
 /// </summary>
@@ -68,14 +70,23 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnDisable() => Engine.UI.RemoveCanvas(this);
 
+    /// <summary>
+    /// View pixels per canvas unit that fit a <paramref name="reference"/> rectangle whole inside an area of
+    /// <paramref name="area"/> pixels (1 for an empty area or reference).
+    /// </summary>
+    public static float FitScale(Vector2 area, Vector2 reference)
+    {
+        if (!(area.X > 0) || !(area.Y > 0) || !(reference.X > 0) || !(reference.Y > 0)) return 1f;
+        return MathF.Min(area.X / reference.X, area.Y / reference.Y);
+    }
+
     /// <summary>Follows the view size; cheap when nothing changed.</summary>
     internal void Refresh()
     {
         var g = Engine.Platform.Graphics;
         var area = Engine.UI.ViewArea;
-        float refH = ReferenceResolution.Y > 0 ? ReferenceResolution.Y : 1280f;
-        ScaleFactor = area.Height > 0 ? area.Height / refH : 1f;
-        var size = new Vector2(area.Width / ScaleFactor, refH);
+        ScaleFactor = FitScale(area.Size, ReferenceResolution);
+        var size = new Vector2(area.Width / ScaleFactor, area.Height / ScaleFactor);
         origin = new Vector2(area.X, area.Y);
         PixelOrigin = new Vector2(area.X, g.ViewHeight - area.Y - area.Height);
         Size = size;

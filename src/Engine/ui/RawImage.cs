@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitDrift.Engine.Backend;
 using OrbitDrift.Engine.Mathematics;
+using OrbitDrift.Engine.Rendering;
 
 namespace OrbitDrift.Engine.UI;
 
@@ -13,13 +14,20 @@ public sealed class RawImage : Graphic
     /// <summary>The render target shown; the image does not own it.</summary>
     public GpuHandle Target { get; set; }
 
+    /// <summary>
+    /// A world snapshot shown instead of <see cref="Target"/> while it is captured: its picture is read as it is
+    /// drawn, so one taken again (at a new window size) shows from the frame it was taken in.
+    /// </summary>
+    public WorldSnapshot? Snapshot { get; set; }
+
     internal override void Draw(UIDrawContext ctx, RectTransform rt, Color color)
     {
-        if (!Target.IsValid) return;
+        var target = Snapshot is { } snap ? (snap.IsCaptured ? snap.Target : default) : Target;
+        if (!target.IsValid) return;
         var r = rt.GetCanvasRect();
         var m = ctx.CanvasToPixels;
         var a = Vector2.Transform(r.Min, m);
         var b = Vector2.Transform(r.Max, m);
-        ctx.Device.DrawRenderTarget(Target, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)), color);
+        ctx.Device.DrawRenderTarget(target, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)), color);
     }
 }

@@ -10,7 +10,7 @@ namespace OrbitDrift.Engine.UI;
 /// </summary>
 internal sealed class ToastPresenter
 {
-    private const float ReferenceHeight = 1280f;
+    private static readonly Vector2 ReferenceSize = new(720f, 1280f);
     private const float FontSize = 30f;
     private const float MaxTextWidth = 560f;
     private const float PaddingX = 36f;
@@ -47,8 +47,8 @@ internal sealed class ToastPresenter
         float alpha = Opacity(remaining, total);
         if (alpha <= 0) return;
         var area = ui.ViewArea;
-        float scale = area.Height > 0 ? area.Height / ReferenceHeight : 1f;
-        var canvasSize = new Vector2(area.Width / scale, ReferenceHeight);
+        float scale = Canvas.FitScale(area.Size, ReferenceSize);
+        var canvasSize = area.Size / scale;
         ctx.Begin(device, scale, canvasSize, new Vector2(area.X, device.ViewHeight - area.Y - area.Height));
         var font = ui.DefaultFont;
         if (!ReferenceEquals(message, laidOut) || !ReferenceEquals(font, laidOutFont))

@@ -189,16 +189,15 @@ public sealed class UISystem
     }
 
     /// <summary>
-    /// The part of the view the interface lays out in and takes touches in: the main camera's viewport, in view
-    /// pixels with the origin bottom-left and y up (the whole view when there is no camera).
+    /// The part of the view the interface lays out in and takes touches in: the whole view, in view pixels with the
+    /// origin bottom-left and y up. Canvases fit their reference rectangle inside it (<see cref="Canvas"/>).
     /// </summary>
     public Mathematics.Rect ViewArea
     {
         get
         {
             var g = Engine.Platform.Graphics;
-            var v = Engine.Renderer.MainCamera?.Viewport ?? new Mathematics.Rect(0, 0, 1, 1);
-            return new Mathematics.Rect(v.X * g.ViewWidth, v.Y * g.ViewHeight, v.Width * g.ViewWidth, v.Height * g.ViewHeight);
+            return new Mathematics.Rect(0, 0, g.ViewWidth, g.ViewHeight);
         }
     }
 

@@ -33,7 +33,6 @@ public class DailyRewardPopup : Popup
 
     public void Initialize(int claimedDay)
     {
-        SoundManager.PlaySound(SoundType.PopupOpen);
         float delay = FirstPopDelay;
         for (int i = 0; i < buttons.Count; i++, delay += PopStep) PopIn(buttons[i].GameObject, delay);
         if (claimButton != null)

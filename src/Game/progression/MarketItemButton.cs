@@ -95,7 +95,8 @@ public abstract class MarketItemButton : BaseBehaviour
                 if (priceText != null && shownPrice != price)
                 {
                     shownPrice = price;
-                    priceText.Value = string.Format(CultureInfo.InvariantCulture, "x {0}", Extensions.FormatBigNumber((ulong)Math.Max(0, price)));
+                    // The whole price: "x 1500" reads as what leaves the balance, where "x 1.50k" made the player work it out.
+                    priceText.Value = "x " + Math.Max(0, price).ToString(CultureInfo.InvariantCulture);
                 }
                 break;
             case UnlockType.DailyReward:

@@ -81,7 +81,6 @@ public class MarketPopup : Popup
     {
         if (initialized) return;
         initialized = true;
-        SoundManager.PlaySound(SoundType.PopupOpen);
         marketHandler?.InitializeUI();
         marketRoadHandler?.InitializeUI();
         CheckRewardReset();

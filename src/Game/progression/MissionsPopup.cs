@@ -18,7 +18,6 @@ public class MissionsPopup : Popup
 
     public RectTransform? missionsList;
     public ScrollRect? scroll;
-    public Button? closeButton;
 
     public readonly List<MissionItem> rows = new();
 
@@ -34,7 +33,6 @@ public class MissionsPopup : Popup
     /// <summary>Builds the rows and starts the opening; the first row pops in after <paramref name="delay"/> seconds.</summary>
     public void Init(float delay)
     {
-        SoundManager.PlaySound(SoundType.PopupOpen);
         var manager = MissionManager.Instance;
         var pool = ObjectPool.Instance;
         if (manager == null || pool == null) return;

@@ -27,7 +27,7 @@ public class UnlockRandomButton : Behaviour
 
     protected override void Start()
     {
-        if (priceText != null) priceText.Value = "x " + Extensions.FormatBigNumber((ulong)Math.Max(0, Price));
+        if (priceText != null) priceText.Value = "x " + Math.Max(0, Price).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public bool IsPulsing => stateSet && canAfford && !noneEligible;

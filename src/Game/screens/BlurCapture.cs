@@ -5,7 +5,8 @@ namespace OrbitDrift;
 /// <summary>
 /// Each time it is enabled, takes a blurred snapshot of the world at half the view's size, shows it in
 /// <see cref="image"/> and switches the captured cameras off, so nothing behind the popups is drawn; when disabled
-/// it switches them back on (those that still exist).
+/// it switches them back on (those that still exist). When the window changes size while the snapshot is up, it
+/// takes it again at the new size, so the blurred world behind the popups always covers the window unstretched.
 /// </summary>
 public sealed class BlurCapture : Behaviour
 {
@@ -18,18 +19,47 @@ public sealed class BlurCapture : Behaviour
 
     public WorldSnapshot Snapshot => snapshot;
 
+    // The view size the shown picture was taken at; 0 while none is shown.
+    private int shownWidth;
+    private int shownHeight;
+    private bool retaking;
+
     protected override void OnEnable()
     {
         if (image != null) image.Enabled = false;
+        shownWidth = shownHeight = 0;
+        retaking = false;
         StartCoroutine(Capture());
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => SetCameras(true);
+
+    protected override void LateUpdate()
+    {
+        if (shownWidth == 0) return;
+        var g = Engine.Platform.Graphics;
+        if (retaking)
+        {
+            if (!snapshot.IsCaptured) return;
+            retaking = false;
+            SetCameras(false);
+            return;
+        }
+        if (g.ViewWidth == shownWidth && g.ViewHeight == shownHeight) return;
+        // The cameras draw this one frame again, into the new picture; the old one shows until it is ready.
+        shownWidth = g.ViewWidth;
+        shownHeight = g.ViewHeight;
+        SetCameras(true);
+        Engine.Renderer.RequestSnapshot(snapshot);
+        retaking = true;
+    }
+
+    private void SetCameras(bool on)
     {
         for (int i = 0; i < cameraList.Count; i++)
         {
             var cam = cameraList[i];
-            if (cam != null && !cam.IsDestroyed) cam.Enabled = true;
+            if (cam != null && !cam.IsDestroyed) cam.Enabled = on;
         }
     }
 
@@ -49,13 +79,11 @@ public sealed class BlurCapture : Behaviour
         }
         if (image != null)
         {
-            image.Target = snapshot.Target;
+            image.Snapshot = snapshot;
             image.Enabled = true;
         }
-        for (int i = 0; i < cameraList.Count; i++)
-        {
-            var cam = cameraList[i];
-            if (cam != null && !cam.IsDestroyed) cam.Enabled = false;
-        }
+        shownWidth = Engine.Platform.Graphics.ViewWidth;
+        shownHeight = Engine.Platform.Graphics.ViewHeight;
+        SetCameras(false);
     }
 }

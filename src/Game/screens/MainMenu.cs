@@ -57,6 +57,13 @@ public class MainMenu : BaseBehaviour
 
     public void OnReviewButtonTap() => GameManager.Instance?.RequestReview(false);
 
+    /// <summary>The menu's rate button: the same store page, and the same event, as the settings' rate button.</summary>
+    public void OnRateButtonTap()
+    {
+        Analytics.DesignEvent(SettingsPopup.RateEvent);
+        StoreLinks.OpenWeb();
+    }
+
     public void OnCarMarketButtonTap()
     {
         if (popupMarketTemplate == null || PopupManager.Instance is not { } popups) return;

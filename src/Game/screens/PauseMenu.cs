@@ -149,6 +149,7 @@ public class PauseMenu : Singleton<PauseMenu>, ICancelHandler
         settings.Transform.SetParent(popupParent, false);
         settings.Transform.LocalPosition = Vector3.Zero;
         settings.GameObject.SetActive(true);
+        settings.Appear();
         settings.nameRow?.SetActive(false);
         settings.OnClose += onSettingsClosed;
         panel?.SetActive(false);

@@ -10,9 +10,29 @@ public class Popup : BaseBehaviour, ICancelHandler
 {
     public Action<Popup>? OnClose;
 
+    /// <summary>
+    /// The button that closes the popup (close, skip, stay): the back key presses it, so a popup closed by Escape
+    /// or the gamepad sends the same events and plays the same click as one closed by its button.
+    /// </summary>
+    public Button? closeButton;
+
     private readonly List<PooledObject> pooledScratch = new();
 
     public bool IsClosed { get; private set; }
+
+    /// <summary>True once the popup has come up on screen (and played its opening sound).</summary>
+    public bool HasAppeared { get; private set; }
+
+    /// <summary>
+    /// The popup comes up on screen: plays the opening sound, once. Whoever puts a popup on screen calls it (the
+    /// popup manager when a shown popup is due, the pause overlay for its settings), so every popup opens alike.
+    /// </summary>
+    public void Appear()
+    {
+        if (HasAppeared) return;
+        HasAppeared = true;
+        SoundManager.PlaySound(SoundType.PopupOpen);
+    }
 
     public virtual void Close(float delay)
     {
@@ -38,11 +58,15 @@ public class Popup : BaseBehaviour, ICancelHandler
         GameObject.Destroy(GameObject);
     }
 
-    /// <summary>The back key closes the topmost popup.</summary>
+    /// <summary>
+    /// The back key closes the topmost popup through its close button. While that button cannot be pressed (not
+    /// shown yet, switched off) the key is taken and nothing closes, so it never reaches what is behind the popup.
+    /// </summary>
     public virtual bool OnCancel()
     {
         if (IsClosed) return false;
-        Close(0);
+        if (closeButton == null || closeButton.IsDestroyed) Close(0);
+        else if (closeButton.IsActiveAndEnabled && closeButton.IsInteractable()) closeButton.Submit();
         return true;
     }
 

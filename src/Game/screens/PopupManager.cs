@@ -66,6 +66,7 @@ public class PopupManager : Singleton<PopupManager>
         if (popup.IsDestroyed || popup.IsClosed) yield break;
         var go = popup.GameObject;
         go.SetActive(true);
+        popup.Appear();
         // A press on the popup's own background stops there instead of reaching anything behind it.
         if (go.GetComponent<PointerDownCatcher>() == null) go.AddComponent<PointerDownCatcher>();
         popup.Transform.SetParent(parent, false);

@@ -8,6 +8,7 @@ public class SettingsPopup : Popup
 {
     public const string SoundSettingKey = "SoundSettingKey";
     public const string IsActiveParameter = "IsActive";
+    public const string RateEvent = "setting_rate_click";
 
     public RectTransform? soundButton;
     public RectTransform? hapticButton;
@@ -21,7 +22,6 @@ public class SettingsPopup : Popup
 
     public Button? nameButton;
     public Text? nameLabel;
-    public Button? closeButton;
 
     /// <summary>The name button's row; the pause menu's settings leave it out (the name popup cannot open over a pause).</summary>
     public GameObject? nameRow;
@@ -97,7 +97,7 @@ public class SettingsPopup : Popup
 
     public void OnRateUs()
     {
-        Analytics.DesignEvent("setting_rate_click");
+        Analytics.DesignEvent(RateEvent);
         StoreLinks.OpenWeb();
     }
 

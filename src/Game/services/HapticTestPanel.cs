@@ -26,8 +26,9 @@ public sealed class HapticTestPanel : Behaviour
             rect.SizeDelta = new Vector2(300f, 50f);
             var background = go.AddComponent<Image>();
             background.Color = new Color(0.2f, 0.2f, 0.25f, 0.9f);
-            var button = go.AddComponent<Button>();
-            button.TargetGraphic = background;
+            var button = Ui.Clickable(go, background);
+            // The panel tries one feedback kind per button: the usual selection buzz of a press would blur it.
+            go.GetComponent<ButtonSound>()!.playHaptic = false;
             button.OnClick.AddListener(() => HapticFeedback.Instance.Trigger(kind));
 
             var labelRect = new RectTransform();

@@ -51,7 +51,7 @@ public class MarketEventsTests
     }
 
     [Fact]
-    public void EveryOpening_PlaysTheOpeningSoundOnce_AndOtherPopupsDoNotPlayIt()
+    public void EveryOpening_PlaysTheOpeningSoundOnce_AsOtherPopupsDo()
     {
         using var m = new MarketScene();
         var market = m.Open();
@@ -66,7 +66,7 @@ public class MarketEventsTests
 
         m.S.Tap(m.S.Menu("Settings"));
         m.S.Seconds(0.5f);
-        Assert.Equal(2, m.Plays(SoundType.PopupOpen));
+        Assert.Equal(3, m.Plays(SoundType.PopupOpen));
         Assert.Equal(0, m.Last("market_click"));
     }
 }

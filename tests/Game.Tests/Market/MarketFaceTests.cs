@@ -37,7 +37,7 @@ public class MarketFaceTests
             (6, "select", false, null),
             (7, "daily", true, "0/2"),
             (8, "follow", true, null),
-            (9, "buy", true, "x 2.00k"),
+            (9, "buy", true, "x 2000"),
         };
         foreach (var (index, face, black, text) in expected)
         {
@@ -52,6 +52,7 @@ public class MarketFaceTests
         Assert.Equal(BuyButton.AffordableAlpha, m.Car(3).buyButton!.buttonBackground!.Color.A);
         Assert.Equal(BuyButton.UnaffordableAlpha, m.Car(9).buyButton!.buttonBackground!.Color.A);
         Assert.Equal("CLASSIC", m.Car(2).nameText!.Value);
+        Assert.Equal("x 1500", m.Market!.marketHandler!.unlockRandomButton!.priceText!.Value);
     }
 
     // Unlocked cars and a daily car one claim away bob; a daily car two claims away and other locked cars stay still.
@@ -87,7 +88,7 @@ public class MarketFaceTests
         Assert.Equal("selected", Shown(m.Road(0)));
         Assert.Equal("buy", Shown(m.Road(1)));
         Assert.Equal("video", Shown(m.Road(2)));
-        Assert.Equal("x 1.50k", m.Road(3).priceText!.Value);
+        Assert.Equal("x 1500", m.Road(3).priceText!.Value);
         for (int i = 0; i < 4; i++)
         {
             Assert.Equal(Color.White, m.Road(i).roadImage!.Color);

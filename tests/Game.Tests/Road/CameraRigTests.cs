@@ -42,26 +42,34 @@ public class CameraRigTests
         Assert.Equal(0f, shake.shakeDuration);
     }
 
-    [Fact]
-    public void Follow_StartsAtTheStartLine_AndCentresOnACarDrivingStraightUp()
+    // Straight up the first straights, before any turn: the view stays centred on the car's line and leads it by
+    // its speed times the lead time, so a faster car shows more road ahead.
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(6f)]
+    public void Follow_StartsAtTheStartLine_AndLeadsACarDrivingStraightUpByItsSpeed(float speed)
     {
         using var world = new RoadWorld();
-        world.AddProbe(speed: 2f);
-        var rig = world.Parts.CameraFollow.Transform;
+        world.AddProbe(speed);
+        var follow = world.Parts.CameraFollow;
+        var rig = follow.Transform;
         world.Frames(2);
         var before = rig.Position;
-        Assert.False(world.Parts.CameraFollow.IsFollowing, $"probe at {world.Probe!.Transform.Position}");
+        Assert.False(follow.IsFollowing, $"probe at {world.Probe!.Transform.Position}");
 
-        world.Frames(90);
-        Assert.True(world.Parts.CameraFollow.IsFollowing);
-        world.Frames(200);
-        Assert.False(world.Parts.StartLine.GameObject.ActiveSelf);
+        world.Frames((int)(150 / speed) + 2);
+        Assert.True(follow.IsFollowing);
+        world.Frames(30);
 
+        // Still short of the straight before the first turn, whose pin would draw the view aside.
         var car = world.Probe!.Transform.Position;
-        Assert.Equal(Vector3.Zero, world.Parts.CameraFollow.LookAhead);
+        Assert.True(car.Y < 9f, $"still on the first straights: {car}");
+        Assert.Equal(0f, follow.Lead.X, 2);
+        Assert.Equal(speed * follow.leadSeconds, follow.Lead.Y, 1);
         Assert.Equal(car.X, rig.Position.X, 2);
         Assert.Equal(before.Z, rig.Position.Z, 3);
-        Assert.InRange(car.Y - rig.Position.Y, 0f, 2.5f);
+        var free = CameraFraming.FreeView(world.Camera, 540, 960, follow.topInset, follow.bottomInset);
+        Assert.Equal(follow.Lead.Y + free.CentreRaise, rig.Position.Y - car.Y, 0);
     }
 
     [Fact]

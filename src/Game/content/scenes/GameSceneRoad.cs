@@ -28,6 +28,7 @@ public static class GameSceneRoad
         manager.levelUIHandler = rig.Zoom;
         manager.highScoreLine = RoadMarkerTemplates.HighScoreLine(roadsParent);
         manager.GameObject.AddComponent<RoadGizmoRenderer>().roadManager = manager;
+        rig.Follow.roads = manager;
         var startLine = RoadMarkerTemplates.StartLine(roadsParent, new Vector2(0f, 5f), rig.Follow);
 
         return new Parts(manager, roadsParent, manager.highScoreLine, startLine, rig.Follow, rig.Zoom, rig.Shake, rig.Background);
@@ -60,6 +61,9 @@ public static class GameSceneRoad
         // A short smoothing time keeps the fast car near the middle of the narrow portrait view (a follower lags by
         // about speed × smoothing time), while still easing the camera round the turns.
         follow.damping = 0.22f;
+        follow.view = camera;
+        follow.topInset = HudContent.TopBandHeight;
+        follow.bottomInset = ServiceOverlays.BannerHeight;
         var shake = camera.GameObject.AddComponent<CameraShake>();
         shake.camTransform = camera.Transform;
         var zoom = camera.GameObject.AddComponent<CameraZoom>();

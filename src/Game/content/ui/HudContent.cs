@@ -8,10 +8,43 @@ public static class HudContent
     public const int FlowCanvasOrder = 40;
     public const int FlowingRubyPoolSize = 50;
 
+    /// <summary>
+    /// Canvas units down from the window's top that the band behind the score, the progress bar, the pause button
+    /// and the ruby counter covers in full; the camera frames the road below it.
+    /// </summary>
+    public const float TopBandHeight = 236f;
+
+    /// <summary>Canvas units of the band's soft fade into the world below it.</summary>
+    public const float TopBandFade = 64f;
+
+    /// <summary>
+    /// The band across the top of the window, in the world's background colour, so the road and its glow never run
+    /// under the score and the progress; it fades into the world at its foot.
+    /// </summary>
+    public static TopBand BuildTopBand(GameObject canvas, Camera camera)
+    {
+        var band = Ui.Strip(canvas, "TopBand", 1f, 1f, TopBandHeight);
+        var solid = band.AddComponent<Image>();
+        solid.RaycastTarget = false;
+
+        var fadeGo = Ui.Strip(band, "Fade", 0f, 1f, TopBandFade);
+        var fade = fadeGo.AddComponent<Image>();
+        fade.RaycastTarget = false;
+        var gradient = fadeGo.AddComponent<LinearGradient>();
+        gradient.m_color1 = Color.White;
+        gradient.m_color2 = Color.White.WithAlpha(0f);
+
+        var topBand = band.AddComponent<TopBand>();
+        topBand.camera = camera;
+        topBand.solid = solid;
+        topBand.fade = fade;
+        return topBand;
+    }
+
     public static CurrencyPanel BuildCurrencyPanel(GameObject canvas, Camera? uiCamera)
     {
         var icons = UiIcons.Current;
-        var bg = Ui.Image(canvas, "CurrencyPanel", new Vector2(220, 580), new Vector2(230, 76), icons.Pill, UiColors.Ink.WithAlpha(0.55f), sliced: true);
+        var bg = Ui.PinTo(Ui.Image(canvas, "CurrencyPanel", new Vector2(220, 580), new Vector2(230, 76), icons.Pill, UiColors.Ink.WithAlpha(0.55f), sliced: true), new Vector2(1, 1));
         var icon = Ui.Image(bg.GameObject, "RubyIcon", new Vector2(-78, 0), new Vector2(64, 64), icons.Ruby, Color.White);
         var value = Ui.Label(bg.GameObject, "Value", "0", 44, new Vector2(26, 0), Color.White, 150);
         value.Alignment = TextAnchor.MiddleLeft;

@@ -31,6 +31,7 @@ public static class MarketContent
         popup.balanceText = Ui.Label(balance, "Value", "0", 40, new Vector2(22, 0), Color.White, 130);
         var close = Ui.Button(root, "Close", new Vector2(270, 490), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
+        popup.closeButton = close;
 
         var bonus = BuildBonusButton(root, new Vector2(0, -475));
         popup.rubyBonusButton = bonus;
@@ -123,8 +124,7 @@ public static class MarketContent
     {
         var card = NewCard("MarketCarButton", out var bg);
         var car = card.AddComponent<MarketCarButton>();
-        var tap = card.AddComponent<Button>();
-        tap.TargetGraphic = bg;
+        var tap = Ui.Clickable(card, bg);
         tap.OnClick.AddListener(car.OnTap);
         car.carShadow = Ui.Image(card, "Shadow", new Vector2(9, 78), new Vector2(128, 180), null, Color.Black.WithAlpha(0.35f));
         car.carImage = Ui.Image(card, "Car", new Vector2(0, 92), new Vector2(128, 180), null, Color.White);

@@ -29,7 +29,9 @@ public static class MenuContent
         menu.missionsPopupTemplate = MissionsContent.PopupTemplate;
         menu.popupMarketTemplate = MarketContent.Template();
 
-        var rightHalf = Ui.Element(overlay, "RightHalf", Vector2.Zero, Vector2.Zero);
+        // The menu's buttons keep their places round the centred 9:16 column, near the title, on any window.
+        var column = Ui.Frame(overlay, "Column");
+        var rightHalf = Ui.Element(column, "RightHalf", Vector2.Zero, Vector2.Zero);
         var half = (RectTransform)rightHalf.Transform;
         half.AnchorMin = new Vector2(0.5f, 0);
         half.AnchorMax = new Vector2(1, 1);
@@ -38,7 +40,7 @@ public static class MenuContent
         var settings = MenuButton(rightHalf, "Settings", new Vector2(MainMenu.LeftHiddenX, 580), icons.Gear, UiColors.PanelEdge, menu.ClickSetting, out _);
         menu.leftButtons.Add(settings);
 
-        var rightEdge = Ui.Element(overlay, "RightGroup", Vector2.Zero, Vector2.Zero);
+        var rightEdge = Ui.Element(column, "RightGroup", Vector2.Zero, Vector2.Zero);
         var edge = (RectTransform)rightEdge.Transform;
         edge.AnchorMin = new Vector2(1, 0.5f);
         edge.AnchorMax = new Vector2(1, 0.5f);
@@ -47,7 +49,7 @@ public static class MenuContent
         menu.rightButtons.Add(GarageContent.AddButton(rightEdge, new Vector2(MainMenu.RightHiddenX, 330)));
 
         menu.bottomButtons.Add(MenuButton(overlay, "Leaderboard", new Vector2(-240, -800), icons.Leaderboard, UiColors.Go, menu.OnLeaderboardButtonTap, out _));
-        menu.bottomButtons.Add(MenuButton(overlay, "Rate", new Vector2(-80, -800), icons.Star, UiColors.PanelEdge, SettingsPopupRate, out _));
+        menu.bottomButtons.Add(MenuButton(overlay, "Rate", new Vector2(-80, -800), icons.Star, UiColors.PanelEdge, menu.OnRateButtonTap, out _));
         menu.bottomButtons.Add(MenuButton(overlay, "Missions", new Vector2(80, -800), icons.Missions, UiColors.Video, menu.OnMissonsButtonTap, out _));
         menu.bottomButtons.Add(MenuButton(overlay, "Market", new Vector2(240, -800), icons.Market, UiColors.Ruby, menu.OnCarMarketButtonTap, out _));
 
@@ -61,8 +63,6 @@ public static class MenuContent
     }
 
     public static Prefab<SettingsPopup> SettingsTemplate() => SettingsContent.Template();
-
-    private static void SettingsPopupRate() => StoreLinks.OpenWeb();
 
     internal static MenuButton MenuButton(GameObject parent, string name, Vector2 position, Sprite icon, Color color, Action onTap, out Button button)
     {

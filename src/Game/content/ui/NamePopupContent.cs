@@ -27,8 +27,7 @@ public static class NamePopupContent
         field.TextComponent = text;
         field.Placeholder = placeholder;
         // A button on the field lets the keyboard and gamepad focus reach it again: pressing it selects the field.
-        var reach = box.AddComponent<Button>();
-        reach.TargetGraphic = frame;
+        var reach = Ui.Clickable(box, frame);
         reach.OnClick.AddListener(field.Select);
 
         var popup = root.AddComponent<PlayerNamePopup>();
@@ -39,6 +38,7 @@ public static class NamePopupContent
         skip.OnClick.AddListener(popup.SkipButtonPressed);
         popup.saveButton = save;
         popup.skipButton = skip;
+        popup.closeButton = skip;
         return popup;
     }
 }

@@ -49,7 +49,7 @@ public static class PauseContent
 
     private static Button BuildPauseButton(GameObject screensCanvas, PauseMenu menu)
     {
-        var button = Ui.Button(screensCanvas, "PauseButton", new Vector2(-300, 580), new Vector2(92, 92), UiColors.Ink.WithAlpha(0.6f), null, "");
+        var button = Ui.PinTo(Ui.Button(screensCanvas, "PauseButton", new Vector2(-300, 580), new Vector2(92, 92), UiColors.Ink.WithAlpha(0.6f), null, ""), new Vector2(0, 1));
         var icons = UiIcons.Current;
         Ui.Image(button.GameObject, "BarLeft", new Vector2(-13, 0), new Vector2(16, 46), icons.Pill, Color.White, sliced: true);
         Ui.Image(button.GameObject, "BarRight", new Vector2(13, 0), new Vector2(16, 46), icons.Pill, Color.White, sliced: true);

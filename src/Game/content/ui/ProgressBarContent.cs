@@ -14,6 +14,7 @@ public static class ProgressBarContent
     {
         var icons = UiIcons.Current;
         var root = Ui.Element(canvas, "ProgressBar", Position, new Vector2(BarWidth, 90));
+        Ui.PinTo((RectTransform)root.Transform, new Vector2(0.5f, 1));
         var group = root.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;

@@ -14,6 +14,7 @@ public static class QuitPopupContent
         Ui.Label(root, "Title", "QUIT THE GAME?", 52, new Vector2(0, 100), Color.White, 500);
         var stay = Ui.Button(root, "Stay", new Vector2(-120, -60), new Vector2(210, 110), UiColors.Go, null, "PLAY ON", 40);
         stay.OnClick.AddListener(popup.StayPressed);
+        popup.closeButton = stay;
         var quit = Ui.Button(root, "Quit", new Vector2(120, -60), new Vector2(210, 110), UiColors.Ruby, null, "QUIT", 40);
         quit.OnClick.AddListener(popup.QuitPressed);
         return popup;

@@ -6,12 +6,18 @@ public static class ServiceOverlays
     public const int AdCanvasOrder = 100;
     public const int LeaderboardCanvasOrder = 90;
 
+    /// <summary>Canvas units of the banner strip along the window's bottom edge.</summary>
+    public const float BannerHeight = 70f;
+
     public static AdOverlay BuildAdOverlay()
     {
         var icons = UiIcons.Current;
         var canvas = Ui.Canvas("AdCanvas", AdCanvasOrder);
 
-        var banner = Ui.Image(canvas, "Banner", new Vector2(0, -605), new Vector2(720, 70), null, UiColors.Ink);
+        // A strip along the window's bottom edge, as wide as the window; its logo and words stay centred.
+        var banner = Ui.Strip(canvas, "Banner", 0f, 0f, BannerHeight).AddComponent<Image>();
+        banner.Color = UiColors.Ink;
+        banner.RaycastTarget = false;
         Ui.Image(banner.GameObject, "Logo", new Vector2(-300, 0), new Vector2(48, 48), icons.Star, UiColors.Accent);
         Ui.Label(banner.GameObject, "Text", "SAMPLE BANNER  ·  TEST AD", 28, new Vector2(20, 0), UiColors.Muted, 560);
 

@@ -77,8 +77,7 @@ public static class SettingsContent
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         var handle = Ui.Image(track.GameObject, "Handle", Vector2.Zero, new Vector2(44, 44), icons.Circle, Color.White);
-        var button = track.GameObject.AddComponent<Button>();
-        button.TargetGraphic = bar;
+        Ui.Clickable(track.GameObject, bar);
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Fill = fill;
         slider.Handle = (RectTransform)handle.Transform;

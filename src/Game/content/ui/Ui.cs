@@ -34,6 +34,46 @@ public static class Ui
         return bg;
     }
 
+    /// <summary>The canvas's reference rectangle: the 9:16 layout every panel is designed on.</summary>
+    public static readonly Vector2 ReferenceSize = new(720f, 1280f);
+
+    /// <summary>
+    /// A centred element of the reference size, for a layout that must keep its 9:16 shape on any window: what is
+    /// anchored to its edges stays at the edges of the centred column, not the window's.
+    /// </summary>
+    public static GameObject Frame(GameObject parent, string name) => Element(parent, name, Vector2.Zero, ReferenceSize);
+
+    /// <summary>
+    /// Anchors an element placed from the canvas's centre to a point of the window (0..1 on each axis, (0, 1) the
+    /// top-left corner) where it stood on the 9:16 reference layout, so it keeps its distance from that corner or edge
+    /// on any window.
+    /// </summary>
+    public static T PinTo<T>(T element, Vector2 anchor) where T : Component
+    {
+        var rt = (RectTransform)element.Transform;
+        var atReference = rt.AnchoredPosition;
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.AnchoredPosition = atReference - (anchor - new Vector2(0.5f, 0.5f)) * ReferenceSize;
+        return element;
+    }
+
+    /// <summary>
+    /// An element as wide as its parent and <paramref name="height"/> high, hung from the parent's height fraction
+    /// <paramref name="anchorY"/> (1 the top edge, 0 the bottom) by its own fraction <paramref name="pivotY"/>.
+    /// </summary>
+    public static GameObject Strip(GameObject parent, string name, float anchorY, float pivotY, float height)
+    {
+        var go = Element(parent, name, Vector2.Zero, Vector2.Zero);
+        var rt = (RectTransform)go.Transform;
+        rt.AnchorMin = new Vector2(0, anchorY);
+        rt.AnchorMax = new Vector2(1, anchorY);
+        rt.Pivot = new Vector2(0.5f, pivotY);
+        rt.SizeDelta = new Vector2(0, height);
+        rt.AnchoredPosition = Vector2.Zero;
+        return go;
+    }
+
     /// <summary>An element stretched over its whole parent.</summary>
     public static GameObject Fill(GameObject parent, string name)
     {
@@ -76,9 +116,7 @@ public static class Ui
         bg.Sprite = UiIcons.Current.Pill;
         bg.Type = ImageType.Sliced;
         bg.Color = color;
-        var button = bg.GameObject.AddComponent<Button>();
-        button.TargetGraphic = bg;
-        bg.GameObject.AddComponent<ButtonSound>();
+        var button = Clickable(bg.GameObject, bg);
         if (size.X >= UiGradients.BigButton.X && size.Y >= UiGradients.BigButton.Y) UiGradients.Button(bg);
         float iconSize = MathF.Min(size.Y * 0.6f, 84f);
         bool hasLabel = label.Length > 0;
@@ -92,6 +130,18 @@ public static class Ui
             float shift = icon != null ? iconSize * 0.5f + 8f : 0f;
             Label(bg.GameObject, "Label", label, fontSize, new Vector2(shift, 0), Color.White, size.X - 20f);
         }
+        return button;
+    }
+
+    /// <summary>
+    /// Makes an element pressable (a card, a text field, a slider, a tab): a button tinting <paramref name="target"/>,
+    /// with the click and haptic every button has.
+    /// </summary>
+    public static Button Clickable(GameObject element, Graphic? target)
+    {
+        var button = element.AddComponent<Button>();
+        button.TargetGraphic = target;
+        element.AddComponent<ButtonSound>();
         return button;
     }
 

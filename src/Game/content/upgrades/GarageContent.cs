@@ -53,6 +53,7 @@ public static class GarageContent
 
         var close = Ui.Button(root, "Close", new Vector2(270, 350), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
+        popup.closeButton = close;
 
         var panel = root.AddComponent<UpgradePanel>();
         panel.tabDetail = detail;
@@ -102,7 +103,7 @@ public static class GarageContent
         bg.Sprite = icons.Panel;
         bg.Type = ImageType.Sliced;
         // The selected tab's canvas group stops its input; that must not grey the tab out.
-        var button = go.AddComponent<Button>();
+        var button = Ui.Clickable(go, null);
         button.DisabledColor = Color.White;
         var group = go.AddComponent<CanvasGroup>();
         var icon = Ui.Image(go, "Icon", new Vector2(0, 0), new Vector2(64, 64), null, Color.White);

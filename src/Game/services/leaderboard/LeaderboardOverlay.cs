@@ -2,8 +2,11 @@ using System.Globalization;
 
 namespace OrbitDrift;
 
-/// <summary>The leaderboard screen: the best local scores in rows over a dark veil, closed by its button or a tap on the veil.</summary>
-public sealed class LeaderboardOverlay : Behaviour
+/// <summary>
+/// The leaderboard screen: the best local scores in rows over a dark veil, closed by its button, a tap on the veil
+/// or the back key. It opens with the popups' sound.
+/// </summary>
+public sealed class LeaderboardOverlay : Behaviour, ICancelHandler
 {
     public GameObject? root;
     public List<Text> rankTexts = new();
@@ -41,12 +44,22 @@ public sealed class LeaderboardOverlay : Behaviour
             if (i < nameTexts.Count) nameTexts[i].Value = has ? entries[i].Name : string.Empty;
         }
         emptyText?.GameObject.SetActive(entries.Count == 0);
+        if (!root.ActiveSelf) SoundManager.PlaySound(SoundType.PopupOpen);
         root.SetActive(true);
         root.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
         Tween.ScaleTo(root, Vector3.One, 0.25f).SetEase(EaseType.easeOutBack).SetIgnoreTimeScale(true);
     }
 
     public void Close() => root?.SetActive(false);
+
+    /// <summary>The back key closes the board through its button, and goes no further down while it is open.</summary>
+    public bool OnCancel()
+    {
+        if (!IsOpen) return false;
+        if (closeButton != null && closeButton.IsActiveAndEnabled && closeButton.IsInteractable()) closeButton.Submit();
+        else Close();
+        return true;
+    }
 
     private static Color RowColor(int rank) => rank switch
     {
