@@ -18,7 +18,7 @@ public partial class SoakTests
     public const float MaxRope = 16f;
     // The fault drew 17,000 quads a frame; healthy play peaks near 400 on the busiest screens.
     public const int MaxDrawCalls = 1000;
-    // The pools start at about 312 copies, sized for top speed; a pool that kept growing would pass this soon.
+    // The pools start at about 324 copies, sized for the late levels; a pool that kept growing would pass this soon.
     public const int MaxPooled = 360;
     public const int MaxVoices = 32;
 

@@ -31,7 +31,7 @@ public partial class CarController
         var gm = GameManager.Instance;
         if (gm == null) return;
         if (marker.PointIndex != null) gm.Score = marker.PointIndex.Index;
-        speedFactor = Mathf.Lerp(1f, topSpeedFactor, gm.GlobalDifficulty);
+        speedFactor = Mathf.Lerp(1f, topSpeedFactor, gm.GlobalDifficulty) * gm.LevelSpeedFactor;
         if (marker.IsSortChanger)
             ChangeSortingLayerOfCar(GetSpriteRenderer()?.SortingLayerName == CarLayer ? OverCarLayer : CarLayer);
     }

@@ -50,6 +50,9 @@ public partial class CarController : BaseBehaviour
     public bool HasActiveRopeConnection { get; set; }
 
     public bool IsSwinging => isSwinging;
+
+    /// <summary>The car's speed as a multiple of its base speed, set at each turn passed.</summary>
+    public float SpeedFactor => speedFactor;
     public bool IsTransitioning => isTransitioning;
 
     /// <summary>Speed factor of the transition: 4 up to the middle marker, then 1.</summary>

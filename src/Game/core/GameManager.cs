@@ -17,6 +17,9 @@ public partial class GameManager : Singleton<GameManager>
     private const float FeverTweenSeconds = 0.5f;
 
     public GameSettings GameSettings = new();
+
+    /// <summary>The run's late speed-up past the top difficulty, by score; the scene gives it the levels' own.</summary>
+    public DifficultyCurve Difficulty = DifficultyCurve.Flat;
     public CarController? car;
     public CameraZoom? cameraZoom;
     public CameraShake? shake;
@@ -46,6 +49,9 @@ public partial class GameManager : Singleton<GameManager>
     public bool IsFeverMode { get; set; }
     public int PerfectStreak { get; private set; }
     public float GlobalDifficulty { get; private set; }
+
+    /// <summary>The car's speed after the last turn passed, as a multiple of the top speed the difficulty reaches.</summary>
+    public float LevelSpeedFactor { get; private set; } = 1f;
     /// <summary>How far the fever look is blended in, 0 (normal) to 1 (full fever); kept within 0..1.</summary>
     public float FeverDial
     {
@@ -68,6 +74,7 @@ public partial class GameManager : Singleton<GameManager>
             score = value;
             if (changed) FeedProgressBar(value);
             GlobalDifficulty = Mathf.InverseLerp(6f, 65f, difficultyPoints);
+            LevelSpeedFactor = Difficulty.SpeedFactorAt(value);
         }
     }
 

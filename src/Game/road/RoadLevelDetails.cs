@@ -1,6 +1,6 @@
 namespace OrbitDrift;
 
-/// <summary>One level's look and the turn count after which the road moves into it.</summary>
+/// <summary>One level's look, the turn count after which the road moves into it, and how fast its turns are driven.</summary>
 public sealed class RoadLevelDetails
 {
     /// <summary>Camera background while this level's colours are shown.</summary>
@@ -11,4 +11,10 @@ public sealed class RoadLevelDetails
 
     /// <summary>The road moves into this level once the laid turn count exceeds this (not read for the first level).</summary>
     public int PointToChange;
+
+    /// <summary>
+    /// The car's speed in this level's turns as a multiple of the top speed the difficulty reaches (1: that top
+    /// speed). Lets the late levels keep getting harder after the difficulty itself has topped out.
+    /// </summary>
+    public float SpeedFactor = 1f;
 }

@@ -57,4 +57,29 @@ public class LevelListTests
             Assert.True(fever >= MinContrast, $"level {i}: {fever:F2}:1 on its fever look");
         }
     }
+
+    [Fact]
+    public void ShippedCurve_LeavesTheFirstSixLevelsAlone_ThenRisesEveryLevel_AndOnPastTheLast()
+    {
+        var levels = RoadLevels.All;
+        var curve = RoadLevels.Difficulty();
+        int seventh = levels[6].PointToChange + 1;
+        // Every turn of the first six levels, the last one included, is driven exactly as fast as before.
+        for (int score = 0; score < seventh; score++) Assert.Equal(1f, curve.SpeedFactorAt(score));
+        float previous = 1f;
+        for (int i = 6; i < levels.Count; i++)
+        {
+            float factor = curve.SpeedFactorAt(levels[i].PointToChange + 1);
+            Assert.True(factor > previous, $"level {i} is no faster than level {i - 1} ({factor} after {previous})");
+            Assert.Equal(levels[i].SpeedFactor, factor);
+            previous = factor;
+        }
+        int last = levels[^1].PointToChange + 1;
+        for (int step = 1; step <= 20; step++)
+        {
+            float factor = curve.SpeedFactorAt(last + step * RoadLevels.TurnsPerStepPastLastLevel);
+            Assert.True(factor > previous && float.IsFinite(factor), $"step {step} past the last level: {factor} after {previous}");
+            previous = factor;
+        }
+    }
 }

@@ -3,8 +3,10 @@ namespace OrbitDrift;
 /// <summary>The car's templates: the pooled tire trail and the car with its rope, shadow, trail and particles.</summary>
 public static class CarTemplates
 {
-    // Two marks per throw, each left for about four seconds: at top speed up to twelve are seen at once.
-    public const int TireTrailPoolSize = 16;
+    // Two marks per throw, each left for about four seconds, so the faster the turns come the more are down at
+    // once: twelve at the difficulty's top speed, twenty near the late levels' factor 1.9 (the best bots' end).
+    // Sized for the levels up to a factor of about 2.3, past anyone's reach so far; beyond, the pool grows a copy.
+    public const int TireTrailPoolSize = 28;
 
     public static readonly Prefab<TireTrail> TireTrailPrefab = new("TireTrail", BuildTireTrail);
 
