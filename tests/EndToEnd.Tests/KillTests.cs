@@ -35,7 +35,7 @@ public class KillTests
                 game.BeginOutputReadLine();
                 // Most kills fall in start-up and the first seconds of play; every fourth waits longer, so the
                 // game gets to play and save between kills even on a slow or busy machine.
-                Thread.Sleep(kill % 4 == 3 ? random.Next(1200, 4000) : random.Next(50, 1200));
+                Thread.Sleep(kill % 4 == 3 ? random.Next(2000, 6000) : random.Next(50, 1200));
                 Assert.False(game.HasExited, context + ": the game stopped by itself: " + stderr);
                 game.Kill(); // SIGKILL: no flush, no close
                 game.WaitForExit();

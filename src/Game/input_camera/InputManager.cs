@@ -5,6 +5,8 @@ namespace OrbitDrift;
 /// <summary>
 /// The one gesture, read per screen half: whether a counted touch lies on it this frame and whether the last such
 /// touch began this frame. Touches over interface elements are not counted. Scene-bound: found on first access.
+/// In tap mode (<see cref="tapToHold"/>) a run's touching readings are latched instead: a counted touch going down
+/// holds, the next one lets go, so each tap stands for the start or the end of a hold and play is the same.
 /// </summary>
 public class InputManager : Singleton<InputManager>
 {
@@ -12,6 +14,14 @@ public class InputManager : Singleton<InputManager>
     public bool RightSideTouchingReading;
     public bool LeftSideTouchDownReading;
     public bool RightSideTouchDownReading;
+
+    /// <summary>Tap to attach and tap to release (the player's setting, read at start).</summary>
+    public bool tapToHold;
+
+    private bool latched;
+
+    /// <summary>True while tap mode holds on its own after a tap.</summary>
+    public bool IsLatched => latched;
 
     protected override bool IsSceneBound => true;
 
@@ -29,11 +39,33 @@ public class InputManager : Singleton<InputManager>
 
     protected override void Start()
     {
+        tapToHold = PlayerSettings.TapToHold;
+        latched = false;
         ClearReadings();
         StartCoroutine(ClearTouchDownAfterFirstFrame());
     }
 
     protected override void Update()
+    {
+        ReadTouches();
+        if (tapToHold) Latch();
+    }
+
+    // Only a run in play latches: the tap that starts a run, or one on the end panel, holds nothing.
+    private void Latch()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || !gm.IsStarted || gm.IsFinished)
+        {
+            latched = false;
+            return;
+        }
+        if (LeftSideTouchDownReading || RightSideTouchDownReading) latched = !latched;
+        LeftSideTouchingReading = latched;
+        RightSideTouchingReading = false;
+    }
+
+    private void ReadTouches()
     {
         ClearReadings();
         var touches = Engine.Input.Touches;

@@ -43,6 +43,7 @@ public class StartMenu : BaseBehaviour, ICancelHandler
     {
         isHidden = false;
         PlayerSettings.ApplyVolume();
+        PlayerSettings.ApplyControls();
         if (GameSceneLoader.Instance is { StartsRunAtOnce: true }) Hide();
     }
 

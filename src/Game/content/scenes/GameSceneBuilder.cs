@@ -18,7 +18,7 @@ public static class GameSceneBuilder
         remote.DataFolder = settings.DataFolder;
 
         SoundContent.BuildManager(assets);
-        var camera = MainCamera.Build(RoadLevels.All[0].BackgroundColor);
+        var camera = MainCamera.Build(LevelPalette.Current[0].BackgroundColor);
         var road = GameSceneRoad.Build(camera);
 
         var start = new GameObject("CarStart").Transform;

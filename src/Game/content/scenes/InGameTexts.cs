@@ -26,16 +26,16 @@ public static class InGameTexts
 
         var restartGo = Element(canvasGo, "RestartComment", new Vector2(CommentPanel.RestX, 250), new Vector2(520, 90));
         var restart = restartGo.AddComponent<RestartComment>();
-        restart.restartText = Hidden(Label(restartGo, "RestartText", "TAP TO RETRY", 60, Vector2.Zero, Color.White));
+        restart.restartText = Hidden(Prompt(Label(restartGo, "RestartText", "", 60, Vector2.Zero, Color.White), PromptKind.Retry));
 
         var tutorialGo = Element(canvasGo, "TutorialPanel", new Vector2(0, -330), new Vector2(640, 160));
         var group = tutorialGo.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         var tutorial = tutorialGo.AddComponent<TutorialPanel>();
-        tutorial.tapAndHold = Hidden(Label(tutorialGo, "TapAndHold", "TAP AND HOLD", 72, Vector2.Zero, Color.White));
-        tutorial.hold = Hidden(Label(tutorialGo, "Hold", "HOLD!", 72, Vector2.Zero, Color.White));
-        tutorial.release = Hidden(Label(tutorialGo, "Release", "RELEASE!", 72, Vector2.Zero, Color.White));
+        tutorial.tapAndHold = Hidden(Prompt(Label(tutorialGo, "TapAndHold", "", 72, Vector2.Zero, Color.White), PromptKind.Attach));
+        tutorial.hold = Hidden(Prompt(Label(tutorialGo, "Hold", "", 72, Vector2.Zero, Color.White), PromptKind.Hold));
+        tutorial.release = Hidden(Prompt(Label(tutorialGo, "Release", "", 72, Vector2.Zero, Color.White), PromptKind.Release));
         TouchHint(tutorialGo);
         gm.tutorial = tutorial;
 
@@ -93,6 +93,16 @@ public static class InGameTexts
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         return go;
+    }
+
+    // The words follow what the player plays with (mouse and key, or a gamepad) and the tap mode.
+    private static GameObject Prompt(GameObject label, PromptKind kind)
+    {
+        var prompt = label.AddComponent<PromptText>();
+        prompt.text = label.GetComponent<Text>();
+        prompt.kind = kind;
+        prompt.Refresh();
+        return label;
     }
 
     private static GameObject Hidden(GameObject go)

@@ -31,6 +31,7 @@ public static class MarketContent
         popup.balanceText = Ui.Label(balance, "Value", "0", 40, new Vector2(22, 0), Color.White, 130);
         var close = Ui.Button(root, "Close", new Vector2(270, 490), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
+        Tooltip.Attach(close, "CLOSE");
         popup.closeButton = close;
 
         var bonus = BuildBonusButton(root, new Vector2(0, -475));

@@ -2,8 +2,7 @@ namespace OrbitDrift;
 
 /// <summary>
 /// The name of an icon-only button, shown beside it while the mouse rests on it or the keyboard's focus is on it.
-/// It opens on the side with room (inward from a screen edge, below a button at the top, else above), so it never
-/// leaves the screen.
+/// It opens on the side with room, so it never leaves the screen.
 /// </summary>
 public class Tooltip : BaseBehaviour
 {
@@ -65,7 +64,8 @@ public class Tooltip : BaseBehaviour
         bubble?.GameObject.SetActive(false);
     }
 
-    // Sized to its text, then put on the side of the button that faces the middle of the screen.
+    // Sized to its text. A button at a side edge in the upper half (the menu's columns, a close button) has it
+    // inward beside it; any other has it below (in the top quarter) or above, moved sideways to stay on screen.
     private void Place()
     {
         if (bubble == null || label == null || Transform is not RectTransform own) return;
@@ -76,11 +76,22 @@ public class Tooltip : BaseBehaviour
         var rect = own.GetCanvasRect();
         var canvas = RootCanvasSize();
         var half = own.SizeDelta * 0.5f;
+        float edge = canvas.X * 0.5f - rect.Width * 1.5f;
         Vector2 at;
-        if (rect.Center.X > canvas.X * 0.5f - rect.Width * 1.5f) at = new Vector2(-half.X - Gap - width * 0.5f, 0);
-        else if (rect.Center.X < -canvas.X * 0.5f + rect.Width * 1.5f && rect.Center.Y > 0) at = new Vector2(half.X + Gap + width * 0.5f, 0);
-        else if (rect.Center.Y > canvas.Y * 0.25f) at = new Vector2(0, -half.Y - Gap - height * 0.5f);
-        else at = new Vector2(0, half.Y + Gap + height * 0.5f);
+        if (rect.Center.Y > 0 && rect.Center.X > edge)
+        {
+            at = new Vector2(-half.X - Gap - width * 0.5f, 0);
+        }
+        else if (rect.Center.Y > 0 && rect.Center.X < -edge)
+        {
+            at = new Vector2(half.X + Gap + width * 0.5f, 0);
+        }
+        else
+        {
+            at = new Vector2(0, rect.Center.Y > canvas.Y * 0.25f ? -half.Y - Gap - height * 0.5f : half.Y + Gap + height * 0.5f);
+            float room = canvas.X * 0.5f - 8f - width * 0.5f;
+            if (room > 0) at.X = Math.Clamp(rect.Center.X, -room, room) - rect.Center.X;
+        }
         bubble.AnchoredPosition = at;
     }
 
