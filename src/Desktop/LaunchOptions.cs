@@ -27,6 +27,8 @@ public static class LaunchOptions
           --fullscreen         start in fullscreen (F11 toggles)
           --uncapped           no frame cap and no vsync in the window, to measure its frame time
           --report-startup     print when the first frame was presented, and resident memory then
+          --replay FILE        watch a saved replay in the window; with --headless, verify it: one line,
+                               exit 0 if it plays back to its recorded outcome, 3 if not, 2 if refused
           --verbose            print the services' and engine's debug lines, and show logged errors as toasts
           --help               show this help
         """;
@@ -103,6 +105,12 @@ public static class LaunchOptions
                     if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot needs a file name"; return null; }
                     if (shot.Contains('\0')) { error = "--screenshot contains a NUL character"; return null; }
                     o = o with { Screenshot = shot };
+                    break;
+                case "--replay":
+                    string? replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay)) { error = "--replay needs a replay file"; return null; }
+                    if (replay.Contains('\0')) { error = "--replay contains a NUL character"; return null; }
+                    o = o with { ReplayPath = replay };
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)

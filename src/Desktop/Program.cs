@@ -23,6 +23,19 @@ if (showHelp)
     return 0;
 }
 
+if (parsed.ReplayPath != null)
+{
+    var replay = ReplayCommand.Load(parsed.ReplayPath, out string refusal);
+    if (replay == null)
+    {
+        Console.Error.WriteLine("OrbitDrift: " + parsed.ReplayPath + ": " + refusal);
+        return ReplayCommand.Refused;
+    }
+    // Verifying writes nothing and needs no data folder.
+    if (parsed.Headless) return ReplayCommand.Verify(replay, Console.Out);
+    parsed = parsed with { Replay = replay };
+}
+
 string? dataDir = DataFolder.Prepare(parsed.DataFolder, out _, out string? folderProblem);
 if (dataDir == null)
 {
@@ -46,7 +59,8 @@ using var logFile = OrbitDrift.Engine.Diagnostics.LogFile.Open(dataDir, out stri
 if (logFile == null) Console.Error.WriteLine("OrbitDrift: no log file is kept in " + dataDir + " (" + logProblem + ").");
 
 // The store opens and the sounds are made on workers while the window opens on this thread, the slowest step of start-up.
-var storeOpening = Task.Run(() => SqliteKeyValueStore.OpenIn(dataDir));
+// A watched replay plays on a store of its own: it must not touch the player's progress.
+var storeOpening = options.Replay == null ? Task.Run(() => SqliteKeyValueStore.OpenIn(dataDir)) : null;
 var assets = GameBoot.PrepareAssets();
 
 IPlatform platform;
@@ -60,7 +74,7 @@ else
     if (window == null)
     {
         Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
-        StartupReport.CloseQuietly(storeOpening);
+        if (storeOpening != null) StartupReport.CloseQuietly(storeOpening);
         return 1;
     }
     platform = window;
@@ -79,7 +93,8 @@ if (options.Headless && options.Autoplay)
     };
 }
 
-using var store = storeOpening.GetAwaiter().GetResult();
+using var savedStore = storeOpening?.GetAwaiter().GetResult();
+IKeyValueStore store = savedStore != null ? savedStore : ReplayStore.For(options.Replay!);
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
 GameBoot.Start(engine, options, assets);

@@ -97,6 +97,9 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public bool IsPausedNow => pausedNow;
 
+    /// <summary>Sees each frame first and may replace its step and its pause (a replay's recorder or player); null for none.</summary>
+    public IFrameDriver? FrameDriver { get; set; }
+
     /// <summary>True once <see cref="Quit"/> ran.</summary>
     public bool HasQuit { get; private set; }
 
@@ -132,9 +135,10 @@ public sealed class GameEngine : IDisposable
     /// <summary>Runs one frame.</summary>
     public void Tick()
     {
-        float dt = Platform.BeginFrame();
+        uint ticks = EngineTime.ToTicks(Platform.BeginFrame());
+        if (FrameDriver != null) ticks = FrameDriver.BeginFrame(this, ticks);
         ApplyPause();
-        Time.BeginFrame(dt, pausedNow);
+        Time.BeginFrame(ticks, pausedNow);
         var view = Platform.Graphics;
         Input.OneButtonPosition = new System.Numerics.Vector2(view.ViewWidth * 0.5f, view.ViewHeight * 0.5f);
         if (Platform.IsFocused != hasFocus)

@@ -34,8 +34,9 @@ public class KillTests
                 game.BeginErrorReadLine();
                 game.BeginOutputReadLine();
                 // Most kills fall in start-up and the first seconds of play; every fourth waits longer, so the
-                // game gets to play and save between kills even on a slow or busy machine.
-                Thread.Sleep(kill % 4 == 3 ? random.Next(2000, 6000) : random.Next(50, 1200));
+                // game gets to play and save between kills. The wait is the game's own processor time, not the
+                // clock's: on a busy machine a clock second may give it a tenth of the play it gets on a quiet one.
+                WaitForProcessorTime(game, TimeSpan.FromMilliseconds(kill % 4 == 3 ? random.Next(2000, 5000) : random.Next(50, 1200)));
                 Assert.False(game.HasExited, context + ": the game stopped by itself: " + stderr);
                 game.Kill(); // SIGKILL: no flush, no close
                 game.WaitForExit();
@@ -59,6 +60,26 @@ public class KillTests
         var last = ProgramRunner.Run(["--headless", "--frames", "5", "--data-dir", dir]);
         Assert.True(last.ExitCode == 0, last.Stderr);
         Assert.DoesNotContain("Saved store:", last.Stderr);
+    }
+
+    private static void WaitForProcessorTime(Process game, TimeSpan wanted)
+    {
+        var clock = Stopwatch.StartNew();
+        // A cap on the clock, so a game that stops using the processor (blocked on a lock, say) still gets killed.
+        var cap = wanted * 30 + TimeSpan.FromSeconds(5);
+        while (clock.Elapsed < cap)
+        {
+            try
+            {
+                game.Refresh();
+                if (game.HasExited || game.TotalProcessorTime >= wanted) return;
+            }
+            catch (InvalidOperationException)
+            {
+                return;
+            }
+            Thread.Sleep(5);
+        }
     }
 
     private sealed record Snapshot(Dictionary<string, long> Ints, float Best)

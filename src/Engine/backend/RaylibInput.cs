@@ -77,6 +77,8 @@ public sealed class RaylibInput : IInputSource, ITextInputSource
         return false;
     }
 
+    public float ReadScroll() => Raylib.GetMouseWheelMove();
+
     public bool TryGetHoverPosition(out Vector2 position)
     {
         position = default;

@@ -40,6 +40,8 @@ public sealed class CombinedInput : IInputSource, ITextInputSource
         second.Rumble(lowMotor, highMotor, seconds);
     }
 
+    public float ReadScroll() => first.ReadScroll() + second.ReadScroll();
+
     public bool TryGetHoverPosition(out System.Numerics.Vector2 position) =>
         first.TryGetHoverPosition(out position) || second.TryGetHoverPosition(out position);
 

@@ -27,6 +27,9 @@ public interface IInputSource
     /// </summary>
     void Rumble(float lowMotor, float highMotor, float seconds) { }
 
+    /// <summary>Steps the mouse wheel turned since the last read: positive away from the player (up), negative towards.</summary>
+    float ReadScroll() => 0f;
+
     /// <summary>The mouse's place over the view while no button is held (view pixels, y up); false when there is none.</summary>
     bool TryGetHoverPosition(out System.Numerics.Vector2 position)
     {

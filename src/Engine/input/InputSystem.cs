@@ -72,6 +72,9 @@ public sealed class InputSystem
     /// <summary>The mouse over the view with no button held (view pixels, y up), or null.</summary>
     public Vector2? HoverPosition { get; private set; }
 
+    /// <summary>Steps the mouse wheel turned this frame (positive up).</summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>True in a frame the mouse moved over the view or a pointer other than the one-button keys went down.</summary>
     public bool PointerMovedThisFrame { get; private set; }
 
@@ -142,6 +145,7 @@ public sealed class InputSystem
         for (int i = 0; i < touches.Count; i++)
             if (touches[i].Phase == TouchPhase.Began && touches[i].FingerId != PointerIds.SpaceKey) LastDevice = InputDevice.KeyboardMouse;
 
+        ScrollDelta = Source.ReadScroll();
         HoverPosition = Source.TryGetHoverPosition(out var hover) ? hover : null;
         if (HoverPosition != null && lastHover != null && HoverPosition != lastHover) moved = true;
         lastHover = HoverPosition;

@@ -15,6 +15,7 @@ public sealed class ScriptedInput : IInputSource, ITextInputSource
     private readonly HashSet<Key> keys = new();
     private readonly List<Key> keyTaps = new();
     private Vector2? hover;
+    private float scroll;
     private readonly List<PointerSample> taps = new();
 
     /// <summary>Whether the script has a gamepad plugged in (it only changes what <see cref="IsGamepadConnected"/> says).</summary>
@@ -123,6 +124,22 @@ public sealed class ScriptedInput : IInputSource, ITextInputSource
     public void TapKey(Key key)
     {
         lock (gate) keyTaps.Add(key);
+    }
+
+    /// <summary>Turns the mouse wheel by some steps (positive up) before the next frame.</summary>
+    public void Scroll(float steps)
+    {
+        lock (gate) scroll += steps;
+    }
+
+    public float ReadScroll()
+    {
+        lock (gate)
+        {
+            float s = scroll;
+            scroll = 0;
+            return s;
+        }
     }
 
     /// <summary>Puts the mouse over the view at a position (null takes it away), for hover.</summary>

@@ -58,10 +58,21 @@ public abstract class Collider2D : Component
     internal bool OwnsHost { get; private set; }
     internal bool IsInWorld { get; set; }
 
+    /// <summary>
+    /// When this collider last joined the world, counted per engine. Trigger callbacks go out in this order, which
+    /// play alone decides, rather than in the order of ids or of the broad phase's tree, which depend on what the
+    /// engine did before: a run replayed on a fresh engine meets its triggers in the order it first did.
+    /// </summary>
+    internal long JoinedAt { get; private set; }
+
     /// <summary>Counted once by <see cref="PhysicsWorld.Prepare"/> in the room the live lists keep for prepared colliders.</summary>
     internal bool IsReserved { get; set; }
 
-    protected internal override void OnEnable() => Engine.Physics.AddCollider(this);
+    protected internal override void OnEnable()
+    {
+        JoinedAt = Engine.Physics.NextJoin();
+        Engine.Physics.AddCollider(this);
+    }
 
     protected internal override void OnDisable() => Engine.Physics.RemoveCollider(this);
 

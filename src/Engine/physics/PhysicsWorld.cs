@@ -150,6 +150,10 @@ public sealed class PhysicsWorld
     /// A collider switched on: one switched off before gets its kept shapes back when it still belongs to the same
     /// body; otherwise it joins its nearest body afresh.
     /// </summary>
+    private long joins;
+
+    internal long NextJoin() => ++joins;
+
     internal void AddCollider(Collider2D c)
     {
         if (c.IsInWorld) return;

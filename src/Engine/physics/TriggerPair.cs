@@ -14,6 +14,17 @@ internal readonly struct TriggerPair : IEquatable<TriggerPair>
 
     public static TriggerPair Of(Collider2D x, Collider2D y) => x.Id < y.Id ? new(x, y) : new(y, x);
 
+    /// <summary>The side that joined the world first (its callbacks go first), and the other.</summary>
+    public Collider2D First => A.JoinedAt <= B.JoinedAt ? A : B;
+    public Collider2D Second => A.JoinedAt <= B.JoinedAt ? B : A;
+
+    /// <summary>Orders pairs by when their sides joined the world: the earlier first side first, then the earlier second side.</summary>
+    public static int JoinOrder(TriggerPair x, TriggerPair y)
+    {
+        int c = x.First.JoinedAt.CompareTo(y.First.JoinedAt);
+        return c != 0 ? c : x.Second.JoinedAt.CompareTo(y.Second.JoinedAt);
+    }
+
     public bool Involves(Collider2D c) => ReferenceEquals(A, c) || ReferenceEquals(B, c);
 
     public bool Equals(TriggerPair other) => ReferenceEquals(A, other.A) && ReferenceEquals(B, other.B);

@@ -101,11 +101,13 @@ internal sealed class TriggerTracker
     /// <summary>Calls the exit and then the enter callbacks found by the last <see cref="Collect"/>.</summary>
     public void Deliver()
     {
+        SortByJoin(exited);
+        SortByJoin(entered);
         for (int i = 0; i < exited.Count; i++)
         {
             var p = exited[i];
-            Notify(p.A, p.B, false);
-            Notify(p.B, p.A, false);
+            Notify(p.First, p.Second, false);
+            Notify(p.Second, p.First, false);
         }
         exited.Clear();
         for (int i = 0; i < entered.Count; i++)
@@ -113,8 +115,8 @@ internal sealed class TriggerTracker
             var p = entered[i];
             // Checked once per pair: a callback that disables one side must not hide the enter from the other.
             if (!p.A.IsLive || !p.B.IsLive || !touching.Contains(p)) continue;
-            Notify(p.A, p.B, true);
-            Notify(p.B, p.A, true);
+            Notify(p.First, p.Second, true);
+            Notify(p.Second, p.First, true);
         }
         entered.Clear();
     }
@@ -130,6 +132,22 @@ internal sealed class TriggerTracker
             pendingExits.Add(p);
         }
         scratch.Clear();
+    }
+
+    // A step meets a handful of pairs at most: an insertion sort, which allocates nothing.
+    private static void SortByJoin(List<TriggerPair> pairs)
+    {
+        for (int i = 1; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            int j = i - 1;
+            while (j >= 0 && TriggerPair.JoinOrder(pairs[j], p) > 0)
+            {
+                pairs[j + 1] = pairs[j];
+                j--;
+            }
+            pairs[j + 1] = p;
+        }
     }
 
     private static void Notify(Collider2D self, Collider2D other, bool enter)

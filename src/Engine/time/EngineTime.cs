@@ -9,6 +9,15 @@ public sealed class EngineTime
     /// <summary>The longest frame step the engine accepts, so a stall does not become a leap.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>
+    /// Frame steps are whole ticks of this many per second, so a recorded step replays bit for bit and the usual
+    /// steps (1/60, 1/30, 1/120, 0.1 s) are whole numbers of ticks.
+    /// </summary>
+    public const int TicksPerSecond = 7680;
+
+    /// <summary>The longest step a frame can be given, in ticks (an hour: a stall beyond that is cut to it).</summary>
+    public const uint MaximumTicks = 3600u * TicksPerSecond;
+
     private float timeScale = 1f;
 
     /// <summary>Global factor on game time; 0 pauses physics, scaled routines and scaled tweens.</summary>
@@ -40,6 +49,9 @@ public sealed class EngineTime
     public double RealtimeSinceStartup { get; private set; }
 
     public int FrameCount { get; private set; }
+
+    /// <summary>This frame's host step in ticks (see <see cref="TicksPerSecond"/>), before the clamp to <see cref="MaximumDeltaTime"/>.</summary>
+    public uint FrameTicks { get; private set; }
     public bool InFixedStep { get; internal set; }
 
     internal float FixedAccumulator;
@@ -71,4 +83,39 @@ public sealed class EngineTime
     }
 
     internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+
+    /// <summary>A step in seconds as whole ticks, rounded to the nearest; negative and non-numbers are 0.</summary>
+    public static uint ToTicks(float seconds)
+    {
+        if (!(seconds > 0f)) return 0;
+        double ticks = Math.Round(seconds * (double)TicksPerSecond);
+        return ticks >= MaximumTicks ? MaximumTicks : (uint)ticks;
+    }
+
+    /// <summary>Seconds of a step of <paramref name="ticks"/> ticks; the same float wherever it is computed.</summary>
+    public static float FromTicks(uint ticks) => ticks / (float)TicksPerSecond;
+
+    internal void BeginFrame(uint ticks, bool paused)
+    {
+        FrameTicks = ticks;
+        BeginFrame(FromTicks(ticks), paused);
+    }
+
+    /// <summary>The clocks as they stand between two frames.</summary>
+    public EngineClock Capture() => new(FrameTime, FixedTime, UnscaledTime, RealtimeSinceStartup, PausedRealtime,
+        PausedFrameCount, FrameCount, FixedAccumulator, timeScale);
+
+    /// <summary>Sets every clock to <paramref name="clock"/>; call between frames.</summary>
+    public void Restore(EngineClock clock)
+    {
+        FrameTime = clock.FrameTime;
+        FixedTime = clock.FixedTime;
+        UnscaledTime = clock.UnscaledTime;
+        RealtimeSinceStartup = clock.RealtimeSinceStartup;
+        PausedRealtime = clock.PausedRealtime;
+        PausedFrameCount = clock.PausedFrameCount;
+        FrameCount = clock.FrameCount;
+        FixedAccumulator = clock.FixedAccumulator;
+        TimeScale = clock.TimeScale;
+    }
 }

@@ -7,19 +7,21 @@ namespace OrbitDrift.Engine.UI;
 
 /// <summary>
 /// Keyboard and gamepad focus over every button on screen, with nothing to set up per screen: a button can be
-/// focused while it is active, interactable, <see cref="Button.Navigable"/> and the topmost element at its own
-/// centre (so buttons under a popup's backdrop are out of reach), or has nothing over its centre when its graphic
-/// lets touches through. Arrows and the d-pad move the focus to the
+/// focused while it is active, interactable, <see cref="Button.Navigable"/>, visible (not faded out) and the
+/// topmost element at its own centre (so buttons under a popup's backdrop are out of reach), or has nothing over
+/// its centre when its graphic lets touches through. Arrows and the d-pad move the focus to the
 /// nearest button that way, Tab and Shift+Tab step through them in reading order, and the one-button keys
 /// (Space, Enter, the gamepad's main button) press the focused one. When the middle of the view is covered by
 /// the interface (a popup, an end panel) the focus goes at once to the most likely button
 /// (<see cref="Button.FocusPriority"/>, then the one nearest the middle); over the game the one-button keys
 /// play until a direction key asks for the focus. Using the mouse hides the focus ring until a key is used.
+/// A button scrolled out of a scroll view's viewport is still reached by the keys: the view scrolls it whole into
+/// sight as it takes the focus.
 /// </summary>
 public sealed class FocusNavigator
 {
-    private const float RingThickness = 7f;
-    private const float RingGap = 7f;
+    // Below this opacity a button reads as gone (a panel fading out), and the ring must not stay on it.
+    private const float MinVisibleAlpha = 0.05f;
 
     private readonly UISystem ui;
     private readonly List<Button> buttons = new();
@@ -50,21 +52,79 @@ public sealed class FocusNavigator
     /// <summary>True when the button could take the focus now.</summary>
     public bool CanFocus(Button b)
     {
-        if (b.IsDestroyed || !b.IsActiveAndEnabled || !b.Navigable || !b.IsInteractable()) return false;
-        if (b.Transform is not RectTransform rt) return false;
-        var canvas = RootCanvasOf(rt);
-        if (canvas == null || !canvas.IsActiveAndEnabled) return false;
-        var rect = rt.GetCanvasRect();
-        if (rect.Width < 1f || rect.Height < 1f) return false;
-        var point = canvas.CanvasToScreen(rect.Center);
+        if (!IsUsable(b, out var rt, out var canvas)) return false;
+        var point = canvas.CanvasToScreen(rt.GetCanvasRect().Center);
         var g = ui.Engine.Platform.Graphics;
         if (point.X < 0 || point.Y < 0 || point.X > g.ViewWidth || point.Y > g.ViewHeight) return false;
         var hit = ui.Raycast(point);
         // A button that lets touches through to the game (no raycast target) is reachable while nothing covers it.
         if (hit == null) return b.TargetGraphic is { RaycastTarget: false };
-        for (var t = hit.Transform; t != null; t = t.Parent)
-            if (ReferenceEquals(t, rt)) return true;
+        return IsUnder(hit.Transform, rt);
+    }
+
+    // Active, interactable, navigable, of some size and not faded out: all a button needs besides being on top.
+    private static bool IsUsable(Button b, out RectTransform rt, out Canvas canvas)
+    {
+        rt = null!;
+        canvas = null!;
+        if (b.IsDestroyed || !b.IsActiveAndEnabled || !b.Navigable || !b.IsInteractable()) return false;
+        if (b.Transform is not RectTransform r || RootCanvasOf(r) is not { } c || !c.IsActiveAndEnabled) return false;
+        rt = r;
+        canvas = c;
+        var rect = r.GetCanvasRect();
+        return rect.Width >= 1f && rect.Height >= 1f && GroupAlpha(r) >= MinVisibleAlpha;
+    }
+
+    private static float GroupAlpha(Transform t)
+    {
+        float alpha = 1f;
+        for (var p = t; p != null; p = p.Parent)
+        {
+            var comps = p.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled) alpha *= g.Alpha;
+        }
+        return alpha;
+    }
+
+    private static bool IsUnder(Transform? t, Transform root)
+    {
+        for (; t != null; t = t.Parent)
+            if (ReferenceEquals(t, root)) return true;
         return false;
+    }
+
+    // A button in a scroll view, scrolled out of the viewport, while the scroll view itself is on top: the keys
+    // may still go to it, scrolling it into sight.
+    private bool CanScrollTo(Button b, out ScrollRect scroll)
+    {
+        scroll = null!;
+        if (!IsUsable(b, out var rt, out var canvas) || ScrollViewOf(rt) is not { } s || s.Viewport is not { } view) return false;
+        scroll = s;
+        var hit = ui.Raycast(canvas.CanvasToScreen(view.GetCanvasRect().Center));
+        return hit != null && IsUnder(hit.Transform, view);
+    }
+
+    private static ScrollRect? ScrollViewOf(Transform t)
+    {
+        for (var p = t.Parent; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<ScrollRect>() is { } s && s.IsActiveAndEnabled && s.Content != null && IsUnder(t, s.Content)) return s;
+        return null;
+    }
+
+    // The focus goes to a button: one in a scroll view first scrolls the list's item it belongs to (a card, a row)
+    // whole into sight.
+    private void MoveFocusTo(Button? b)
+    {
+        if (b != null && b.Transform is RectTransform rt && ScrollViewOf(rt) is { } scroll) scroll.Reveal(ItemOf(rt, scroll.Content!));
+        SetFocus(b);
+    }
+
+    private static RectTransform ItemOf(RectTransform rt, RectTransform content)
+    {
+        var item = rt;
+        while (item.Parent is RectTransform parent && !ReferenceEquals(parent, content)) item = parent;
+        return item;
     }
 
     internal void Process(InputSystem input)
@@ -89,14 +149,14 @@ public sealed class FocusNavigator
         {
             ringHidden = false;
             Collect();
-            if (focused == null) SetFocus(Default());
-            else if (tab != 0) SetFocus(Step(tab));
-            else if (!MoveHandled(focused, dx, dy)) SetFocus(Nearest(new Vector2(dx, dy)) ?? focused);
+            if (focused == null) MoveFocusTo(Default());
+            else if (tab != 0) MoveFocusTo(Step(tab));
+            else if (!MoveHandled(focused, dx, dy)) MoveFocusTo(Nearest(new Vector2(dx, dy)) ?? focused);
         }
         else if (focused == null && IsMiddleCovered())
         {
             Collect();
-            SetFocus(Default());
+            MoveFocusTo(Default());
         }
 
         if (input.OneButtonSubmitted)
@@ -109,21 +169,29 @@ public sealed class FocusNavigator
         buttons.Clear();
     }
 
+    /// <summary>
+    /// Where the ring is drawn now, in the focused button's canvas (null when none is shown): the button's rect and
+    /// the corner radius the ring follows.
+    /// </summary>
+    internal (Canvas Canvas, Rect Rect, float Radius)? Ring
+    {
+        get
+        {
+            var b = Focused;
+            // Checked again at drawing: the button may have moved or faded since the focus was handled this frame.
+            if (b == null || ringHidden || !CanFocus(b)) return null;
+            var rt = (RectTransform)b.Transform;
+            var r = rt.GetCanvasRect();
+            return (RootCanvasOf(rt)!, r, FocusRing.CornerRadius(b.TargetGraphic, r));
+        }
+    }
+
     internal void DrawRing(UIDrawContext ctx)
     {
-        var b = Focused;
-        if (b == null || ringHidden || b.Transform is not RectTransform rt) return;
-        var canvas = RootCanvasOf(rt);
-        if (canvas == null) return;
-        ctx.Begin(ui.Engine.Platform.Graphics, canvas.ScaleFactor, canvas.Size);
-        var r = rt.GetCanvasRect();
+        if (Ring is not { } ring) return;
+        ctx.Begin(ui.Engine.Platform.Graphics, ring.Canvas.ScaleFactor, ring.Canvas.Size, ring.Canvas.PixelOrigin);
         float pulse = 0.85f + 0.15f * MathF.Sin((float)ui.Engine.Time.UnscaledTime * 6f);
-        var c = RingColor.WithAlpha(RingColor.A * pulse);
-        float x0 = r.X - RingGap, y0 = r.Y - RingGap, x1 = r.XMax + RingGap, y1 = r.YMax + RingGap, t = RingThickness;
-        ctx.AddQuad(new Rect(x0 - t, y1, x1 - x0 + 2 * t, t), Vector2.Zero, Vector2.One, c);
-        ctx.AddQuad(new Rect(x0 - t, y0 - t, x1 - x0 + 2 * t, t), Vector2.Zero, Vector2.One, c);
-        ctx.AddQuad(new Rect(x0 - t, y0, t, y1 - y0), Vector2.Zero, Vector2.One, c);
-        ctx.AddQuad(new Rect(x1, y0, t, y1 - y0), Vector2.Zero, Vector2.One, c);
+        FocusRing.Add(ctx, ring.Rect, ring.Radius, RingColor.WithAlpha(RingColor.A * pulse));
         ctx.Flush(default, Matrix3x2.Identity);
     }
 
@@ -165,7 +233,7 @@ public sealed class FocusNavigator
         if (!go.ActiveInHierarchy) return;
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Button b && CanFocus(b)) buttons.Add(b);
+            if (comps[i] is Button b && (CanFocus(b) || CanScrollTo(b, out _))) buttons.Add(b);
         for (int i = 0; i < t.ChildCount; i++) CollectUnder(t.GetChild(i));
     }
 
@@ -178,6 +246,8 @@ public sealed class FocusNavigator
         for (int i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
+            // A screen coming up focuses something in sight; the keys reach the rest.
+            if (!CanFocus(b)) continue;
             float d = Vector2.DistanceSquared(CentreOf(b), middle);
             if (best == null || b.FocusPriority > best.FocusPriority || (b.FocusPriority == best.FocusPriority && d < bestDistance))
             {
@@ -189,10 +259,13 @@ public sealed class FocusNavigator
     }
 
     // Spatial navigation: the nearest button whose centre lies that way, distance across the direction counting
-    // double; one within a broad cone of the direction first, any that way when the cone holds none.
+    // double; one within a broad cone of the direction first, any that way when the cone holds none. The distance
+    // across is the gap between the two buttons' sides, so a narrow button beside a row's label (a slider) is
+    // straight below a full-width button over it, not off to the side.
     private Button? Nearest(Vector2 direction)
     {
         var from = CentreOf(focused!);
+        var fromRect = ScreenRectOf(focused!);
         Button? best = null, fallback = null;
         float bestScore = float.MaxValue, fallbackScore = float.MaxValue;
         for (int i = 0; i < buttons.Count; i++)
@@ -202,7 +275,7 @@ public sealed class FocusNavigator
             var delta = CentreOf(b) - from;
             float along = Vector2.Dot(delta, direction);
             if (along <= 1f) continue;
-            float across = MathF.Abs(direction.X != 0 ? delta.Y : delta.X);
+            float across = Gap(fromRect, ScreenRectOf(b), direction.X != 0);
             float score = along + 2f * across;
             if (across <= along * 2f)
             {
@@ -231,6 +304,26 @@ public sealed class FocusNavigator
         float row = ui.Engine.Platform.Graphics.ViewHeight * 0.05f;
         if (MathF.Abs(pa.Y - pb.Y) > row) return pb.Y.CompareTo(pa.Y);
         return pa.X.CompareTo(pb.X);
+    }
+
+    // The gap between two rects across a move: along y for a sideways move, along x for a vertical one; 0 when
+    // they overlap that way.
+    private static float Gap(Rect a, Rect b, bool sideways)
+    {
+        float aMin = sideways ? a.Y : a.X, aMax = sideways ? a.YMax : a.XMax;
+        float bMin = sideways ? b.Y : b.X, bMax = sideways ? b.YMax : b.XMax;
+        return MathF.Max(0f, MathF.Max(aMin, bMin) - MathF.Min(aMax, bMax));
+    }
+
+    private static Rect ScreenRectOf(Button b)
+    {
+        var rt = (RectTransform)b.Transform;
+        var canvas = RootCanvasOf(rt);
+        if (canvas == null) return default;
+        var r = rt.GetCanvasRect();
+        var min = canvas.CanvasToScreen(r.Min);
+        var max = canvas.CanvasToScreen(r.Max);
+        return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
     }
 
     private static Vector2 CentreOf(Button b)

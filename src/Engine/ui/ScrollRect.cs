@@ -67,6 +67,69 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Stops any inertia or spring-back.</summary>
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>Canvas units the content moves per step of the mouse wheel.</summary>
+    public float WheelStep { get; set; } = 90f;
+
+    /// <summary>
+    /// The mouse wheel: <paramref name="steps"/> up (positive) or down move the content back or on, within its
+    /// ends. A view that scrolls only sideways takes the wheel sideways (down moves on to the right).
+    /// </summary>
+    public void ScrollBy(float steps)
+    {
+        if (Content == null || Viewport == null || steps == 0) return;
+        var move = Vertical ? new Vector2(0, -steps * WheelStep) : Horizontal ? new Vector2(steps * WheelStep, 0) : Vector2.Zero;
+        if (move == Vector2.Zero) return;
+        velocity = Vector2.Zero;
+        MoveWithinEnds(move);
+    }
+
+    /// <summary>Moves the content the least that shows <paramref name="target"/> (a descendant of it) whole, within its ends.</summary>
+    public void Reveal(RectTransform target)
+    {
+        if (Content == null || Viewport is not { } view) return;
+        var vr = view.Rect;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        target.GetWorldCorners(corners);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < 4; i++)
+        {
+            var p = view.InverseTransformPoint(corners[i]);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        var shift = Vector2.Zero;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            if (axis == 0 ? !Horizontal : !Vertical) continue;
+            float s = 0;
+            if (Get(min, axis) < Get(vr.Min, axis)) s = Get(vr.Min, axis) - Get(min, axis);
+            else if (Get(max, axis) > Get(vr.Max, axis)) s = Get(vr.Max, axis) - Get(max, axis);
+            shift = Set(shift, axis, s);
+        }
+        if (shift == Vector2.Zero) return;
+        velocity = Vector2.Zero;
+        MoveWithinEnds(ViewToParent(view, shift));
+    }
+
+    // Moves the content by delta (its parent's space), stopped at its ends.
+    private void MoveWithinEnds(Vector2 delta)
+    {
+        var content = Content!;
+        var pos = content.AnchoredPosition + delta;
+        pos += Offset(pos - content.AnchoredPosition);
+        SetContent(pos);
+    }
+
+    // A shift in the viewport's space, taken through world space into the content's parent's space.
+    private Vector2 ViewToParent(RectTransform view, Vector2 shift)
+    {
+        var worldA = view.TransformPoint(Vector2.Zero);
+        var worldB = view.TransformPoint(shift);
+        var parent = Content!.Parent;
+        return parent == null ? worldB - worldA : parent.InverseTransformPoint(worldB) - parent.InverseTransformPoint(worldA);
+    }
+
     protected internal override void OnEnable()
     {
         Clip();
@@ -253,13 +316,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         float target = Get(viewMin, axis) - value * MathF.Max(0, hidden);
         float shift = target - Get(min, axis);
         if (MathF.Abs(shift) < 1e-4f) return;
-        // Shift is in viewport space; take it through world space into the content's parent space.
-        var axisVector = axis == 0 ? new Vector2(shift, 0) : new Vector2(0, shift);
-        var worldA = view.TransformPoint(Vector2.Zero);
-        var worldB = view.TransformPoint(axisVector);
-        var parent = content.Parent;
-        var localShift = parent == null ? worldB - worldA : parent.InverseTransformPoint(worldB) - parent.InverseTransformPoint(worldA);
-        content.AnchoredPosition += localShift;
+        content.AnchoredPosition += ViewToParent(view, axis == 0 ? new Vector2(shift, 0) : new Vector2(0, shift));
         velocity = Set(velocity, axis, 0);
     }
 

@@ -70,9 +70,23 @@ public sealed class UISystem
         EventSystem.Process(Engine.Input.Touches);
         var input = Engine.Input;
         UpdateHover(input);
+        if (input.ScrollDelta != 0 && input.HoverPosition is { } wheelAt) ScrollUnder(wheelAt, input.ScrollDelta);
         Focus.Process(input);
         // While a text field is selected, Escape only leaves the field.
         if (!input.IsTypingText && (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.GamepadB))) SendCancel();
+    }
+
+    // The wheel scrolls the innermost scroll view under the mouse.
+    private void ScrollUnder(Vector2 at, float steps)
+    {
+        for (var t = Raycast(at)?.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollRect>() is { } scroll && scroll.IsActiveAndEnabled)
+            {
+                scroll.ScrollBy(steps);
+                return;
+            }
+        }
     }
 
     private void UpdateHover(InputSystem input)

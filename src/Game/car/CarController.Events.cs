@@ -58,6 +58,8 @@ public partial class CarController
     {
         SoundManager.PlaySound(SoundType.CarCrash);
         var body = GetRigidbody2D();
+        if (GameManager.Instance?.replayDeck is { } deck)
+            deck.Stats.Crash(deck.CurrentFrame, Engine.Time.Time, body?.Position ?? Transform.Position2D, body?.Velocity ?? Vector2.Zero);
         if (body != null) body.Velocity = Vector2.Zero;
         if (leftTireTrail != null) ReleaseTireTrails();
         LetGoOfPin();
@@ -137,6 +139,7 @@ public partial class CarController
         SoundManager.PlaySound(SoundType.Transition);
         transitionSpeedFactor = 4f;
         isTransitioning = true;
+        GameManager.Instance?.replayDeck?.Stats.Transition();
         float angle = road.Transform.Rotation;
         var body = GetRigidbody2D();
         Transform.Rotation = angle;

@@ -16,6 +16,15 @@ public sealed record GameBootSettings
     /// <summary>The folder of saves, analytics events and the remote configuration file (absolute once booted).</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>The replay file named by <c>--replay</c>, to watch or (headless) to verify; null for none.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>A replay the first run plays instead of the player (verification, or <c>--replay</c>); null to play.</summary>
+    public Replay? Replay { get; init; }
+
+    /// <summary>A replay played only to check its outcome: no analytics are written.</summary>
+    public bool Verifying { get; init; }
+
     /// <summary>No window or sound; a fixed 60 Hz step.</summary>
     public bool Headless { get; init; }
 

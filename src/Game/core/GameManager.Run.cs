@@ -46,6 +46,7 @@ public partial class GameManager
     public void ResumeGame()
     {
         car?.ReviveCar();
+        replayDeck?.Stats.Revive();
         progressBar?.SetShown(true);
         StartCoroutine(ResumeCountdown());
         cameraZoom?.AnimateToZoom(ResumeZoomSize);
@@ -57,6 +58,7 @@ public partial class GameManager
         MissionManager.Instance?.CheckMissionCompleted();
         Engine.Store.SetInt(GameCountKey, StoredNumbers.Add(StoredNumbers.ReadCount(Engine.Store, GameCountKey), 1));
         IsGameOver = true;
+        replayDeck?.EndRun(Score);
         PlayerNamePopup.OfferAfterRun(namePopupTemplate);
     }
 
@@ -119,6 +121,8 @@ public partial class GameManager
         var ads = AdsManager.Instance;
         bool ready = ads != null && ads.CanShowRewarded();
         Analytics.DesignEvent("ad_reward_show_0", ready ? 0 : ads?.RewardedStateCode() ?? (int)PlacementState.NotAvailable);
+        // Whether a video was ready is the ad network's say, not the simulation's: a replay carries it.
+        if (replayDeck != null) ready = replayDeck.Exchange(ReplayEventKind.ContinueOffered, ready ? (byte)1 : (byte)0) == 1;
         return ready;
     }
 

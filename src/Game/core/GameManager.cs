@@ -29,6 +29,10 @@ public partial class GameManager : Singleton<GameManager>
     public Text? resumeCountdownText;
     public EndGamePanel? endGamePanel;
     public CurrencyPanel? CurrencyPanel;
+    public InputManager? input;
+
+    /// <summary>Records this run, or plays a recorded one; null in scenes built without the boot scene.</summary>
+    public ReplayDeck? replayDeck;
 
     /// <summary>Saved with the scene: 0 is the normal look, 1 full fever.</summary>
     public float feverDial;
@@ -111,12 +115,14 @@ public partial class GameManager : Singleton<GameManager>
         Analytics.ProgressionEvent(ProgressionStatus.Start, LevelText(), (int)(GameProfile.Instance?.HighScore ?? 0));
         RoadManager.Instance?.UpdateActivePin();
         IsStarted = true;
+        replayDeck?.Stats.Started(Engine.Time.Time);
         ShowProgressBar();
     }
 
     public void PerfectSuccess()
     {
         int streak = PerfectStreak;
+        replayDeck?.Stats.Perfect();
         var missions = MissionManager.Instance;
         missions?.EventReport(MissionType.Perfect, 1);
         if (!hadPerfectFail) missions?.EventReport(MissionType.FlawlessPerfect, 1);

@@ -6,7 +6,8 @@ namespace OrbitDrift;
 /// The one gesture, read per screen half: whether a counted touch lies on it this frame and whether the last such
 /// touch began this frame. Touches over interface elements are not counted. Scene-bound: found on first access.
 /// In tap mode (<see cref="tapToHold"/>) a run's touching readings are latched instead: a counted touch going down
-/// holds, the next one lets go, so each tap stands for the start or the end of a hold and play is the same.
+/// holds, the next one lets go, so each tap stands for the start or the end of a hold and play is the same. A
+/// replay records the latched readings, so it plays back alike whichever mode it was played in.
 /// </summary>
 public class InputManager : Singleton<InputManager>
 {
@@ -14,6 +15,9 @@ public class InputManager : Singleton<InputManager>
     public bool RightSideTouchingReading;
     public bool LeftSideTouchDownReading;
     public bool RightSideTouchDownReading;
+
+    /// <summary>Records the readings, or gives the ones of a replay being played; null in scenes without one.</summary>
+    public ReplayDeck? replayDeck;
 
     /// <summary>Tap to attach and tap to release (the player's setting, read at start).</summary>
     public bool tapToHold;
@@ -47,8 +51,16 @@ public class InputManager : Singleton<InputManager>
 
     protected override void Update()
     {
+        ClearReadings();
+        var deck = replayDeck;
+        if (deck != null && deck.IsPlaying)
+        {
+            Apply(deck.PlayedInput);
+            return;
+        }
         ReadTouches();
         if (tapToHold) Latch();
+        deck?.RecordInput(Readings());
     }
 
     // Only a run in play latches: the tap that starts a run, or one on the end panel, holds nothing.
@@ -67,7 +79,6 @@ public class InputManager : Singleton<InputManager>
 
     private void ReadTouches()
     {
-        ClearReadings();
         var touches = Engine.Input.Touches;
         if (touches.Count == 0) return;
         var area = Engine.UI.ViewArea;
@@ -91,6 +102,18 @@ public class InputManager : Singleton<InputManager>
                 LeftSideTouchDownReading = began;
             }
         }
+    }
+
+    private ReplayInput Readings() =>
+        (LeftSideTouchingReading ? ReplayInput.LeftHeld : 0) | (RightSideTouchingReading ? ReplayInput.RightHeld : 0)
+        | (LeftSideTouchDownReading ? ReplayInput.LeftPressed : 0) | (RightSideTouchDownReading ? ReplayInput.RightPressed : 0);
+
+    private void Apply(ReplayInput input)
+    {
+        LeftSideTouchingReading = (input & ReplayInput.LeftHeld) != 0;
+        RightSideTouchingReading = (input & ReplayInput.RightHeld) != 0;
+        LeftSideTouchDownReading = (input & ReplayInput.LeftPressed) != 0;
+        RightSideTouchDownReading = (input & ReplayInput.RightPressed) != 0;
     }
 
     private void ClearReadings()

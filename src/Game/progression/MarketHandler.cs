@@ -155,8 +155,7 @@ public class MarketHandler : Behaviour
         if (unlockRandomButton == null || !unlockRandomButton.CanAfford())
         {
             Analytics.DesignEvent("market_random_click", -1);
-            rubyBonusButton?.Shake();
-            SoundManager.PlaySound(SoundType.CannotAfford);
+            SpendRefusal.Show(unlockRandomButton?.GameObject, rubyBonusButton);
             return;
         }
         eligibleScratch.Clear();

@@ -137,12 +137,10 @@ public abstract class MarketItemButton : BaseBehaviour
             OnUnlocked();
             Handler?.ScrollToSelected();
         }
-        else if (RubyBonus != null)
+        else
         {
-            SoundManager.PlaySound(SoundType.CannotAfford);
-            RubyBonus.Shake();
-            // The tapped price wobbles too, so the refusal shows where the finger is.
-            if (buyButton != null) Tween.ShakeRotation(buyButton.GameObject, 8f, 0.3f).SetEase(EaseType.linear);
+            // The tapped price wobbles, so the refusal shows where the finger is.
+            SpendRefusal.Show(buyButton?.GameObject, RubyBonus);
         }
     }
 

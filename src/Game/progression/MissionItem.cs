@@ -133,7 +133,13 @@ public class MissionItem : PooledObject
 
     public void SkipButtonPressed()
     {
-        if (State != MissionRowState.Active) return;
+        if (State != MissionRowState.Active || MissionInfo is not { } mission) return;
+        if (GameManager.Instance?.CanAfford(mission.SkipPrice) != true)
+        {
+            Analytics.DesignEvent(SkipClickEvent, number);
+            SpendRefusal.Show(skipButton?.GameObject);
+            return;
+        }
         MissionManager.Instance?.MissionSkipped(number);
         Popup?.ScrollToNewMission();
         Analytics.DesignEvent(SkipClickEvent, number);

@@ -25,6 +25,9 @@ public abstract class Road : PooledObject
     /// <summary>Entering this piece starts a level transition.</summary>
     public bool IsLevelChangerBegin { get; set; }
 
+    /// <summary>The road's random source (the road manager's), or the engine's in a scene without a road manager.</summary>
+    protected GameRandom RoadRandom => RoadManager.Instance?.random ?? Engine.Random;
+
     /// <summary>The pin at the turn centre; none on straights.</summary>
     public Pin? Pin;
 

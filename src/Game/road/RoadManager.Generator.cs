@@ -35,14 +35,14 @@ public partial class RoadManager
             return;
         }
         FillCandidates(candidates);
-        SpawnRoad(candidates[Engine.Random.Range(0, candidates.Count)]);
+        SpawnRoad(candidates[random.Range(0, candidates.Count)]);
     }
 
     /// <summary>The kinds the rules allow next, in the order the draw indexes them (one random draw for back turns).</summary>
     internal void FillCandidates(List<RoadType> into)
     {
         into.Clear();
-        if (canBackTurn && currentRoadLevel >= 1 && Engine.Random.Range(0, 3) == 1)
+        if (canBackTurn && currentRoadLevel >= 1 && random.Range(0, 3) == 1)
         {
             if (leftHeading <= 0) into.Add(RoadType.BackTurnRight);
             if (rightHeading <= 0) into.Add(RoadType.BackTurnLeft);

@@ -28,6 +28,12 @@ public partial class RoadManager : Singleton<RoadManager>
     public int poolCount = DefaultPoolCount;
     public HighScoreLine? highScoreLine;
     public CarController? currentCar;
+
+    /// <summary>
+    /// The road's own random source: the pieces, their rubies and the best-score line draw from it and from nothing
+    /// else, so the road follows from the run's seed whatever the menus and effects draw from the engine's.
+    /// </summary>
+    public GameRandom random = new(0);
     /// <summary>The level whose pieces are being laid.</summary>
     public int currentRoadLevel;
     public int transitionRoadCount = 10;
@@ -65,7 +71,7 @@ public partial class RoadManager : Singleton<RoadManager>
         isOverRoad = false;
         roads.Clear();
         for (int i = 0; i < 5; i++) SpawnRoad(RoadType.Straight);
-        SpawnRoad(Engine.Random.Range(0, 2) == 0 ? RoadType.TurnRight : RoadType.TurnLeft);
+        SpawnRoad(random.Range(0, 2) == 0 ? RoadType.TurnRight : RoadType.TurnLeft);
         int n = roads.Count;
         for (int i = 0; i < poolCount - n; i++) SpawnNextRoad();
         LastEnteredRoad = roads.Count > 2 ? roads[2] : null;

@@ -46,7 +46,7 @@ public class RoadStraight : Road
         line.GameObject.SetActive(true);
         t.Rotation = Transform.Rotation;
         t.Position = Transform.Position;
-        int k = Engine.Random.Range(0, 425);
+        int k = RoadRandom.Range(0, 425);
         var up = Mathf.Normalized(t.Up);
         t.Position2D += up * (k / 100f);
     }

@@ -61,7 +61,7 @@ public class RoadTurn : Road
 
     protected void ShowArcRubies(int count, float maxStart, float shift, float radius)
     {
-        float a = Engine.Random.Range((count - 1) * 10f, maxStart);
+        float a = RoadRandom.Range((count - 1) * 10f, maxStart);
         a = MathF.Max(a, 5f) - shift;
         for (int i = 0; i < count; i++)
         {

@@ -5,7 +5,8 @@ namespace OrbitDrift;
 /// <summary>
 /// The continue offer after a crash: a countdown ring, a pulsing watch-video button and a no-thanks button that
 /// fades in after a while. A fully watched rewarded video earns the continue. While a video it started is running
-/// the countdown holds; any result other than Finished, or a tap that found no video, lets it run on.
+/// the countdown holds; any result other than Finished, or a tap that found no video, lets it run on. Taps and
+/// video results are taken in by the countdown itself, once per frame, so a replay hands them over at the same moment.
 /// </summary>
 public class ContinuePanel : BaseBehaviour
 {
@@ -18,6 +19,8 @@ public class ContinuePanel : BaseBehaviour
     public Transform? countdownImage;
     public bool isCountdownEnded;
 
+    private readonly ContinueChoice[] pendingChoices = new ContinueChoice[4];
+    private int pendingCount;
     private bool willContinue;
     private bool isWaitingForVideo;
     private AdsManager? adsManager;
@@ -77,9 +80,11 @@ public class ContinuePanel : BaseBehaviour
         isWaitingForVideo = false;
         float beat = 0;
         bool toggle = false;
+        pendingCount = 0;
 
         while (Elapsed < settings.ContinueTime)
         {
+            TakeChoices();
             if (!isWaitingForVideo)
             {
                 float dt = GameTime.DeltaTime();
@@ -138,9 +143,11 @@ public class ContinuePanel : BaseBehaviour
 
     public void ContinueButtonPressed()
     {
+        if (IsReplayed) return;
         var ads = AdsManager.Instance;
         // Without a ready video no result will ever come: the countdown must not hold for one.
-        isWaitingForVideo = ads != null && ads.CanShowRewarded();
+        bool ready = ads != null && ads.CanShowRewarded();
+        Choose(ready ? ContinueChoice.WatchVideo : ContinueChoice.WatchWithoutVideo);
         int score = CurrentScore;
         Analytics.DesignEvent("reborn_watch", score);
         Analytics.DesignEvent("reborn_watch_high", SavedBest - score);
@@ -149,10 +156,11 @@ public class ContinuePanel : BaseBehaviour
 
     public void NoThanksButtonPressed()
     {
+        if (IsReplayed) return;
         int score = CurrentScore;
         Analytics.DesignEvent("reborn_nothanks", score);
         Analytics.DesignEvent("reborn_nothanks_high", SavedBest - score);
-        if (!willContinue) isCountdownEnded = true;
+        Choose(ContinueChoice.NoThanks);
     }
 
     public void AdFinished()
@@ -177,19 +185,67 @@ public class ContinuePanel : BaseBehaviour
 
     public void HandleShowResult(object? sender, AdsManager.RewardEventArgs args)
     {
+        if (IsReplayed) return;
         switch (args.GetResult())
         {
-            case ShowResult.Failed:
+            case ShowResult.Failed: Choose(ContinueChoice.VideoFailed); break;
+            case ShowResult.Skipped: Choose(ContinueChoice.VideoSkipped); break;
+            case ShowResult.Finished: Choose(ContinueChoice.VideoFinished); break;
+        }
+    }
+
+    private static ReplayDeck? Deck => GameManager.Instance?.replayDeck;
+
+    // A replay answers the offer itself; the player's taps and the ad network's results are not its to take.
+    private static bool IsReplayed => Deck is { IsPlaying: true };
+
+    private void Choose(ContinueChoice choice)
+    {
+        if (pendingCount < pendingChoices.Length) pendingChoices[pendingCount++] = choice;
+    }
+
+    private void TakeChoices()
+    {
+        var deck = Deck;
+        if (deck != null && deck.IsPlaying)
+        {
+            pendingCount = 0;
+            ContinueChoice played;
+            while ((played = (ContinueChoice)deck.Exchange(ReplayEventKind.ContinueChoice, 0)) != ContinueChoice.None) Apply(played);
+            return;
+        }
+        for (int i = 0; i < pendingCount; i++)
+        {
+            deck?.Exchange(ReplayEventKind.ContinueChoice, (byte)pendingChoices[i]);
+            Apply(pendingChoices[i]);
+        }
+        pendingCount = 0;
+    }
+
+    private void Apply(ContinueChoice choice)
+    {
+        switch (choice)
+        {
+            case ContinueChoice.WatchVideo:
+                isWaitingForVideo = true;
+                break;
+            case ContinueChoice.WatchWithoutVideo:
+                isWaitingForVideo = false;
+                break;
+            case ContinueChoice.NoThanks:
+                if (!willContinue) isCountdownEnded = true;
+                break;
+            case ContinueChoice.VideoFailed:
                 Debug.LogError("Video failed to show continue");
                 Analytics.DesignEvent("ad_reward_end_0", 1);
                 isWaitingForVideo = false;
                 break;
-            case ShowResult.Skipped:
+            case ContinueChoice.VideoSkipped:
                 Analytics.DesignEvent("ad_reward_end_0", 2);
                 Debug.LogWarning("The player skipped the video - DO NOT REWARD!");
                 isWaitingForVideo = false;
                 break;
-            case ShowResult.Finished:
+            case ContinueChoice.VideoFinished:
                 willContinue = true;
                 Debug.LogDebug("OnRewardedVideoClosedEvent event received for continue AccumulatedValue " + true);
                 isWaitingForVideo = false;

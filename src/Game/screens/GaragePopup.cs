@@ -78,9 +78,9 @@ public class GaragePopup : Popup
         if (balanceText != null) balanceText.Value = balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private static void Refuse(int id)
+    private void Refuse(int id)
     {
-        SoundManager.PlaySound(SoundType.CannotAfford);
+        SpendRefusal.Show(panel?.tabDetail?.upgradeButton?.GameObject);
         Analytics.DesignEvent("upgrade_refused", id);
     }
 }

@@ -44,7 +44,9 @@ public class StartMenu : BaseBehaviour, ICancelHandler
         isHidden = false;
         PlayerSettings.ApplyVolume();
         PlayerSettings.ApplyControls();
-        if (GameSceneLoader.Instance is { StartsRunAtOnce: true }) Hide();
+        // A replay of such a run starts it the same way, the press that started it being no part of the run.
+        bool atOnce = ReplayDeck.Instance is { IsPlaying: true } deck ? deck.PlaysARunStartedAtOnce : GameSceneLoader.Instance is { StartsRunAtOnce: true };
+        if (atOnce) Hide();
     }
 
     protected override void Update()

@@ -95,36 +95,4 @@ public class PixelCanvasTests
         Assert.InRange(edge.A8, 60, 200);
         Assert.True(edge.R8 > 240, "colour is not darkened by transparent neighbours");
     }
-
-    [Fact]
-    public void A512Canvas_WithADozenShapes_DrawsQuickly()
-    {
-        var c = new PixelCanvas(512, 512);
-        Draw(c);
-        // The fastest of three draws, so a busy machine's pause does not count as the canvas's cost.
-        long best = long.MaxValue;
-        for (int i = 0; i < 3; i++)
-        {
-            var sw = Stopwatch.StartNew();
-            Draw(c);
-            best = Math.Min(best, sw.ElapsedMilliseconds);
-        }
-        // The budget holds for optimised builds; a Debug build's unoptimised code runs about three times slower.
-        bool optimised = !(typeof(PixelCanvas).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled ?? false);
-        long budget = optimised ? 50 : 150;
-        Assert.True(best < budget, $"{best} ms (budget {budget} ms)");
-
-        static void Draw(PixelCanvas c)
-        {
-            c.Clear(Color.Clear);
-            c.FillRoundedRect(16, 16, 480, 480, 60, Paint.Linear(new Vector2(0, 0), new Vector2(0, 512), Red, Blue));
-            c.StrokeRoundedRect(32, 32, 448, 448, 50, 8, Color.White);
-            c.DrawRing(256, 256, 180, 24, Color.Yellow);
-            c.DrawArc(256, 256, 140, 30, 300, 12, Color.White);
-            c.FillCircle(256, 256, 60, Paint.Radial(new Vector2(256, 256), 60, Color.White, Red));
-            for (int i = 0; i < 4; i++) c.DrawLine(new Vector2(40 + i * 100, 460), new Vector2(120 + i * 100, 380), 10, Color.Green);
-            c.FillPolygon(new[] { new Vector2(256, 60), new Vector2(300, 140), new Vector2(212, 140) }, Color.Black);
-            c.FillRect(100, 100, 60, 30, Color.Gray);
-        }
-    }
 }

@@ -118,3 +118,46 @@ public class ScrollRectTests
         Assert.Equal(1, clicks);
     }
 }
+
+public class ScrollRectWheelTests
+{
+    // The wheel scrolls the list under the mouse, a notch at a time, and stops at the list's ends.
+    [Fact]
+    public void TheWheelOverAList_ScrollsItWithinItsEnds_AndTheWheelElsewhereDoesNothing()
+    {
+        using var f = new UIFixture();
+        var scroll = f.ScrollList(new Vector2(300, 400), new Vector2(300, 1000), sideways: false, out var content);
+        var script = f.Test.Platform.Script;
+        f.Test.Frames(1);
+
+        script.Hover(f.Px(new Vector2(0, 300)));
+        script.Scroll(-2);
+        f.Test.Frames(2);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 2);
+
+        script.Hover(f.Px(Vector2.Zero));
+        script.Scroll(-2);
+        f.Test.Frames(2);
+        Assert.Equal(2 * scroll.WheelStep, content.AnchoredPosition.Y, 2);
+        script.Scroll(-100);
+        f.Test.Frames(2);
+        Assert.Equal(600f, content.AnchoredPosition.Y, 2);
+        script.Scroll(1);
+        f.Test.Frames(2);
+        Assert.Equal(600f - scroll.WheelStep, content.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
+    public void ASidewaysRow_TakesTheWheelSideways_DownMovingOnToTheRight()
+    {
+        using var f = new UIFixture();
+        var scroll = f.ScrollList(new Vector2(400, 200), new Vector2(1000, 200), sideways: true, out var content);
+        f.Test.Frames(1);
+
+        f.Test.Platform.Script.Hover(f.Px(Vector2.Zero));
+        f.Test.Platform.Script.Scroll(-1);
+        f.Test.Frames(2);
+        Assert.Equal(-scroll.WheelStep, content.AnchoredPosition.X, 2);
+        Assert.True(scroll.HorizontalNormalizedPosition > 0f);
+    }
+}

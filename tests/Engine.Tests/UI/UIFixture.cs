@@ -30,6 +30,24 @@ internal sealed class UIFixture : IDisposable
         return rt;
     }
 
+    /// <summary>
+    /// A scroll view of <paramref name="viewSize"/> at the canvas centre, scrolling one way: down a list whose content
+    /// is pinned to the top, or along a row whose content is pinned to the left.
+    /// </summary>
+    public ScrollRect ScrollList(Vector2 viewSize, Vector2 contentSize, bool sideways, out RectTransform content)
+    {
+        var view = Element(sideways ? "Row" : "List", Root, viewSize);
+        view.GameObject.AddComponent<Image>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = sideways;
+        scroll.Vertical = !sideways;
+        content = Element("Content", view, contentSize);
+        content.AnchorMin = content.AnchorMax = content.Pivot = sideways ? new Vector2(0, 0.5f) : new Vector2(0.5f, 1);
+        content.AnchoredPosition = Vector2.Zero;
+        scroll.Content = content;
+        return scroll;
+    }
+
     /// <summary>View pixels (y up) of a canvas point.</summary>
     public Vector2 Px(Vector2 canvas) => Canvas.CanvasToScreen(canvas);
 

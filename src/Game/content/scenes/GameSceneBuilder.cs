@@ -14,6 +14,9 @@ public static class GameSceneBuilder
 
     public static void Build(GameBootSettings settings, GameAssets assets)
     {
+        var deck = ReplayDeck.Instance;
+        int roadSeed = deck?.BeginScene() ?? GameEngine.Current.Seed;
+
         var remote = new GameObject("RemoteConfig").AddComponent<RemoteConfig>();
         remote.DataFolder = settings.DataFolder;
 
@@ -24,6 +27,9 @@ public static class GameSceneBuilder
         var start = new GameObject("CarStart").Transform;
         start.Position = CarStart;
         var gm = GameSceneRun.Build(start, camera);
+        road.RoadManager.random = new GameRandom(roadSeed);
+        gm.replayDeck = deck;
+        if (gm.input != null) gm.input.replayDeck = deck;
         gm.cameraZoom = road.CameraZoom;
         gm.shake = road.CameraShake;
         road.RoadManager.currentCar = gm.car;

@@ -17,7 +17,7 @@ public static class GameSceneRun
         var gm = new GameObject("GameManager").AddComponent<GameManager>();
         gm.GameSettings = settings ?? GameSettingsAsset.Create();
         gm.Difficulty = RoadLevels.Difficulty();
-        new GameObject("InputManager").AddComponent<InputManager>();
+        gm.input = new GameObject("InputManager").AddComponent<InputManager>();
         var missions = new GameObject("MissionManager").AddComponent<MissionManager>();
         MissionList.AddTo(missions.Missions);
 

@@ -44,10 +44,10 @@ public static class InGameTexts
         gm.resumeCountdownText = countdown;
     }
 
-    // Above the perfect pop, under the progress bar: fever starts on a perfect, so both show at once.
+    // Under the perfect pop, clear of the top band: fever starts on a perfect, so both show at once.
     private static MomentCallout Callout(GameObject canvas)
     {
-        var go = Element(canvas, "MomentCallout", new Vector2(0, 450), new Vector2(640, 130));
+        var go = Element(canvas, "MomentCallout", new Vector2(0, 220), new Vector2(640, 130));
         var glow = go.AddComponent<Image>();
         glow.Sprite = UiIcons.Current.Glow;
         glow.RaycastTarget = false;

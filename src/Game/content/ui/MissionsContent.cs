@@ -109,6 +109,8 @@ public static class MissionsContent
         price.Alignment = TextAnchor.MiddleLeft;
         item.skipPriceText = price;
         skip.OnClick.AddListener(item.SkipButtonPressed);
+        // Greyed out while the balance is short of the price, it still answers a tap: with the refusal.
+        skip.OnRefused.AddListener(item.SkipButtonPressed);
         item.skipButton = skip;
 
         var tick = Ui.Image(root, "ClaimedTick", actionAt, new Vector2(64, 64), icons.Circle, Color.White.WithAlpha(0.25f));

@@ -9,7 +9,7 @@ public class Tooltip : BaseBehaviour
     /// <summary>Real seconds the mouse rests on the button before its name shows; keyboard focus shows it at once.</summary>
     public const float HoverDelay = 0.35f;
     private const float Gap = 14f;
-    private const float Padding = 36f;
+    private const float Padding = 52f;
 
     public Button? button;
     public RectTransform? bubble;
