@@ -118,6 +118,7 @@ if (options.Autoplay)
 
 var clock = Stopwatch.StartNew();
 var frameTimes = new FrameTimeHistogram();
+var crashFrames = new CrashFrameWatch();
 long lastFrameEnd = 0;
 // Garbage per frame is counted from the tenth second on, once start-up and the first scene are behind, and again
 // from the second minute on, once the pools, the caches and the runtime's own tables have seen a run at speed.
@@ -141,7 +142,9 @@ while (!platform.QuitRequested)
     }
     else
     {
-        frameTimes.Add((now - lastFrameEnd) * 1000.0 / Stopwatch.Frequency);
+        double frameMs = (now - lastFrameEnd) * 1000.0 / Stopwatch.Frequency;
+        frameTimes.Add(frameMs);
+        if (bot != null) crashFrames.Observe(bot.Tally.Crashes, frameMs);
     }
     lastFrameEnd = now;
     heapBudget.AfterFrame();
@@ -167,6 +170,7 @@ if (bot != null)
         double warm = frame > WarmFromFrame ? (end - warmBytes) / (double)(frame - WarmFromFrame) : 0;
         Console.WriteLine(frameTimes.Summary("frame times") + string.Create(CultureInfo.InvariantCulture,
             $", {garbage:F1} bytes/frame allocated after frame {SteadyFromFrame}, {warm:F1} after frame {WarmFromFrame}"));
+        Console.WriteLine(crashFrames.Summary(frameTimes));
     }
 }
 

@@ -38,6 +38,7 @@ public sealed class GameEngine : IDisposable
         Platform = platform;
         Store = store ?? new MemoryKeyValueStore();
         Random = new GameRandom(seed);
+        EffectsRandom = new GameRandom(unchecked(seed * 31 + 17));
         Seed = seed;
         Time = new EngineTime();
         Input = new InputSystem(platform.Input);
@@ -60,6 +61,13 @@ public sealed class GameEngine : IDisposable
     public IPlatform Platform { get; }
     public IKeyValueStore Store { get; }
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// The looks' own random stream (particles): kept apart from <see cref="Random"/>, so how many sparks a crash
+    /// throws never changes the road that is laid or anything else a seeded run plays.
+    /// </summary>
+    public GameRandom EffectsRandom { get; }
+
     public int Seed { get; }
     public EngineTime Time { get; }
     public InputSystem Input { get; }

@@ -213,7 +213,7 @@ public class ParticleSystem : Renderer
         while (distanceAccumulator >= 1f)
         {
             distanceAccumulator -= 1f;
-            if (count < maxParticles) Spawn(Vector2.Lerp(from, origin, Engine.Random.Value), up);
+            if (count < maxParticles) Spawn(Vector2.Lerp(from, origin, Engine.EffectsRandom.Value), up);
         }
         while (rateAccumulator >= 1f)
         {
@@ -233,7 +233,7 @@ public class ParticleSystem : Renderer
 
     private void Spawn(Vector2 origin, Vector2 up)
     {
-        var random = Engine.Random;
+        var random = Engine.EffectsRandom;
         Vector2 dir, offset;
         if (Shape == ParticleShape.Circle)
         {

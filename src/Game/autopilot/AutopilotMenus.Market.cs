@@ -3,7 +3,7 @@ namespace OrbitDrift;
 /// <summary>
 /// The bot's market visit, once every few runs before the run starts: it collects the ruby bonus, watches videos
 /// for a car and a road, buys what it can afford on both tabs (swiping the rows to see more), tries the random
-/// unlock, wears what it bought or owns, switches tabs and closes the market, all by tapping and swiping like a
+/// unlock, asks for the daily calendar from a daily car's card, wears what it bought or owns, switches tabs and closes the market, all by tapping and swiping like a
 /// player. It leaves the follow button alone: that opens a web page outside the game.
 /// </summary>
 public partial class AutopilotMenus
@@ -36,6 +36,9 @@ public partial class AutopilotMenus
     /// <summary>Market visits made, and taps that bought something there.</summary>
     public int MarketVisits => marketVisits;
     public int MarketBuyTaps { get; private set; }
+
+    /// <summary>Taps on a daily car's card, which opens the daily calendar over the market.</summary>
+    public int DailyCardTaps { get; private set; }
 
     /// <summary>Whether to visit the market between runs.</summary>
     public bool VisitsMarket = true;
@@ -114,7 +117,13 @@ public partial class AutopilotMenus
             case MarketStep.SwipeRoads:
                 return roads != null && StartSwipe(roads, towardsEnd: true);
             case MarketStep.SelectCar:
-                return cars != null && oddVisit && TapFirst(cars, static b => b.selectButton);
+                if (cars == null) return false;
+                if (oddVisit) return TapFirst(cars, static b => b.selectButton);
+                // The visits that wear nothing ask for the daily calendar from a daily car's card instead; the
+                // calendar's own visit then closes it.
+                if (!TapFirst(cars, static b => b.dailyButton)) return false;
+                DailyCardTaps++;
+                return true;
             case MarketStep.RoadsTab:
                 return TapNamed(market, "ROADSTab");
             case MarketStep.RoadVideo:

@@ -13,8 +13,7 @@ public partial class GameManager
         runSetNewBest |= isNewBest;
         AddRunPlayTime();
         AdsManager.Instance?.HandleEndGameplay();
-        Analytics.ProgressionEvent(ProgressionStatus.Complete, LevelText(), Score);
-        Analytics.DesignEvent("game_perfect", Engine.Store.GetInt(HighestPerfectKey, 0));
+        ReportRun();
         Haptic(FeedbackType.NotificationFailure);
         LeaderboardManager.Instance?.PostScoreOnLeaderBoard(Score);
         IsFinished = true;
@@ -52,14 +51,39 @@ public partial class GameManager
         cameraZoom?.AnimateToZoom(ResumeZoomSize);
     }
 
+    /// <summary>
+    /// Leaving a run by quitting or by the pause menu's ways out: a run still on is booked as a crash books it (best
+    /// score, play time, analytics, leaderboard), with no end panel; then, like a crashed run waiting on its end
+    /// panel, it is ended for good. Nothing happens before the run started or once it is over.
+    /// </summary>
+    public void BookLeftRun()
+    {
+        if (!IsStarted || IsGameOver) return;
+        if (!IsFinished)
+        {
+            GameProfile.Instance?.AddNewScore(Score);
+            AddRunPlayTime();
+            ReportRun();
+            LeaderboardManager.Instance?.PostScoreOnLeaderBoard(Score);
+            IsFinished = true;
+            Engine.Store.SetInt(HighestPerfectKey, 0);
+        }
+        // No replay is finished for a run left this way: its tape stops where no crash or choice ended it.
+        CloseRun();
+    }
+
     /// <summary>The run is over for good.</summary>
     public void EndGame()
+    {
+        CloseRun();
+        replayDeck?.EndRun(Score);
+    }
+
+    private void CloseRun()
     {
         MissionManager.Instance?.CheckMissionCompleted();
         Engine.Store.SetInt(GameCountKey, StoredNumbers.Add(StoredNumbers.ReadCount(Engine.Store, GameCountKey), 1));
         IsGameOver = true;
-        replayDeck?.EndRun(Score);
-        PlayerNamePopup.OfferAfterRun(namePopupTemplate);
     }
 
     public static void RestartGame()
@@ -124,6 +148,12 @@ public partial class GameManager
         // Whether a video was ready is the ad network's say, not the simulation's: a replay carries it.
         if (replayDeck != null) ready = replayDeck.Exchange(ReplayEventKind.ContinueOffered, ready ? (byte)1 : (byte)0) == 1;
         return ready;
+    }
+
+    private void ReportRun()
+    {
+        Analytics.ProgressionEvent(ProgressionStatus.Complete, LevelText(), Score);
+        Analytics.DesignEvent("game_perfect", Engine.Store.GetInt(HighestPerfectKey, 0));
     }
 
     private void AddRunPlayTime()

@@ -108,6 +108,13 @@ public partial class GameManager : Singleton<GameManager>
         if (isCountingPlayTime && IsStarted && !IsFinished) runPlaySeconds += GameTime.DeltaTime();
     }
 
+    // Closing the window, Alt+F4 and the quit dialog all end here: the run on is booked before the game goes.
+    protected override void OnApplicationQuit()
+    {
+        BookLeftRun();
+        base.OnApplicationQuit();
+    }
+
     public void StartGame()
     {
         if (IsStarted) return;

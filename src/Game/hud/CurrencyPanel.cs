@@ -20,8 +20,6 @@ public class CurrencyPanel : BaseBehaviour
 
     private int visibleCurrency;
     private int shownValue = int.MinValue;
-    // Booked in the profile, not yet landed on the counter.
-    private long inFlight;
     private readonly Action<ulong> onRubyReached;
 
     public CurrencyPanel() => onRubyReached = OnRubyReached;
@@ -49,7 +47,11 @@ public class CurrencyPanel : BaseBehaviour
         if (rubyFlow != null) rubyFlow.OnRubyReach -= onRubyReached;
     }
 
-    public void Sync() => VisibleCurrency = (int)Math.Max(0L, (GameProfile.Instance?.Currency ?? 0) - inFlight);
+    public void Sync()
+    {
+        long flying = rubyFlow != null ? (long)Math.Min(rubyFlow.InFlightValue(), int.MaxValue) : 0L;
+        VisibleCurrency = (int)Math.Max(0L, (GameProfile.Instance?.Currency ?? 0) - flying);
+    }
 
     public void UpdateUI()
     {
@@ -86,11 +88,9 @@ public class CurrencyPanel : BaseBehaviour
         if (GameProfile.Instance is { } profile) profile.Currency = StoredNumbers.Add(profile.Currency, amount);
         ulong perRuby = amount / 15f < 10f ? (ulong)Math.Max(1, amount / 10) : 15UL;
         var target = rubyIconTransform ?? Transform;
-        ulong launched = 0;
-        if (rubyFlow != null && distorted) launched = rubyFlow.SpawnRubyFlowDistorted((ulong)amount, perRuby, MaxRubiesPerReward, from, target);
-        else if (rubyFlow != null) launched = rubyFlow.SpawnRubyFlowTwoStep((ulong)amount, perRuby, MaxRubiesPerReward, from, target);
-        // What did not take off is shown at once; the rest arrives ruby by ruby.
-        inFlight += (long)launched;
+        if (rubyFlow != null && distorted) rubyFlow.SpawnRubyFlowDistorted((ulong)amount, perRuby, MaxRubiesPerReward, from, target);
+        else if (rubyFlow != null) rubyFlow.SpawnRubyFlowTwoStep((ulong)amount, perRuby, MaxRubiesPerReward, from, target);
+        // What did not take off (the pool had no copy to lend) is shown at once; the rest arrives ruby by ruby.
         Sync();
         OnCurrencyUpdate?.Invoke();
     }
@@ -98,7 +98,6 @@ public class CurrencyPanel : BaseBehaviour
     public void OnRubyReached(ulong value)
     {
         SoundManager.PlaySound(SoundType.RubyCollect);
-        inFlight = Math.Max(0L, inFlight - (long)Math.Min(value, long.MaxValue));
         Sync();
     }
 }

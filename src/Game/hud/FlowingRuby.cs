@@ -56,7 +56,7 @@ public class FlowingRuby : PooledObject
     {
         var s = TwoStepMovementSettings;
         if (s == null) return;
-        float speed = GameEngine.Current.Random.Range(s.SpreadMinSpeed, s.SpreadMaxSpeed);
+        float speed = GameEngine.Current.EffectsRandom.Range(s.SpreadMinSpeed, s.SpreadMaxSpeed);
         var dir = Normalized(s.SpreadDirection);
         var lp = Transform.LocalPosition;
         var spread = new Vector3(lp.X + dir.X * speed, lp.Y + dir.Y * speed, lp.Z);

@@ -6,8 +6,7 @@ namespace Quorline;
 /// Splits an amount into pooled <see cref="FlowingRuby"/> copies and flies them, in its own canvas's space (units
 /// from the canvas centre), distorted (homing with a fading wobble) or in two steps (burst, then a tweened move).
 /// Launches are spread evenly over the kind's window; the values add up to the amount, the first rubies carrying
-/// the remainder. Every arrival is reported through <see cref="OnRubyReach"/>; each launch returns the value that
-/// took off.
+/// the remainder. Every arrival is reported through <see cref="OnRubyReach"/>.
 /// </summary>
 public class RubyFlow : Behaviour
 {
@@ -26,6 +25,8 @@ public class RubyFlow : Behaviour
     public Action<ulong>? OnRubyReach;
 
     private Canvas? cachedCanvas;
+    // Filled and emptied by each count of the rubies in the air; sized for two rewards at once.
+    private readonly List<FlowingRuby> flying = new(2 * CurrencyPanel.MaxRubiesPerReward);
 
     public Canvas? Canvas => cachedCanvas ??= GetComponent<Canvas>();
 
@@ -41,6 +42,21 @@ public class RubyFlow : Behaviour
         return this;
     }
 
+    /// <summary>
+    /// The value of the rubies out of this flow that have not reached the counter: waiting their turn or flying.
+    /// A ruby cut short (handed back to the pool in flight) no longer counts, so its value is not held back for ever.
+    /// </summary>
+    public ulong InFlightValue()
+    {
+        flying.Clear();
+        GameObject.GetComponentsInChildren(flying);
+        ulong sum = 0;
+        for (int i = 0; i < flying.Count; i++)
+            if (!flying[i].HasReached) sum += flying[i].RubyValue;
+        flying.Clear();
+        return sum;
+    }
+
     /// <summary>The quotient amount / value per ruby, never below 1 (a value per ruby of 0 counts as 1).</summary>
     public static uint GetRubyCount(ulong amount, ulong valuePerRuby)
     {
@@ -48,27 +64,27 @@ public class RubyFlow : Behaviour
         return (uint)MathF.Max(quotient, 1.1f);
     }
 
-    public ulong SpawnRubyFlowDistorted(ulong amount, ulong valuePerRuby, uint maxCount, Transform from, Transform to) =>
+    public void SpawnRubyFlowDistorted(ulong amount, ulong valuePerRuby, uint maxCount, Transform from, Transform to) =>
         SpawnRubyFlowDistorted(amount, valuePerRuby, maxCount, TransformToScreenPosition(from), TransformToScreenPosition(to));
 
-    public ulong SpawnRubyFlowDistorted(ulong amount, ulong valuePerRuby, uint maxCount, Vector2 from, Vector2 to) =>
+    public void SpawnRubyFlowDistorted(ulong amount, ulong valuePerRuby, uint maxCount, Vector2 from, Vector2 to) =>
         Launch(amount, Math.Min(GetRubyCount(amount, valuePerRuby), maxCount), from, to, distorted: true);
 
-    public ulong SpawnRubyFlowDistorted(ulong amount, uint count, Transform from, Transform to) =>
+    public void SpawnRubyFlowDistorted(ulong amount, uint count, Transform from, Transform to) =>
         Launch(amount, count, TransformToScreenPosition(from), TransformToScreenPosition(to), distorted: true);
 
-    public ulong SpawnRubyFlowDistorted(ulong amount, uint count, Vector2 from, Vector2 to) => Launch(amount, count, from, to, distorted: true);
+    public void SpawnRubyFlowDistorted(ulong amount, uint count, Vector2 from, Vector2 to) => Launch(amount, count, from, to, distorted: true);
 
-    public ulong SpawnRubyFlowTwoStep(ulong amount, ulong valuePerRuby, uint maxCount, Transform from, Transform to) =>
+    public void SpawnRubyFlowTwoStep(ulong amount, ulong valuePerRuby, uint maxCount, Transform from, Transform to) =>
         SpawnRubyFlowTwoStep(amount, valuePerRuby, maxCount, TransformToScreenPosition(from), TransformToScreenPosition(to));
 
-    public ulong SpawnRubyFlowTwoStep(ulong amount, ulong valuePerRuby, uint maxCount, Vector2 from, Vector2 to) =>
+    public void SpawnRubyFlowTwoStep(ulong amount, ulong valuePerRuby, uint maxCount, Vector2 from, Vector2 to) =>
         Launch(amount, Math.Min(GetRubyCount(amount, valuePerRuby), maxCount), from, to, distorted: false);
 
-    public ulong SpawnRubyFlowTwoStep(ulong amount, uint count, Transform from, Transform to) =>
+    public void SpawnRubyFlowTwoStep(ulong amount, uint count, Transform from, Transform to) =>
         Launch(amount, count, TransformToScreenPosition(from), TransformToScreenPosition(to), distorted: false);
 
-    public ulong SpawnRubyFlowTwoStep(ulong amount, uint count, Vector2 from, Vector2 to) => Launch(amount, count, from, to, distorted: false);
+    public void SpawnRubyFlowTwoStep(ulong amount, uint count, Vector2 from, Vector2 to) => Launch(amount, count, from, to, distorted: false);
 
     /// <summary>
     /// The canvas-space position of a transform: an interface element's own canvas position (every root canvas
@@ -93,17 +109,15 @@ public class RubyFlow : Behaviour
         return rate * size;
     }
 
-    /// <returns>The value that took off: less than the amount when the pool could not lend every ruby.</returns>
-    private ulong Launch(ulong amount, uint count, Vector2 from, Vector2 to, bool distorted)
+    private void Launch(ulong amount, uint count, Vector2 from, Vector2 to, bool distorted)
     {
-        if (count == 0) return 0;
-        ulong launched = 0;
+        if (count == 0) return;
         ulong baseValue = amount / count;
         ulong remainder = amount % count;
         float step = (distorted ? Time : TwoStepTime) / count;
         float delay = 0;
         var pool = ObjectPool.Instance;
-        var random = Engine.Random;
+        var random = Engine.EffectsRandom;
         for (uint i = 0; i < count; i++)
         {
             var ruby = pool?.GetPooledObject<FlowingRuby>();
@@ -115,7 +129,6 @@ public class RubyFlow : Behaviour
             t.LocalRotation = 0;
             ruby.MoveTarget = to;
             ruby.RubyValue = baseValue + (i < remainder ? 1UL : 0UL);
-            launched += ruby.RubyValue;
             ruby.OnRubyReach = OnRubyReach;
             var dir = InsideUnitCircle(random);
             if (distorted)
@@ -147,7 +160,6 @@ public class RubyFlow : Behaviour
             }
             delay += step;
         }
-        return launched;
     }
 
     private static Vector2 InsideUnitCircle(GameRandom random)

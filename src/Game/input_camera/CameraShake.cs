@@ -58,7 +58,7 @@ public class CameraShake : Component
 
     private Vector3 InsideUnitSphere()
     {
-        var random = Engine.Random;
+        var random = Engine.EffectsRandom;
         while (true)
         {
             var p = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));

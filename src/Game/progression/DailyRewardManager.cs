@@ -39,6 +39,7 @@ public sealed class DailyRewardManager : Singleton<DailyRewardManager>
     public Func<DateTime> UtcNow = static () => DateTime.UtcNow;
 
     private List<DailyRewardButton>? dayButtons;
+    private DailyRewardPopup? shown;
     private DateTime timestamp;
     private bool timestampLoaded;
     private int claimedDay;
@@ -111,9 +112,21 @@ public sealed class DailyRewardManager : Singleton<DailyRewardManager>
         var popup = popupTemplate.InstantiateComponent();
         popups.Show(popup, 0);
         popup.Initialize(ClaimedDay);
+        popup.ShowClaimDue(CanClaim);
         dayButtons = popup.GetButtons();
         SetupDayButtons();
+        shown = popup;
         return popup;
+    }
+
+    /// <summary>
+    /// The player asks for the calendar (the market's daily card): the one already up, or a new showing. Closing the
+    /// calendar unclaimed leaves the claim due, so this is how a player who closed it comes back to it.
+    /// </summary>
+    public DailyRewardPopup? OpenCalendar()
+    {
+        if (shown != null && !shown.IsClosed && !shown.IsDestroyed) return shown;
+        return ShowDailyRewards();
     }
 
     /// <summary>Pays the step on offer and moves the calendar on; refused (false) when it cannot be claimed yet.</summary>

@@ -13,9 +13,12 @@ public class DailyRewardPopup : Popup
     public const float FirstPopDelay = 0.5f;
     public const float PopStep = 0.1f;
     public const float ClaimButtonExtraDelay = 0.2f;
+    public const string ClaimLabel = "CLAIM";
+    public const string NothingDueLabel = "CLOSE";
 
     public List<DailyRewardButton> buttons = new();
     public Button? claimButton;
+    public Text? claimLabel;
     public GameObject? rewardPanel;
     public GameObject? carUnlockedPanel;
     public GameObject? carGroup;
@@ -54,6 +57,15 @@ public class DailyRewardPopup : Popup
     }
 
     public List<DailyRewardButton> GetButtons() => buttons;
+
+    /// <summary>
+    /// Reopened from the market inside the wait, the calendar only shows the steps: its button says it closes,
+    /// which is what a refused claim does.
+    /// </summary>
+    public void ShowClaimDue(bool due)
+    {
+        if (claimLabel != null) claimLabel.Value = due ? ClaimLabel : NothingDueLabel;
+    }
 
     private IEnumerator Claim()
     {

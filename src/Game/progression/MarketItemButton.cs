@@ -181,7 +181,11 @@ public abstract class MarketItemButton : BaseBehaviour
         UnlockItem();
     }
 
-    public void DailyButtonPressed() => Toast.Instance.ShowToast(DailyHintToast);
+    /// <summary>Opens the daily calendar, where daily cars are won; the hint stays for a scene without one.</summary>
+    public void DailyButtonPressed()
+    {
+        if (DailyRewardManager.Instance?.OpenCalendar() == null) Toast.Instance.ShowToast(DailyHintToast);
+    }
 
     /// <summary>Marks the skin unlocked (stored); it is worn from the next frame on.</summary>
     public void UnlockItem()

@@ -30,7 +30,7 @@ public class BurstRuby : PooledObject
 
     public void StartAnimation()
     {
-        var random = Engine.Random;
+        var random = Engine.EffectsRandom;
         int x = random.Range(-300, 300);
         int y = random.Range(-300, 200);
         Transform.LocalPosition = new Vector3(x, y, 0);

@@ -5,6 +5,12 @@ public class RoadIndexText : BaseBehaviour
 {
     public TextMesh text = null!;
 
+    /// <summary>
+    /// Opacity of a number the car has not passed yet: dimmer than a lit one, so the passed turns stand out, yet
+    /// bright enough to read on every level's background at 4.5 to 1.
+    /// </summary>
+    public const float UnlitAlpha = 0.85f;
+
     private int index;
 
     /// <summary>The turn's number; setting it writes the number as the text.</summary>

@@ -80,6 +80,24 @@ public partial class RoadManager : Singleton<RoadManager>
     /// <summary>The active piece's pin, or none.</summary>
     public Pin? GetActivePin() => activeRoad?.Pin;
 
+    /// <summary>
+    /// The <paramref name="n"/>-th pin from the one the player acts on next (0: the active pin, or on a run of
+    /// straights before it is activated, the first pin ahead of the car), looking a few pieces ahead; none past that.
+    /// </summary>
+    public Pin? GetPinAhead(int n)
+    {
+        int from = LastEnteredRoad == null ? -1 : roads.IndexOf(LastEnteredRoad);
+        int active = activeRoad == null ? -1 : roads.IndexOf(activeRoad);
+        if (active > from) from = active;
+        if (from < 0) return null;
+        for (int i = from; i < roads.Count && i <= from + 8; i++)
+        {
+            if (roads[i].Pin is not { } pin) continue;
+            if (n-- == 0) return pin;
+        }
+        return null;
+    }
+
     public Road? GetActiveRoad() => activeRoad;
 
     /// <summary>The first straight from the last entered piece on; that piece itself when there is none.</summary>

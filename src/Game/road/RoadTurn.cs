@@ -34,7 +34,7 @@ public class RoadTurn : Road
         text.Index = index;
         text.Transform.Rotation = 0f;
         text.Transform.LocalScale = Transform.LocalScale;
-        text.SetColor(color.WithAlpha(0.3f));
+        text.SetColor(color.WithAlpha(RoadIndexText.UnlitAlpha));
     }
 
     public override void ChangeSortLayer(string layer)

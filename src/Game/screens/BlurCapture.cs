@@ -3,7 +3,7 @@ using System.Collections;
 namespace OrbitDrift;
 
 /// <summary>
-/// Each time it is enabled, takes a blurred snapshot of the world at half the view's size, shows it in
+/// Each time it is enabled, takes a blurred snapshot of the world at a quarter of the view's size, shows it in
 /// <see cref="image"/> and switches the captured cameras off, so nothing behind the popups is drawn; when disabled
 /// it switches them back on (those that still exist). When the window changes size while the snapshot is up, it
 /// takes it again at the new size, so the blurred world behind the popups always covers the window unstretched.
@@ -13,7 +13,9 @@ public sealed class BlurCapture : Behaviour
     public List<Camera> cameraList = new();
     public RawImage? image;
 
-    private readonly WorldSnapshot snapshot = new() { Scale = 0.5f, BlurPasses = 3 };
+    // A quarter of the view is plenty for a picture that is blurred anyway, and it is taken in the frames round a
+    // crash, where a half-size one with three passes made the slowest frame of the run on a software renderer.
+    private readonly WorldSnapshot snapshot = new() { Scale = 0.25f, BlurPasses = 2, BlurSpread = 1.2f };
     private readonly WaitForSeconds settle = new(0.1f);
     private readonly WaitForEndOfFrame endOfFrame = new();
 

@@ -119,6 +119,9 @@ public class EndGamePanel : BaseBehaviour
         }
         Pop(retryButton, Vector3.One, ref delay);
         Pop(homeButton, Vector3.One, ref delay);
+        // The name is asked for once the panel has shown the score and the retry button.
+        yield return new WaitForSeconds(delay + PopSeconds);
+        gm?.OfferPlayerName(score);
     }
 
     public void OnFadeUpdate(float val)

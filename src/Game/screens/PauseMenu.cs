@@ -216,9 +216,9 @@ public class PauseMenu : Singleton<PauseMenu>, ICancelHandler
         CloseSettings();
         state = PauseState.Running;
         Engine.Paused = false;
-        var gm = GameManager.Instance;
-        // A crashed run waiting on its continue offer is booked now, once, as declining the offer would.
-        if (gm != null && gm.IsFinished && !gm.IsGameOver) gm.EndGame();
+        // The run is booked now, once: as a crash would book it, or, crashed and waiting on its continue offer, as
+        // declining the offer would.
+        GameManager.Instance?.BookLeftRun();
         if (quickStart && GameSceneLoader.Instance is { } loader) loader.StartRunOnNextLoad = true;
         GameManager.RestartGame();
     }

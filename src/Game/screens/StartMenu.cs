@@ -26,6 +26,9 @@ public class StartMenu : BaseBehaviour, ICancelHandler
 
     public bool IsHidden => isHidden;
 
+    /// <summary>"BEST" and the best score, empty before the first scored run.</summary>
+    public Text? bestText;
+
     /// <summary>Asks whether to quit when the back key reaches the start overlay.</summary>
     public Prefab<QuitPopup>? quitTemplate;
 
@@ -44,6 +47,10 @@ public class StartMenu : BaseBehaviour, ICancelHandler
         isHidden = false;
         PlayerSettings.ApplyVolume();
         PlayerSettings.ApplyControls();
+        // Read when the overlay starts, not when it is built: the first scene of a launch is built before the
+        // profile has read the saved best, and showed none.
+        float high = GameProfile.Instance?.HighScore ?? 0;
+        if (bestText != null) bestText.Value = high > 0 ? "BEST " + ((int)high).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         // A replay of such a run starts it the same way, the press that started it being no part of the run.
         bool atOnce = ReplayDeck.Instance is { IsPlaying: true } deck ? deck.PlaysARunStartedAtOnce : GameSceneLoader.Instance is { StartsRunAtOnce: true };
         if (atOnce) Hide();

@@ -57,8 +57,7 @@ public sealed class PlayerNameTests
         using var s = new ScreensScene();
         s.Seconds(0.5f);
         s.CrashAt(7);
-        s.Manager.EndGame();
-        s.Seconds(1.5f);
+        s.Seconds(3f);
         var popup = s.Game.Engine.Scenes.FindObjectOfType<PlayerNamePopup>();
         Assert.NotNull(popup);
         Assert.True(popup!.field!.IsFocused);
@@ -80,10 +79,33 @@ public sealed class PlayerNameTests
         GameManager.RestartGame();
         s.Seconds(0.5f);
         s.CrashAt(9);
-        s.Manager.EndGame();
-        s.Seconds(1.5f);
+        s.Seconds(3f);
         Assert.Null(s.Game.Engine.Scenes.FindObjectOfType<PlayerNamePopup>());
         Assert.Contains(s.Events.Events, e => e.Name == "name_saved");
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void ARunWorthKeeping_MakesARow_AndTheNameIsAskedOnlyOnceTheEndPanelIsShown(int score, bool kept)
+    {
+        using var s = new ScreensScene();
+        s.Seconds(0.5f);
+        s.CrashAt(score);
+        var retry = s.EndPanel.retryButton!;
+        bool askedBeforeRetry = false;
+        for (int frame = 0; frame < 240; frame++)
+        {
+            s.Game.Frames(1);
+            if (s.Game.Engine.Scenes.FindObjectOfType<PlayerNamePopup>() is { } asked && asked.GameObject.ActiveSelf && retry.Transform.LocalScale.X < 0.99f)
+                askedBeforeRetry = true;
+        }
+
+        var rows = new LocalScoreTable(s.Game.Engine.Store, LeaderboardManager.DefaultLeaderboardId).Read();
+        Assert.Equal(kept ? new long[] { score } : Array.Empty<long>(), rows);
+        Assert.False(askedBeforeRetry, "the name was asked before the end panel had shown the score and retry");
+        Assert.Equal(kept, s.Game.Engine.Scenes.FindObjectOfType<PlayerNamePopup>() != null);
+        Assert.Equal(kept, PlayerName.WasAsked(s.Game.Engine.Store));
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public class MarketBotTests
             for (int i = 0; i < 60 * 60 && !m.S.Manager.IsStarted; i++) m.S.Game.Frames(1);
             Assert.Equal(run < 3 ? 1 : 2, bot.MarketVisits);
         }
+        // The second visit opens the daily calendar from a daily car's card, and the bot closes it again.
+        Assert.Equal(1, bot.DailyCardTaps);
+        Assert.Null(m.S.Game.Engine.Scenes.FindObjectOfType<DailyRewardPopup>());
         Assert.Empty(m.S.Game.Errors);
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using OrbitDrift.Engine.Input;
 using OrbitDrift.Engine.Storage;
+using OrbitDrift.Engine.UI;
 using OrbitDrift.Game.Tests.Screens;
 
 namespace OrbitDrift.Game.Tests.Progression;
@@ -114,6 +116,55 @@ public sealed class DailyRewardTests
         Assert.Equal(new[] { "marker_car_select:0:1", "marker_car_select:0:2" },
             s.Events.Events.Where(e => e.Name.StartsWith("marker_car_select", StringComparison.Ordinal)).Select(e => e.Name));
         Assert.All(s.Events.Events.Where(e => e.Name.StartsWith("marker_car_select", StringComparison.Ordinal)), e => Assert.Equal(0f, e.Value));
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.GamepadB)]
+    public void BackOnTheCalendar_KeepsTheClaimDue_AndTheMarketsDailyCardOpensItAgain(Key back)
+    {
+        using var s = Returning(2, 0, Day);
+        var first = Calendar(s)!;
+        s.Seconds(1.5f);
+        s.Input.TapKey(back);
+        s.Seconds(0.1f);
+        Assert.True(first.IsClosed);
+        var manager = DailyRewardManager.Instance!;
+        Assert.Equal(2, manager.ClaimedDay);
+        Assert.True(manager.CanClaim);
+
+        s.Tap(s.Menu("Market"));
+        s.Seconds(0.4f);
+        var market = s.Game.Engine.Scenes.FindObjectOfType<MarketPopup>()!;
+        var dailyCar = market.marketHandler!.carButtons.First(b => b.dailyButton is { ActiveSelf: true });
+        dailyCar.dailyButton!.GetComponent<Button>()!.OnClick.Invoke();
+        s.Seconds(1.5f);
+
+        var again = Calendar(s)!;
+        Assert.NotNull(again);
+        Assert.NotSame(first, again);
+        Assert.Equal(DailyRewardState.Current, again.buttons[2].State);
+        s.Tap(again.claimButton!.Transform);
+        s.Seconds(2f);
+        Assert.Equal(3, manager.ClaimedDay);
+        Assert.Equal(manager.DailyRewards[2], GameProfile.Instance!.Currency);
+        Assert.Empty(s.Game.Errors);
+    }
+
+    [Fact]
+    public void ReopenedInsideTheWait_TheCalendarsButtonSaysItCloses_AndPaysNothing()
+    {
+        using var s = Returning(2, 0, 60 * 60);
+        Assert.Null(Calendar(s));
+        var popup = DailyRewardManager.Instance!.OpenCalendar()!;
+        Assert.Same(popup, DailyRewardManager.Instance.OpenCalendar());
+        s.Seconds(1.5f);
+        Assert.Equal(DailyRewardPopup.NothingDueLabel, popup.claimLabel!.Value);
+        s.Tap(popup.claimButton!.Transform);
+        s.Seconds(0.5f);
+        Assert.True(popup.IsClosed);
+        Assert.Equal(2, DailyRewardManager.Instance.ClaimedDay);
+        Assert.Equal(0, GameProfile.Instance!.Currency);
     }
 
     [Fact]

@@ -36,13 +36,16 @@ public class CameraFramingTests
         Assert.Equal(new Vector2(ex, ey), centre);
     }
 
-    // Driven along the road at the base speed, the top speed of the tuned levels and beyond it, the pin of the turn
+    // Driven along the road at the base speed, the top speed of the first levels, and faster up to the last
+    // level's speed factor on top of it, the pin of the turn
     // the car is on (the one the player must act on) and the car itself stay whole in the part of the view that the
     // interface leaves free, on a 9:16 window, where the view is narrowest.
     [Theory]
     [InlineData(7f)]
     [InlineData(13.3f)]
-    [InlineData(20f)]
+    [InlineData(23f)]
+    [InlineData(30f)]
+    [InlineData(38f)]
     public void TheActivePin_IsWhollyInTheFreeView_WhileTheCarIsOnItsTurn(float speed)
     {
         const float pinRadius = 0.54f, carRadius = 0.5f;
@@ -58,13 +61,15 @@ public class CameraFramingTests
             if (!follow.IsFollowing || active?.Pin == null || !ReferenceEquals(world.Probe!.CurrentPiece, active)) continue;
             if (!ReferenceEquals(active, lastTurn)) turns++;
             lastTurn = active;
+            // From the second turn on: the follow starts at the start line, with the car already at full speed here.
+            if (turns < 2) continue;
             var free = CameraFraming.FreeView(world.Camera, 540, 960, follow.topInset, follow.bottomInset);
             var centre = world.Camera.Transform.Position2D - new Vector2(0, free.CentreRaise);
             AssertInside(active.Pin.Transform.Position2D, centre, free.HalfExtents - new Vector2(pinRadius), $"pin of turn {turns} at frame {frame}");
             AssertInside(world.Probe.Transform.Position2D, centre, free.HalfExtents - new Vector2(carRadius), $"car on turn {turns} at frame {frame}");
             checkedFrames++;
         }
-        Assert.True(turns >= 5, $"only {turns} turns driven");
+        Assert.True(turns >= 6, $"only {turns} turns driven");
         Assert.True(checkedFrames > 100);
     }
 

@@ -47,7 +47,7 @@ public class CameraRigTests
     [Theory]
     [InlineData(2f)]
     [InlineData(6f)]
-    public void Follow_StartsAtTheStartLine_AndLeadsACarDrivingStraightUpByItsSpeed(float speed)
+    public void Follow_StartsAtTheStartLine_LeadsACarDrivingStraightUpByItsSpeed_AndHoldsTheFirstPin(float speed)
     {
         using var world = new RoadWorld();
         world.AddProbe(speed);
@@ -57,19 +57,30 @@ public class CameraRigTests
         var before = rig.Position;
         Assert.False(follow.IsFollowing, $"probe at {world.Probe!.Transform.Position}");
 
-        world.Frames((int)(150 / speed) + 2);
+        // Until the start line hands the camera over, it rests, yet never lets the car drive under the band at the top.
+        for (int i = 0; i < (int)(150 / speed) + 2; i++)
+        {
+            world.Frames(1);
+            var rest = CameraFraming.FreeView(world.Camera, 540, 960, follow.topInset, follow.bottomInset);
+            float fromCentre = world.Probe!.Transform.Position.Y - (rig.Position.Y - rest.CentreRaise);
+            Assert.True(fromCentre <= rest.HalfExtents.Y - 0.5f, $"the car is under the band at frame {i}: {fromCentre}");
+        }
         Assert.True(follow.IsFollowing);
         world.Frames(30);
 
-        // Still short of the straight before the first turn, whose pin would draw the view aside.
+        // Still on the first straights; the first turn's pin, off to the side, draws the view just far enough aside.
         var car = world.Probe!.Transform.Position;
         Assert.True(car.Y < 9f, $"still on the first straights: {car}");
         Assert.Equal(0f, follow.Lead.X, 2);
-        Assert.Equal(speed * follow.leadSeconds, follow.Lead.Y, 1);
-        Assert.Equal(car.X, rig.Position.X, 2);
-        Assert.Equal(before.Z, rig.Position.Z, 3);
         var free = CameraFraming.FreeView(world.Camera, 540, 960, follow.topInset, follow.bottomInset);
-        Assert.Equal(follow.Lead.Y + free.CentreRaise, rig.Position.Y - car.Y, 0);
+        var pin = world.Road.GetPinAhead(0)!.Transform.Position;
+        // The lead eases in over a fraction of a second, so it is close to its full length by now, never past it.
+        Assert.InRange(follow.Lead.Y, 0.85f * speed * follow.leadSeconds, speed * follow.leadSeconds + 0.01f);
+        Assert.InRange(MathF.Abs(pin.X - rig.Position.X), 0f, free.HalfExtents.X - follow.pinMargin + 0.05f);
+        Assert.True(MathF.Abs(car.X - rig.Position.X) > 0.3f, "the view stayed on the car's line");
+        Assert.Equal(before.Z, rig.Position.Z, 3);
+        // At least the lead ahead (the later pins up the road may draw it further), the car still in the free view.
+        Assert.InRange(rig.Position.Y - free.CentreRaise - car.Y, follow.Lead.Y * 0.5f, free.HalfExtents.Y - follow.carMargin + 0.05f);
     }
 
     [Fact]

@@ -70,7 +70,7 @@ public class RoadGeneratorTests
         var first = (RoadTurn)roads[5];
         Assert.Equal(1, first.RoadIndexText.Index);
         Assert.Equal("1", first.RoadIndexText.text.Text);
-        Assert.Equal(RoadLevels.All[0].TextColor.WithAlpha(0.3f), first.RoadIndexText.text.Color);
+        Assert.Equal(RoadLevels.All[0].TextColor.WithAlpha(RoadIndexText.UnlitAlpha), first.RoadIndexText.text.Color);
         Assert.Equal(new Vector2(0, -8.5f), roads[0].Transform.Position2D);
         Assert.Same(roads[2], world.Road.LastEnteredRoad);
         Assert.Equal(RoadLevels.All[0].BackgroundColor, world.Camera.BackgroundColor);
@@ -146,7 +146,7 @@ public class RoadGeneratorTests
         Assert.Equal(1, world.Road.currentRoadLevel);
         var nextTurn = laid.Skip(begin + 10).First(p => IsTurn(p.Type));
         Assert.Equal(14, nextTurn.Number);
-        Assert.Equal(RoadLevels.All[1].TextColor.WithAlpha(0.3f), nextTurn.NumberColor);
+        Assert.Equal(RoadLevels.All[1].TextColor.WithAlpha(RoadIndexText.UnlitAlpha), nextTurn.NumberColor);
     }
 
     [Theory]

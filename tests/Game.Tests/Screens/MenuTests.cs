@@ -123,4 +123,15 @@ public class MenuTests
         // The address stands on a line of its own, so the toast never cuts it in the middle of a word.
         Assert.Contains(s.Game.Engine.UI.Toasts.History, t => t.EndsWith("\n" + links.Opened[0], StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(538f, "BEST 538")]
+    [InlineData(0f, "")]
+    public void TheFirstStartScreenOfALaunch_ShowsTheSavedBest(float saved, string shown)
+    {
+        using var s = new ScreensScene(saved: store => store.SetFloat(PlayerProfile.HighScoreKey, saved));
+        s.Seconds(0.5f);
+        var best = ScreensScene.FindDeep(s.StartOverlay.Transform, "Best")!.GameObject.GetComponent<OrbitDrift.Engine.UI.Text>()!;
+        Assert.Equal(shown, best.Value);
+    }
 }

@@ -64,4 +64,23 @@ public class RubyFlowTests
         Assert.Equal(60, panel.VisibleCurrency);
         Assert.Equal("60", panel.valueText!.Value);
     }
+
+    [Fact]
+    public void RubiesCutShortInFlight_StillLandOnTheCounter()
+    {
+        using var s = new ScreensScene();
+        var gm = s.Manager;
+        var panel = gm.CurrencyPanel!;
+        panel.AddValueWithAnimation(panel.Transform, 60, distorted: false);
+        s.Seconds(0.3f);
+        // A popup closing hands the pooled copies under it back to the pool, flying rubies included.
+        var flying = new List<Quorline.FlowingRuby>();
+        panel.RubyFlow!.GameObject.GetComponentsInChildren(flying);
+        Assert.NotEmpty(flying);
+        foreach (var ruby in flying) ruby.Deactivate();
+        s.Seconds(2f);
+        gm.IncreaseCurrency(1);
+
+        Assert.Equal(GameProfile.Instance!.Currency, panel.VisibleCurrency);
+    }
 }

@@ -40,12 +40,12 @@ public class WindowResizeTests
         var capture = manager.blurImage!.GetComponent<BlurCapture>()!;
         Open(s, "popup");
         s.Seconds(0.5f);
-        Assert.Equal((270, 480), (capture.Snapshot.Width, capture.Snapshot.Height));
+        Assert.Equal((135, 240), (capture.Snapshot.Width, capture.Snapshot.Height));
 
         s.Game.Platform.Graphics.Resize(1920, 1080);
         s.Game.Frames(3);
         Assert.True(capture.Snapshot.IsCaptured);
-        Assert.Equal((960, 540), (capture.Snapshot.Width, capture.Snapshot.Height));
+        Assert.Equal((480, 270), (capture.Snapshot.Width, capture.Snapshot.Height));
         Assert.False(capture.cameraList[0].Enabled);
     }
 

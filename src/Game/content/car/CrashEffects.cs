@@ -3,6 +3,9 @@ namespace OrbitDrift;
 /// <summary>
 /// The crash a player feels: a fireball that bursts out of the car and keeps burning, sparks flung wide, and a
 /// thick dark smoke that billows up and spreads. All drawn over the blackened car, all in the car's layer.
+/// Soft particles are paid for by the pixels they cover, and on a software renderer that is what a frame costs:
+/// the smoke is a few dense puffs rather than many faint big ones, so the crash looks as thick without making the
+/// slowest frames of a run.
 /// </summary>
 public static class CrashEffects
 {
@@ -12,16 +15,16 @@ public static class CrashEffects
 
     public static ParticleSystem Smoke(GameObject car, Sprite dot)
     {
-        var ps = System(car, dot, "BurningSmoke", SmokeOrder, 140);
-        var dark = new Color(0.13f, 0.12f, 0.13f, 0.85f);
+        var ps = System(car, dot, "BurningSmoke", SmokeOrder, 56);
+        var dark = new Color(0.13f, 0.12f, 0.13f, 0.92f);
         ps.StartColor = dark;
-        ps.ColorOverLifetime = new Gradient((0f, dark), (0.5f, new Color(0.3f, 0.29f, 0.3f, 0.55f)), (1f, new Color(0.4f, 0.4f, 0.42f, 0f)));
-        ps.SizeOverLifetime = AnimationCurve.Linear(0f, 0.6f, 1f, 2.2f);
-        ps.StartSize = new FloatRange(0.8f, 1.4f);
-        ps.StartSpeed = new FloatRange(0.8f, 2.4f);
-        ps.StartLifetime = new FloatRange(1.2f, 2.2f);
-        ps.RateOverTime = 24f;
-        ps.Bursts.Add(new ParticleBurst(0f, 26));
+        ps.ColorOverLifetime = new Gradient((0f, dark), (0.5f, new Color(0.3f, 0.29f, 0.3f, 0.7f)), (1f, new Color(0.4f, 0.4f, 0.42f, 0f)));
+        ps.SizeOverLifetime = AnimationCurve.Linear(0f, 0.6f, 1f, 1.7f);
+        ps.StartSize = new FloatRange(0.8f, 1.3f);
+        ps.StartSpeed = new FloatRange(0.8f, 2.2f);
+        ps.StartLifetime = new FloatRange(1.2f, 2f);
+        ps.RateOverTime = 11f;
+        ps.Bursts.Add(new ParticleBurst(0f, 14));
         ps.Drag = 1.4f;
         ps.ShapeRadius = 0.3f;
         return ps;
@@ -30,7 +33,7 @@ public static class CrashEffects
     /// <summary>The flames; the sparks ride along on a child of theirs and fly whenever the flames start.</summary>
     public static ParticleSystem Fire(GameObject car, Sprite dot)
     {
-        var ps = System(car, dot, "Burning", FireOrder, 160);
+        var ps = System(car, dot, "Burning", FireOrder, 90);
         var core = new Color(1f, 0.96f, 0.62f, 1f);
         ps.StartColor = core;
         ps.ColorOverLifetime = new Gradient((0f, core), (0.25f, new Color(1f, 0.62f, 0.12f, 0.95f)),
@@ -39,9 +42,9 @@ public static class CrashEffects
         ps.StartSize = new FloatRange(0.55f, 1.05f);
         ps.StartSpeed = new FloatRange(1.2f, 4f);
         ps.StartLifetime = new FloatRange(0.5f, 1f);
-        ps.RateOverTime = 70f;
+        ps.RateOverTime = 40f;
         // The fireball of the first instant, then steady flames.
-        ps.Bursts.Add(new ParticleBurst(0f, 70));
+        ps.Bursts.Add(new ParticleBurst(0f, 40));
         ps.Drag = 2.2f;
         ps.ShapeRadius = 0.22f;
 

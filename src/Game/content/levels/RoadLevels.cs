@@ -1,8 +1,9 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// The levels in play order. Each background is dark enough for the glowing fever look to stand out, and each
-/// number colour is chosen to read well on it in both looks. The first
+/// The levels in play order. Each background is dark enough for the glowing fever look to stand out and for every
+/// road skin's edge lines to stand out at 3 to 1, and each number colour reads on it at 4.5 to 1, dim or lit, in
+/// both looks (a test holds every level to that). The first
 /// thresholds come quickly, then every 50 to 60 turns, so the colours keep changing for as long as anyone plays
 /// (the thirtieth level comes after some fifteen hundred turns).
 /// <para>
@@ -29,14 +30,14 @@ public static class RoadLevels
     [
         Level("#2B3A67", "#FFC857", 0), // dusk blue
         Level("#3D2C5E", "#7FE7DC", 25), // plum
-        Level("#1E5F4F", "#FFE66D", 55), // pine
+        Level("#1E5F4F", "#FFEE99", 55), // pine
         Level("#6B2D3C", "#9BF6FF", 90), // wine
-        Level("#24546B", "#FFADAD", 130), // harbour
+        Level("#24546B", "#FFCACA", 130), // harbour
         Level("#5A3A1A", "#CAFFBF", 175), // walnut
         Level("#1F4E5F", "#FFD6A5", 225, 1.15f), // lagoon; first speed-up: felt, not yet a wall
         Level("#4A1F5C", "#B9FBC0", 275, 1.30f), // violet
-        Level("#5C4A12", "#A0C4FF", 325, 1.43f), // olive
-        Level("#173F35", "#FFB3C6", 375, 1.54f), // forest
+        Level("#5C4A12", "#C2D9FF", 325, 1.43f), // olive
+        Level("#173F35", "#FFC4D3", 375, 1.54f), // forest
         Level("#3B2F6B", "#FDFFB6", 430, 1.65f), // indigo
         Level("#6A2A1F", "#8EECF5", 485, 1.74f), // brick; the near-perfect bots' band is reached here
         Level("#143D59", "#F4B942", 540, 1.80f), // deep sea; from here on a gentler 0.06 a level
@@ -52,7 +53,7 @@ public static class RoadLevels
         Level("#1B2A4A", "#7CF8A8", 1115, 2.40f), // midnight
         Level("#613318", "#BDE0FE", 1175, 2.46f), // rust
         Level("#3A1F4F", "#FFD166", 1235, 2.52f), // aubergine
-        Level("#1E4D3A", "#FFA8D9", 1295, 2.58f), // jade
+        Level("#1E4D3A", "#FFC6E6", 1295, 2.58f), // jade
         Level("#4F2A2A", "#A8E6FF", 1355, 2.64f), // oxblood
         Level("#27385E", "#E9FF70", 1415, 2.70f), // slate
         Level("#462256", "#FFC4A3", 1475, 2.76f), // grape

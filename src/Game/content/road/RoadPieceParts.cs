@@ -61,13 +61,19 @@ public static class RoadPieceParts
         road.Walls.Add(walls);
     }
 
-    /// <summary>The scoring trigger, its marker, and the number it lights.</summary>
-    public static void Scoring(RoadTurn turn, Vector2 trigger, Vector2 size, Vector2 numberAt, bool sortChanger)
+    /// <summary>Height of a turn's number, world units, where the piece has room for three digits.</summary>
+    public const float NumberSize = 1.6f;
+
+    /// <summary>
+    /// The scoring trigger, its marker, and the number it lights, at <paramref name="numberAt"/>: beside the pin,
+    /// clear of it, of the road and of the rope's sweep where the piece leaves room, so three digits stay whole.
+    /// </summary>
+    public static void Scoring(RoadTurn turn, Vector2 trigger, Vector2 size, Vector2 numberAt, bool sortChanger, float numberSize = NumberSize)
     {
         var numberObject = Child(turn.Transform, "Number");
         numberObject.Transform.LocalPosition = new Vector3(numberAt, 0f);
         var text = numberObject.AddComponent<TextMesh>();
-        text.CharacterSize = 1.6f;
+        text.CharacterSize = numberSize;
         text.SortingLayerName = Road.RoadLayer;
         text.SortingOrder = NumberOrder;
         var number = numberObject.AddComponent<RoadIndexText>();

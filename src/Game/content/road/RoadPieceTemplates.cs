@@ -32,6 +32,14 @@ public static class RoadPieceTemplates
         return road;
     });
 
+    // Where each turn's number sits from its pin. A quarter turn's inside is crossed by the rope, so its number
+    // stands outside the bend; a half turn's sits between the straights that lead in and out, under the pin; a back
+    // turn's loop closes all round, so its number, a size smaller, fits inside the loop above the pin.
+    public static readonly Vector2 QuarterNumber = new(1.7f, -1.4f);
+    public static readonly Vector2 HalfNumber = new(0f, -1.5f);
+    public static readonly Vector2 BackNumber = new(0f, 1.25f);
+    public const float BackNumberSize = 1.1f;
+
     public static Prefab<RoadTurn> Turn() => new(nameof(RoadTurn), () =>
     {
         var road = RoadPieceParts.Root<RoadTurn>(nameof(RoadTurn));
@@ -42,7 +50,7 @@ public static class RoadPieceTemplates
         RoadPieceParts.Look(road, ObjectPool.RoadTurnKey, false, road.PivotPoint, RoadPieceParts.NormalOrder);
         RoadPieceParts.Walls(road, RoadGeometry.Arc(pivot, r - H, 180f, 90f), RoadGeometry.Arc(pivot, r + H, 180f, 90f));
         RoadPieceParts.Scoring(road, new Vector2(r - 0.4f, r), new Vector2(RoadGeometry.ScoreDepth, RoadGeometry.Width),
-            pivot + new Vector2(-1.4f, 1.4f), sortChanger: false);
+            pivot + QuarterNumber, sortChanger: false);
         RoadPieceParts.Pin(road);
         return road;
     });
@@ -58,7 +66,7 @@ public static class RoadPieceTemplates
         RoadPieceParts.Look(road, ObjectPool.FullTurnRoadKey, false, RoadPieceParts.Point(road, "Second half", pivot, -90f), RoadPieceParts.NormalOrder);
         RoadPieceParts.Walls(road, RoadGeometry.Arc(pivot, r - H, 180f, 0f), RoadGeometry.Arc(pivot, r + H, 180f, 0f));
         RoadPieceParts.Scoring(road, new Vector2(2f * r, 0.4f), new Vector2(RoadGeometry.Width, RoadGeometry.ScoreDepth),
-            pivot + new Vector2(0f, 1.1f), sortChanger: false);
+            pivot + HalfNumber, sortChanger: false);
         RoadPieceParts.Pin(road);
         return road;
     });
@@ -92,7 +100,7 @@ public static class RoadPieceTemplates
             [new(r, low), new(H, low)], [new(-H, low), new(end, low)],
             [new(r, high), new(H, high)], [new(-H, high), new(end, high)]);
         RoadPieceParts.Scoring(road, new Vector2(r - 0.4f, cross.Y), new Vector2(RoadGeometry.ScoreDepth, RoadGeometry.Width),
-            pivot + new Vector2(0f, 1.1f), sortChanger: true);
+            pivot + BackNumber, sortChanger: true, BackNumberSize);
         RoadPieceParts.Pin(road);
         return road;
     });

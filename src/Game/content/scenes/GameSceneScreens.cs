@@ -13,7 +13,7 @@ public static class GameSceneScreens
     public static StartMenu Build(GameManager gm, Camera camera)
     {
         var canvas = Ui.Canvas("ScreensCanvas", ScreensCanvasOrder);
-        HudContent.BuildTopBand(canvas, camera);
+        HudContent.BuildTopBand(camera);
         gm.endGamePanel = EndPanelContent.Build(canvas);
         var currency = HudContent.BuildCurrencyPanel(canvas, camera);
         gm.CurrencyPanel = currency;

@@ -10,7 +10,9 @@ public static class InGameTexts
         var canvas = canvasGo.AddComponent<Canvas>();
         canvas.SortingOrder = 5;
 
-        var perfectGo = Label(canvasGo, "PerfectText", "", 64, new Vector2(0, 330), Color.White);
+        // In the band at the top, where no pin, car or wall can pass under it, at the window's top on any shape.
+        var perfectGo = Label(canvasGo, "PerfectText", "", 56, HudContent.PerfectTextPosition, Color.White);
+        Ui.PinTo((RectTransform)perfectGo.Transform, new Vector2(0.5f, 1));
         perfectGo.Transform.LocalScale = Vector3.Zero;
         gm.perfectText = perfectGo.AddComponent<PerfectText>();
 

@@ -61,6 +61,7 @@ public static class DailyRewardContent
         var claim = Ui.Button(face, "Claim", new Vector2(0, -355), new Vector2(380, 110), UiColors.Go, null, "CLAIM", 48);
         claim.OnClick.AddListener(popup.OKButtonPressed);
         popup.claimButton = claim;
+        popup.claimLabel = claim.GameObject.GetComponentInChildren<Text>();
 
         var reveal = Ui.Element(root, "CarUnlockedPanel", Vector2.Zero, new Vector2(660, 960));
         Ui.Image(reveal, "Rays", new Vector2(0, 40), new Vector2(620, 620), icons.Glow, UiColors.Accent.WithAlpha(0.55f));

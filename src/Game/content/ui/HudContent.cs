@@ -8,11 +8,17 @@ public static class HudContent
     public const int FlowCanvasOrder = 40;
     public const int FlowingRubyPoolSize = 50;
 
+    /// <summary>Draws over the world and under the in-game texts and the screens.</summary>
+    public const int BandCanvasOrder = 4;
+
     /// <summary>
-    /// Canvas units down from the window's top that the band behind the score, the progress bar, the pause button
-    /// and the ruby counter covers in full; the camera frames the road below it.
+    /// Canvas units down from the window's top that the band behind the pause button, the ruby counter, the
+    /// progress bar and the perfect streak's text covers in full; the camera frames the road below it.
     /// </summary>
-    public const float TopBandHeight = 236f;
+    public const float TopBandHeight = 300f;
+
+    /// <summary>Where the perfect streak's text sits: in the band's foot, under the progress bar's numbers.</summary>
+    public static readonly Vector2 PerfectTextPosition = new(0f, 640f - TopBandHeight + 36f);
 
     /// <summary>Canvas units of the band's soft fade into the world below it.</summary>
     public const float TopBandFade = 64f;
@@ -21,8 +27,9 @@ public static class HudContent
     /// The band across the top of the window, in the world's background colour, so the road and its glow never run
     /// under the score and the progress; it fades into the world at its foot.
     /// </summary>
-    public static TopBand BuildTopBand(GameObject canvas, Camera camera)
+    public static TopBand BuildTopBand(Camera camera)
     {
+        var canvas = Ui.Canvas("BandCanvas", BandCanvasOrder);
         var band = Ui.Strip(canvas, "TopBand", 1f, 1f, TopBandHeight);
         var solid = band.AddComponent<Image>();
         solid.RaycastTarget = false;

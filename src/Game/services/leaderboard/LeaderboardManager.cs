@@ -32,9 +32,10 @@ public class LeaderboardManager : Singleton<LeaderboardManager>
         IsLoginSuccessful = success;
     }
 
+    /// <summary>Posts a run's score; a run that scored nothing is not one to keep, so it makes no row.</summary>
     public void PostScoreOnLeaderBoard(int score)
     {
-        if (IsLoginSuccessful) services?.ReportScore(score, leaderboardId);
+        if (score > 0 && IsLoginSuccessful) services?.ReportScore(score, leaderboardId);
     }
 
     public void ShowLeaderboard() => services?.ShowLeaderboardUI(leaderboardId);
