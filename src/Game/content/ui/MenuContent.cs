@@ -24,6 +24,8 @@ public static class MenuContent
         var play = Ui.Button(overlay, "PlayButton", new Vector2(0, -170), new Vector2(520, 120), Color.White.WithAlpha(0f), null, "");
         play.GetComponent<Image>()!.RaycastTarget = false;
 
+        DailyEntryContent.Add(overlay);
+
         var menu = overlay.AddComponent<MainMenu>();
         menu.currency = currency;
         menu.menuSettingTemplate = SettingsTemplate();
