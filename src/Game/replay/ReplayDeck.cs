@@ -73,7 +73,6 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
     protected override void Init()
     {
         runSeeds = new GameRandom(Engine.Seed);
-        IsDaily = BootSettingsHost.Current.Daily;
         Engine.FrameDriver = this;
     }
 
