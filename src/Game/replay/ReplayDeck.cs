@@ -109,6 +109,7 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
             stretch = 0;
             leftInStretch = 0;
             eventCursor = 0;
+            if (GameSceneLoader.Instance is { } loader) loader.StartRunOnNextLoad = playing.Header.StartedAtOnce;
             return playing.Header.Seed;
         }
         // The first run keeps the engine's own seed: what a --seed run plays does not change with recording.
@@ -125,6 +126,7 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
             Seed = seed,
             DailyDate = RunDay,
             TutorialShown = Engine.Store.GetInt(GameProfile.TutorialShownKey, 0) == 1,
+            StartedAtOnce = GameSceneLoader.Instance is { StartRunOnNextLoad: true },
             BuildFrameTicks = Engine.Time.FrameTicks,
         };
         return seed;

@@ -19,6 +19,12 @@ public sealed record ReplayHeader
     /// <summary>Whether the player had already been through the tutorial (a first run plays it).</summary>
     public bool TutorialShown { get; init; } = true;
 
+    /// <summary>
+    /// The run began at once, without the start overlay's tap (a restart from the pause menu, a daily road start):
+    /// playback must skip the overlay too, or it waits for a tap the recording never had.
+    /// </summary>
+    public bool StartedAtOnce { get; init; }
+
     /// <summary>The engine's clocks between the frame the run's scene was built in and the first recorded frame.</summary>
     public EngineClock StartClock { get; init; }
 
