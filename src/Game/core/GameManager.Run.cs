@@ -24,7 +24,7 @@ public partial class GameManager
 
         bool offer = !IsContinueUsed && Score >= GameSettings.MinimumScoreForContinue && IsRewardedContinueAvailable();
         if (offer) IsContinueUsed = true;
-        int best = (int)(GameProfile.Instance?.HighScore ?? 0);
+        int best = (int)(Profile?.HighScore ?? 0);
         progressBar?.SetShown(false);
         if (endGamePanel != null)
         {
@@ -60,7 +60,7 @@ public partial class GameManager
         if (!IsStarted || IsGameOver) return;
         if (!IsFinished)
         {
-            GameProfile.Instance?.AddNewScore(Score);
+            Profile?.AddNewScore(Score);
             AddRunPlayTime();
             ReportRun();
             LeaderboardManager.Instance?.PostScoreOnLeaderBoard(Score);
@@ -80,7 +80,7 @@ public partial class GameManager
 
     private void CloseRun()
     {
-        MissionManager.Instance?.CheckMissionCompleted();
+        missions?.CheckMissionCompleted();
         Engine.Store.SetInt(GameCountKey, StoredNumbers.Add(StoredNumbers.ReadCount(Engine.Store, GameCountKey), 1));
         IsGameOver = true;
     }
@@ -108,7 +108,7 @@ public partial class GameManager
         SetCurrency(StoredNumbers.Add(GetCurrency(), amount));
     }
 
-    public int GetCurrency() => GameProfile.Instance?.Currency ?? 0;
+    public int GetCurrency() => Profile?.Currency ?? 0;
 
     public bool CanAfford(int price) => price >= 0 && GetCurrency() >= price;
 
@@ -136,7 +136,7 @@ public partial class GameManager
     private void SetCurrency(int balance)
     {
         if (CurrencyPanel != null) CurrencyPanel.SetValuePermanent(balance);
-        else if (GameProfile.Instance is { } profile) profile.Currency = balance;
+        else if (Profile is { } profile) profile.Currency = balance;
     }
 
     private bool IsRewardedContinueAvailable()
@@ -157,7 +157,7 @@ public partial class GameManager
 
     private void AddRunPlayTime()
     {
-        var profile = GameProfile.Instance;
+        var profile = Profile;
         if (profile == null) return;
         profile.GameplayTime = StoredNumbers.Add(profile.GameplayTime, (int)runPlaySeconds);
         if (profile.GameplayTime >= GameSettings.PlayerTargetSeconds) isCountingPlayTime = false;

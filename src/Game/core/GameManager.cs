@@ -30,6 +30,14 @@ public partial class GameManager : Singleton<GameManager>
     public EndGamePanel? endGamePanel;
     public CurrencyPanel? CurrencyPanel;
     public InputManager? input;
+    public MissionManager? missions;
+    public RoadManager? roads;
+
+    /// <summary>
+    /// The player's profile. It lives in the permanent scene, which the first launch builds after this one, so a
+    /// builder cannot hand it over then: it is taken once, at first use, and held.
+    /// </summary>
+    public GameProfile? profile;
 
     /// <summary>Records this run, or plays a recorded one; null in scenes built without the boot scene.</summary>
     public ReplayDeck? replayDeck;
@@ -84,9 +92,11 @@ public partial class GameManager : Singleton<GameManager>
 
     protected override bool IsSceneBound => true;
 
+    public GameProfile? Profile => profile ??= GameProfile.Instance;
+
     protected override void Start()
     {
-        var profile = GameProfile.Instance;
+        var profile = Profile;
         isCountingPlayTime = profile != null && profile.GameplayTime < GameSettings.PlayerTargetSeconds;
         IsStarted = false;
         IsFinished = false;
@@ -118,8 +128,8 @@ public partial class GameManager : Singleton<GameManager>
     {
         if (IsStarted) return;
         AdsManager.Instance?.StartNewGameplayTimer();
-        Analytics.ProgressionEvent(ProgressionStatus.Start, LevelText(), (int)(GameProfile.Instance?.HighScore ?? 0));
-        RoadManager.Instance?.UpdateActivePin();
+        Analytics.ProgressionEvent(ProgressionStatus.Start, LevelText(), (int)(Profile?.HighScore ?? 0));
+        roads?.UpdateActivePin();
         IsStarted = true;
         replayDeck?.Stats.Started(Engine.Time.Time);
         ShowProgressBar();
@@ -129,8 +139,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         int streak = PerfectStreak;
         replayDeck?.Stats.Perfect();
-        var missions = MissionManager.Instance;
-        missions?.EventReport(MissionType.Perfect, 1);
+                missions?.EventReport(MissionType.Perfect, 1);
         if (!hadPerfectFail) missions?.EventReport(MissionType.FlawlessPerfect, 1);
         perfectText?.ShowRoutine();
         switch (streak)
@@ -166,7 +175,7 @@ public partial class GameManager : Singleton<GameManager>
     public void OnFeverDialChange(float value)
     {
         ApplyFeverLook(value);
-        RoadManager.Instance?.SetBackgroundColor();
+        roads?.SetBackgroundColor();
     }
 
     public void OnCameraSizeUpdate(float size)
@@ -178,13 +187,13 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>Gives the car the profile's selected car.</summary>
     public void UpdateSelectedCar()
     {
-        var setup = GameProfile.Instance?.GetCurrentCarSetup();
+        var setup = Profile?.GetCurrentCarSetup();
         if (setup != null) car?.ChangeSelectedCar(setup);
     }
 
     private void StartFever()
     {
-        MissionManager.Instance?.EventReport(MissionType.FeverStarted, 1);
+        missions?.EventReport(MissionType.FeverStarted, 1);
         IsFeverMode = true;
         Tween.Stop(GameObject, "FeverEnd");
         Tween.ValueTo(GameObject, feverDial, 1f, FeverTweenSeconds, onFeverDialChange).SetName("FeverStart").SetEase(EaseType.easeOutCirc);
@@ -212,13 +221,13 @@ public partial class GameManager : Singleton<GameManager>
             car.UpdateTireTrailColors(trail);
             car.UpdateCarTrailLength(Mathf.Lerp(settings.CarTrailMin, settings.CarTrailMax, d));
         }
-        RoadManager.Instance?.HandlePerfectRoads();
+        roads?.HandlePerfectRoads();
     }
 
-    private static Color CurrentLevelColor() => RoadManager.Instance?.GetCurrentLevelColor() ?? Color.White;
+    private Color CurrentLevelColor() => roads?.GetCurrentLevelColor() ?? Color.White;
 
-    private static string LevelText() =>
-        (RoadManager.Instance?.currentRoadLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private string LevelText() =>
+        (roads?.currentRoadLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Haptic(FeedbackType kind) => HapticFeedback.Instance.Trigger(kind);
 }

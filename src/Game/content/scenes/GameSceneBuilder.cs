@@ -26,7 +26,7 @@ public static class GameSceneBuilder
 
         var start = new GameObject("CarStart").Transform;
         start.Position = CarStart;
-        var gm = GameSceneRun.Build(start, camera);
+        var gm = GameSceneRun.Build(start, camera, roads: road.RoadManager);
         road.RoadManager.random = new GameRandom(roadSeed);
         gm.replayDeck = deck;
         if (gm.input != null) gm.input.replayDeck = deck;

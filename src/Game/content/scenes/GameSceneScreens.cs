@@ -20,6 +20,8 @@ public static class GameSceneScreens
         gm.progressBar = ProgressBarContent.Build(canvas, RoadLevels.All[0].TextColor);
         gm.namePopupTemplate = NamePopupContent.Template();
         var start = MenuContent.BuildStartOverlay(canvas, currency);
+        start.game = gm;
+        start.input = gm.input;
         PauseContent.Build(canvas);
         BuildPopups(camera);
         DailyRewardContent.BuildManager();
