@@ -18,8 +18,7 @@ public partial class GameManager
         IsFinished = true;
         cameraZoom?.AnimateToZoom(CrashZoomSize);
         if (shake != null) shake.shakeDuration = 0.2f;
-        hadPerfectFail = true;
-        PerfectStreak = 0;
+        run.Crash();
         if (IsFeverMode) EndFever();
 
         bool offer = !IsContinueUsed && Score >= GameSettings.MinimumScoreForContinue && IsRewardedContinueAvailable();
@@ -37,7 +36,7 @@ public partial class GameManager
             EndGame();
         }
         Analytics.DesignEvent("retry_show", Score);
-        Engine.Store.SetInt(HighestPerfectKey, 0);
+        ClearStoredStreak();
     }
 
     /// <summary>A fully watched continue video: the car goes to the next straight and play resumes after 3-2-1.</summary>
@@ -65,7 +64,7 @@ public partial class GameManager
             ReportRun();
             LeaderboardManager.Instance?.PostScoreOnLeaderBoard(Score);
             IsFinished = true;
-            Engine.Store.SetInt(HighestPerfectKey, 0);
+            ClearStoredStreak();
         }
         // No replay is finished for a run left this way: its tape stops where no crash or choice ended it.
         CloseRun();
@@ -147,12 +146,6 @@ public partial class GameManager
         // Whether a video was ready is the ad network's say, not the simulation's: a replay carries it.
         if (replayDeck != null) ready = replayDeck.Exchange(ReplayEventKind.ContinueOffered, ready ? (byte)1 : (byte)0) == 1;
         return ready;
-    }
-
-    private void ReportRun()
-    {
-        Analytics.ProgressionEvent(ProgressionStatus.Complete, LevelText(), Score);
-        Analytics.DesignEvent("game_perfect", Engine.Store.GetInt(HighestPerfectKey, 0));
     }
 
     private void AddRunPlayTime()

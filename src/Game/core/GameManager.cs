@@ -45,9 +45,8 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>Saved with the scene: 0 is the normal look, 1 full fever.</summary>
     public float feverDial;
 
-    private int score;
+    private readonly RunState run = new();
     private int difficultyPoints;
-    private bool hadPerfectFail;
     private float runPlaySeconds;
     private bool isCountingPlayTime;
     private readonly Action<float> onFeverDialChange;
@@ -55,11 +54,20 @@ public partial class GameManager : Singleton<GameManager>
     public GameManager() => onFeverDialChange = OnFeverDialChange;
 
     public bool IsStarted { get; set; }
-    public bool IsFinished { get; set; }
+
+    /// <summary>The car is crashed (or the run was left): the run's own flag, on <see cref="Run"/>.</summary>
+    public bool IsFinished
+    {
+        get => run.IsCrashed;
+        set => run.IsCrashed = value;
+    }
     public bool IsGameOver { get; set; }
     public bool IsContinueUsed { get; set; }
     public bool IsFeverMode { get; set; }
-    public int PerfectStreak { get; private set; }
+    public int PerfectStreak => run.PerfectStreak;
+
+    /// <summary>This run's score, streaks and crash.</summary>
+    public RunState Run => run;
     public float GlobalDifficulty { get; private set; }
 
     /// <summary>The car's speed after the last turn passed, as a multiple of the top speed the difficulty reaches.</summary>
@@ -78,12 +86,12 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>The number of the last turn passed; the difficulty follows it from score 6 to 65.</summary>
     public int Score
     {
-        get => score;
+        get => run.Score;
         set
         {
-            difficultyPoints += value - score;
-            bool changed = value != score;
-            score = value;
+            difficultyPoints += value - run.Score;
+            bool changed = value != run.Score;
+            run.Score = value;
             if (changed) FeedProgressBar(value);
             GlobalDifficulty = Mathf.InverseLerp(6f, 65f, difficultyPoints);
             LevelSpeedFactor = Difficulty.SpeedFactorAt(value);
@@ -108,7 +116,7 @@ public partial class GameManager : Singleton<GameManager>
         UpdateFeverValues();
         runPlaySeconds = 0;
         // A session that ended mid-run (quit, kill) left its streak behind, uncleared by a crash.
-        Engine.Store.SetInt(HighestPerfectKey, 0);
+        ClearStoredStreak();
         Analytics.DesignEvent("game_scene_show", (int)(profile?.HighScore ?? 0));
     }
 
@@ -137,10 +145,10 @@ public partial class GameManager : Singleton<GameManager>
 
     public void PerfectSuccess()
     {
-        int streak = PerfectStreak;
+        int streak = run.PerfectStreak;
         replayDeck?.Stats.Perfect();
-                missions?.EventReport(MissionType.Perfect, 1);
-        if (!hadPerfectFail) missions?.EventReport(MissionType.FlawlessPerfect, 1);
+        missions?.EventReport(MissionType.Perfect, 1);
+        if (!run.HadPerfectFail) missions?.EventReport(MissionType.FlawlessPerfect, 1);
         perfectText?.ShowRoutine();
         switch (streak)
         {
@@ -152,16 +160,12 @@ public partial class GameManager : Singleton<GameManager>
                 break;
             default: Haptic(FeedbackType.ImpactHeavy); break;
         }
-        PerfectStreak++;
-        missions?.EventReport(MissionType.PerfectStreak, PerfectStreak);
-        var store = Engine.Store;
-        if (store.GetInt(HighestPerfectKey, 0) < PerfectStreak) store.SetInt(HighestPerfectKey, PerfectStreak);
+        ReportStreak(run.AddPerfect());
     }
 
     public void PerfectFail()
     {
-        hadPerfectFail = true;
-        PerfectStreak = 0;
+        run.BreakStreak();
         if (IsFeverMode) EndFever();
     }
 

@@ -68,7 +68,7 @@ public class SceneWiringTests
             {
                 if (!IsWire(field.FieldType)) continue;
                 if (field.GetCustomAttribute<OptionalWireAttribute>() != null) continue;
-                var value = field.GetValue(component);
+                object? value = field.GetValue(component);
                 if (value == null) Missing.Add(type.Name + "." + field.Name);
                 else if (value is Prefab template && seen.Add(template)) Templates.Enqueue(template);
             }
