@@ -24,6 +24,8 @@ public static class LaunchOptions
           --fly                a probe drives the road's centre line instead of the car
           --ads MODE           ad readiness: always, never or random (default always)
           --offline            the game services' sign-in fails, as without a network
+          --daily              play today's daily road (the same road for everyone on this UTC day)
+          --server URL         post runs to this game server and show its boards (kept for later launches)
           --fullscreen         start in fullscreen (F11 toggles)
           --uncapped           no frame cap and no vsync in the window, to measure its frame time
           --report-startup     print when the first frame was presented, and resident memory then
@@ -76,6 +78,7 @@ public static class LaunchOptions
                     case "--debug-draw": o = o with { DebugDraw = true }; break;
                     case "--fly": o = o with { Fly = true }; break;
                     case "--offline": o = o with { Offline = true }; break;
+                    case "--daily": o = o with { Daily = true }; break;
                     case "--uncapped": o = o with { Uncapped = true }; break;
                     case "--report-startup": o = o with { ReportStartup = true }; break;
                     case "--verbose": o = o with { Verbose = true }; break;
@@ -122,6 +125,10 @@ public static class LaunchOptions
                     { error = "--seconds needs a number above 0"; return null; }
                     o = o with { Seconds = seconds };
                     break;
+                case "--server":
+                    if (!GameServerAddress.TryParse(Value(), out var server)) { error = "--server needs an http:// or https:// address"; return null; }
+                    o = o with { ServerUrl = server };
+                    break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     { error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}"; return null; }
@@ -136,7 +143,7 @@ public static class LaunchOptions
     }
 
     private static bool IsFlag(string name) => name is "--help" or "-h" or "--headless" or "--fullscreen" or "--autoplay"
-        or "--debug-keys" or "--debug-draw" or "--fly" or "--offline" or "--uncapped" or "--report-startup" or "--verbose";
+        or "--debug-keys" or "--debug-draw" or "--fly" or "--offline" or "--daily" or "--uncapped" or "--report-startup" or "--verbose";
 
     // An unknown word is echoed back; control characters in it must not reach the terminal as such.
     private static string Printable(string text)

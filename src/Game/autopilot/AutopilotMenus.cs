@@ -111,7 +111,7 @@ public partial class AutopilotMenus : Behaviour
     // Before a run: the screens around the start overlay get their visits, then the bot taps to play.
     private void PlayStartScreen(GameManager gm)
     {
-        if (VisitGarage() || VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm) || VisitSettings(gm) || VisitDesktopSettings(gm) || VisitSettingsName(gm)) return;
+        if (VisitGarage() || VisitDailyRewards() || VisitMissions(gm) || VisitMarket(gm) || VisitSettings(gm) || VisitDesktopSettings(gm) || VisitSettingsName(gm) || VisitDailyRoad(gm)) return;
         var start = StartMenuOf();
         if (start != null && !start.IsHidden && start.tapArea != null && TryTapThrough(start.tapArea)) StartTaps++;
     }

@@ -64,6 +64,12 @@ public sealed record GameBootSettings
     /// <summary>The game services' sign-in fails, as without a network.</summary>
     public bool Offline { get; init; }
 
+    /// <summary>The first run is on today's daily road (<c>--daily</c>), and so are its retries.</summary>
+    public bool Daily { get; init; }
+
+    /// <summary>The game server named by <c>--server</c> (null: the one saved in the store, if any, else the local board only).</summary>
+    public Uri? ServerUrl { get; init; }
+
     /// <summary>In the window, no frame cap and no vsync, so the frame time shows a frame's real cost.</summary>
     public bool Uncapped { get; init; }
 

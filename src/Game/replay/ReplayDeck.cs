@@ -23,6 +23,21 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
     private int leftInStretch;
     private int eventCursor;
 
+    /// <summary>True while runs are on the daily road: from a daily start until a run begins from the start overlay.</summary>
+    public bool IsDaily { get; private set; }
+
+    /// <summary>The UTC day of the run on the deck when it is a daily one.</summary>
+    public DateOnly? RunDay { get; private set; }
+
+    /// <summary>The clock the daily road's day is read from (the tests' own in tests).</summary>
+    public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
+
+    /// <summary>The game scene's next builds put the runs on the day's road, until <see cref="PlayEndless"/>.</summary>
+    public void PlayDaily() => IsDaily = true;
+
+    /// <summary>The game scene's next builds give each run a road of its own again.</summary>
+    public void PlayEndless() => IsDaily = false;
+
     /// <summary>The counts and crash of the run on the deck.</summary>
     public ReplayRunStats Stats { get; } = new();
 
@@ -58,6 +73,7 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
     protected override void Init()
     {
         runSeeds = new GameRandom(Engine.Seed);
+        IsDaily = BootSettingsHost.Current.Daily;
         Engine.FrameDriver = this;
     }
 
@@ -97,7 +113,9 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
             return playing.Header.Seed;
         }
         // The first run keeps the engine's own seed: what a --seed run plays does not change with recording.
-        int seed = firstRun ? Engine.Seed : runSeeds.Range(int.MinValue, int.MaxValue);
+        // A daily run takes the day's seed, read at each build, so a retry after midnight is on the new day's road.
+        RunDay = IsDaily ? DailyRoad.Today(UtcNow()) : null;
+        int seed = RunDay is DateOnly day ? DailyRoad.SeedFor(day) : firstRun ? Engine.Seed : runSeeds.Range(int.MinValue, int.MaxValue);
         firstRun = false;
         mode = Mode.Recording;
         startPending = true;
@@ -106,6 +124,7 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
         {
             BuildId = ReplayBuild.Id,
             Seed = seed,
+            DailyDate = RunDay,
             TutorialShown = Engine.Store.GetInt(GameProfile.TutorialShownKey, 0) == 1,
             BuildFrameTicks = Engine.Time.FrameTicks,
         };

@@ -8,6 +8,8 @@ namespace OrbitDrift;
 /// when its write time or size changes: a pacing decision asks at every run's end, and a big file must not be
 /// parsed each time. A missing, unreadable or malformed file, or a missing key, gives the default. A value is
 /// returned as written (strings unquoted, numbers as their text); its users decide what a non-numeric value means.
+/// With a game server, its configuration is fetched at start and cached in the store (<see cref="ServerCacheKey"/>),
+/// so a launch without the server starts with what the last one fetched; the file, when present, wins over it.
 /// </summary>
 public sealed class RemoteConfig : Singleton<RemoteConfig>
 {
@@ -15,11 +17,17 @@ public sealed class RemoteConfig : Singleton<RemoteConfig>
     public const string AdTimeKey = "ad_time_conf";
     public const string AdTimeDefault = "20";
 
+    /// <summary>The game server's configuration as it last sent it (a JSON object), and its entity tag.</summary>
+    public const string ServerCacheKey = "remote_config_server";
+    public const string ServerTagKey = "remote_config_etag";
+
     /// <summary>The folder holding the file (set by the scene builder from the program's data folder).</summary>
     public string DataFolder = OrbitDrift.Engine.Storage.DataFolder.Default;
 
     private readonly Dictionary<string, string> values = new();
     private readonly HashSet<string> warned = new();
+    private readonly Dictionary<string, string> serverValues = new();
+    private string? parsedServerJson;
     private string? loadedPath;
     private DateTime loadedWriteTime;
     private long loadedLength = -1;
@@ -41,7 +49,43 @@ public sealed class RemoteConfig : Singleton<RemoteConfig>
     public string GetValue(string key, string defaultValue)
     {
         Refresh();
-        return values.TryGetValue(key, out string? v) ? v : defaultValue;
+        if (values.TryGetValue(key, out string? v)) return v;
+        RefreshServer();
+        return serverValues.TryGetValue(key, out string? s) ? s : defaultValue;
+    }
+
+    // Parsed again only when the cached text changed (a fetch that brought a new configuration).
+    private void RefreshServer()
+    {
+        string json = GameEngine.HasCurrent ? Engine.Store.GetString(ServerCacheKey, "") : "";
+        if (ReferenceEquals(json, parsedServerJson) || json == parsedServerJson) return;
+        parsedServerJson = json;
+        serverValues.Clear();
+        if (json.Length == 0) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object) Read(doc.RootElement, serverValues);
+        }
+        catch (JsonException)
+        {
+            WarnOnce("RemoteConfig: the game server's cached configuration could not be read, using defaults.");
+        }
+    }
+
+    private static void Read(JsonElement root, Dictionary<string, string> into)
+    {
+        foreach (var property in root.EnumerateObject())
+        {
+            var value = property.Value;
+            string? text = value.ValueKind switch
+            {
+                JsonValueKind.String => value.GetString()!,
+                JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+                _ => null,
+            };
+            if (text != null) into[property.Name] = text;
+        }
     }
 
     /// <summary>Logs a warning about the configuration once per distinct text, however often the value is asked for.</summary>
@@ -93,17 +137,7 @@ public sealed class RemoteConfig : Singleton<RemoteConfig>
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                var value = property.Value;
-                string? text = value.ValueKind switch
-                {
-                    JsonValueKind.String => value.GetString()!,
-                    JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
-                    _ => null,
-                };
-                if (text != null) values[property.Name] = text;
-            }
+            Read(doc.RootElement, values);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -15,6 +15,9 @@ public static class GameSceneBuilder
     public static void Build(GameBootSettings settings, GameAssets assets)
     {
         var deck = ReplayDeck.Instance;
+        // The daily road lasts while its runs follow one another at once; a scene that opens on the start overlay
+        // is a fresh choice, so its run is on a road of its own (unless the whole launch is a --daily one).
+        if (deck is { IsDaily: true } && !settings.Daily && GameSceneLoader.Instance is { StartRunOnNextLoad: false }) deck.PlayEndless();
         int roadSeed = deck?.BeginScene() ?? GameEngine.Current.Seed;
 
         var remote = new GameObject("RemoteConfig").AddComponent<RemoteConfig>();

@@ -17,7 +17,12 @@ public static class PermanentScreens
         new GameObject("AdsManager").AddComponent<AdsManager>().Network = network;
 
         var leaderboardScreen = ServiceOverlays.BuildLeaderboardOverlay();
-        new GameObject("LeaderboardManager").AddComponent<LeaderboardManager>().services =
-            new LocalGameServices(GameEngine.Current.Store, leaderboardScreen, settings.Offline);
+        var store = GameEngine.Current.Store;
+        var local = new LocalGameServices(store, leaderboardScreen, settings.Offline);
+        // A replay being verified or watched is nobody's new run: it stays off the server.
+        var server = settings.Offline || settings.Verifying ? null : GameServerAddress.Resolve(settings.ServerUrl, store);
+        new GameObject("LeaderboardManager").AddComponent<LeaderboardManager>().services = server == null
+            ? local
+            : new OnlineGameServices(store, new ServerApi(server), local, leaderboardScreen);
     }
 }

@@ -63,14 +63,18 @@ public static class ServiceOverlays
 
         var panel = Ui.Image(root, "Panel", new Vector2(0, 20), new Vector2(600, 900), icons.Panel, UiColors.Panel, sliced: true);
         UiGradients.Panel(panel, UiColors.PanelEdge);
-        Ui.Image(panel.GameObject, "Icon", new Vector2(0, 370), new Vector2(90, 90), icons.Leaderboard, UiColors.Accent);
-        Ui.Label(panel.GameObject, "Title", "BEST SCORES", 52, new Vector2(0, 290), Color.White);
+        var title = Ui.Label(panel.GameObject, "Title", "BEST SCORES", 52, new Vector2(0, 300), Color.White);
+        var source = Ui.Label(panel.GameObject, "Source", LeaderboardOverlay.LocalLabel, 26, new Vector2(0, 255), UiColors.Muted);
+        var allTime = Ui.Button(panel.GameObject, "AllTimeTab", new Vector2(-130, 375), new Vector2(230, 64), UiColors.Accent, null, "ALL TIME", 28);
+        var today = Ui.Button(panel.GameObject, "TodayTab", new Vector2(130, 375), new Vector2(230, 64), UiColors.PanelEdge, null, "TODAY", 28);
         var overlay = canvas.AddComponent<LeaderboardOverlay>();
         for (int i = 0; i < LocalScoreTable.Capacity; i++)
         {
-            float y = 215 - i * 56;
+            float y = 195 - i * 54;
             if (i % 2 == 0) Ui.Image(panel.GameObject, "Row" + i, new Vector2(0, y), new Vector2(520, 50), icons.Pill, Color.White.WithAlpha(0.05f), sliced: true);
-            var rank = Ui.Label(panel.GameObject, "Rank" + i, "#" + (i + 1), 36, new Vector2(-210, y), UiColors.Muted, 90);
+            var rank = Ui.Label(panel.GameObject, "Rank" + i, "#" + (i + 1), 36, new Vector2(-205, y), UiColors.Muted, 110);
+            rank.BestFit = true;
+            rank.MinFontSize = 18;
             var name = Ui.Label(panel.GameObject, "Name" + i, "", 32, new Vector2(-30, y), UiColors.Muted, 270);
             name.Alignment = TextAnchor.MiddleLeft;
             name.RichText = false;
@@ -82,11 +86,25 @@ public static class ServiceOverlays
             overlay.nameTexts.Add(name);
             overlay.scoreTexts.Add(score);
         }
-        var empty = Ui.Label(panel.GameObject, "Empty", "PLAY A RUN TO SET A SCORE", 30, new Vector2(0, -360), UiColors.Muted);
+        var status = Ui.Label(panel.GameObject, "Status", "", 30, new Vector2(0, -360), UiColors.Muted, 520);
+        status.GameObject.SetActive(false);
+        var spinner = Ui.Image(panel.GameObject, "Spinner", new Vector2(0, 50), new Vector2(80, 80), icons.Retry, UiColors.Accent);
+        spinner.GameObject.SetActive(false);
+        var retry = Ui.Button(panel.GameObject, "Retry", new Vector2(0, -170), new Vector2(280, 84), UiColors.Accent, icons.Retry, "RETRY", 36);
+        retry.GameObject.SetActive(false);
         var close = Ui.Button(panel.GameObject, "Close", new Vector2(0, -440), new Vector2(300, 90), UiColors.Go, null, "CLOSE", 40);
         overlay.root = root;
-        overlay.emptyText = empty;
+        overlay.sourceText = source;
+        overlay.statusText = status;
+        overlay.spinner = spinner;
+        overlay.retryButton = retry;
         overlay.closeButton = close;
+        overlay.titleText = title;
+        overlay.allTimeTab = allTime;
+        overlay.todayTab = today;
+        overlay.titleText = title;
+        overlay.allTimeTab = allTime;
+        overlay.todayTab = today;
         return overlay;
     }
 }

@@ -24,7 +24,25 @@ public class LeaderboardManager : Singleton<LeaderboardManager>
             return;
         }
         services.Authenticate(OnLoginResult);
+        if (services is OnlineGameServices && ReplayDeck.Instance is { } deck) deck.Recorded += PostRun;
     }
+
+    protected override void OnDestroy()
+    {
+        if (ReplayDeck.Instance is { } deck) deck.Recorded -= PostRun;
+        (services as IDisposable)?.Dispose();
+        base.OnDestroy();
+    }
+
+    // Calls still out end with the game; what they carried stays queued in the store for the next launch.
+    protected override void OnApplicationQuit()
+    {
+        (services as IDisposable)?.Dispose();
+        base.OnApplicationQuit();
+    }
+
+    /// <summary>A finished run's replay goes to the game server, which checks it before its score counts.</summary>
+    private void PostRun(Replay replay) => (services as OnlineGameServices)?.PostRun(replay);
 
     public void OnLoginResult(bool success)
     {
@@ -32,10 +50,14 @@ public class LeaderboardManager : Singleton<LeaderboardManager>
         IsLoginSuccessful = success;
     }
 
-    /// <summary>Posts a run's score; a run that scored nothing is not one to keep, so it makes no row.</summary>
+    /// <summary>
+    /// Posts a run's score, a daily road's on its day's board and any other on the all-time board; a run that
+    /// scored nothing is not one to keep, so it makes no row.
+    /// </summary>
     public void PostScoreOnLeaderBoard(int score)
     {
-        if (score > 0 && IsLoginSuccessful) services?.ReportScore(score, leaderboardId);
+        if (score <= 0 || !IsLoginSuccessful) return;
+        services?.ReportScore(score, ReplayDeck.Instance?.RunDay is DateOnly day ? DailyRoad.BoardId(day) : leaderboardId);
     }
 
     public void ShowLeaderboard() => services?.ShowLeaderboardUI(leaderboardId);

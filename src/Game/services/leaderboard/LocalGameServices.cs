@@ -25,13 +25,21 @@ public sealed class LocalGameServices : IGameServices
     public void ReportScore(long score, string leaderboardId) =>
         LastReportedRank = new LocalScoreTable(store, leaderboardId).Add(score, PlayerName.Read(store));
 
-    public void ShowLeaderboardUI(string leaderboardId)
+    public void ShowLeaderboardUI(string leaderboardId) => ShowLeaderboardUI(leaderboardId, LeaderboardOverlay.LocalLabel);
+
+    /// <summary>
+    /// Shows a local board under <paramref name="label"/> (this computer's, or this computer's while offline); its
+    /// tabs switch between the all-time board and today's road.
+    /// </summary>
+    public void ShowLeaderboardUI(string leaderboardId, string label)
     {
         if (overlay == null)
         {
             Debug.LogWarning("No leaderboard screen in this scene.");
             return;
         }
-        overlay.Show(new LocalScoreTable(store, leaderboardId).ReadEntries());
+        bool daily = leaderboardId.StartsWith(DailyRoad.BoardPrefix, StringComparison.Ordinal);
+        overlay.Show(new LocalScoreTable(store, leaderboardId).ReadEntries(), label);
+        overlay.SetBoard(daily, today => ShowLeaderboardUI(today ? DailyRoad.BoardId(DailyRoad.Today(DateTime.UtcNow)) : LeaderboardManager.DefaultLeaderboardId, label));
     }
 }

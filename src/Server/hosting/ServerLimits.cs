@@ -1,0 +1,60 @@
+namespace OrbitDrift.Server.Hosting;
+
+/// <summary>
+/// Every limit the service enforces, in one place. Bound from the "Limits" configuration section, so an operator
+/// (or the load bench, which drives hundreds of players from one address) can change any of them with
+/// <c>--Limits:Name=value</c> without a rebuild.
+/// </summary>
+public sealed class ServerLimits
+{
+    public const string Section = "Limits";
+
+    /// <summary>A replay file: the largest the game's replay format allows.</summary>
+    public int MaxReplayBytes { get; set; } = ReplayFile.MaxBytes;
+
+    /// <summary>A JSON body (sign-in, analytics batch).</summary>
+    public int MaxJsonBytes { get; set; } = 256 * 1024;
+
+    public int MaxEventsPerBatch { get; set; } = 500;
+
+    public int MaxEventNameLength { get; set; } = 64;
+
+    /// <summary>Shortest and longest frame a replay may claim, in seconds.</summary>
+    public double MinFrameSeconds { get; set; } = 1.0 / 480;
+
+    public double MaxFrameSeconds { get; set; } = 1.0 / 20;
+
+    /// <summary>Longest run accepted, in game seconds: a longer claim is refused before it costs a worker.</summary>
+    public double MaxRunSeconds { get; set; } = ReplayFile.MaxSeconds;
+
+    /// <summary>Worker processes playing replays; 0 means one per core.</summary>
+    public int VerificationWorkers { get; set; }
+
+    /// <summary>Replays waiting for a worker; past it a submission is answered 503 with Retry-After.</summary>
+    public int VerificationQueue { get; set; } = 256;
+
+    public int VerificationTimeoutSeconds { get; set; } = 120;
+
+    /// <summary>How long a shutdown waits for the verifications in flight.</summary>
+    public int ShutdownSeconds { get; set; } = 120;
+
+    public int BoardTopCount { get; set; } = 100;
+
+    public int BoardAroundCount { get; set; } = 10;
+
+    /// <summary>Every request from one address: a token bucket refilled each second.</summary>
+    public int RequestsPerSecondPerAddress { get; set; } = 20;
+
+    public int RequestBurstPerAddress { get; set; } = 60;
+
+    public int SignInsPerHourPerAddress { get; set; } = 30;
+
+    public int RunsPerMinutePerPlayer { get; set; } = 10;
+
+    public int EventBatchesPerMinutePerPlayer { get; set; } = 20;
+
+    /// <summary>Seconds a configuration read is cached before the database is asked again.</summary>
+    public int ConfigCacheSeconds { get; set; } = 5;
+
+    public int WorkerCount => VerificationWorkers > 0 ? VerificationWorkers : Environment.ProcessorCount;
+}

@@ -1,0 +1,293 @@
+using System.Data.Common;
+using Dapper;
+
+namespace OrbitDrift.Server.Storage;
+
+/// <summary>
+/// The queries both databases share (Dapper, parameters only). A subclass opens connections, supplies the schema
+/// steps in its own dialect and guards the migration against a second process starting at the same moment.
+/// </summary>
+public abstract class RelationalStore : IServerStore
+{
+    public abstract string Description { get; }
+
+    /// <summary>The schema steps, in order; each version is applied once.</summary>
+    protected abstract IReadOnlyList<Migration> Migrations { get; }
+
+    protected abstract Task<DbConnection> OpenAsync(CancellationToken cancel);
+
+    /// <summary>Readies a connection that is about to write (durability settings); nothing by default.</summary>
+    protected virtual Task PrepareWriteAsync(DbConnection connection, CancellationToken cancel) => Task.CompletedTask;
+
+    private async Task<DbConnection> OpenForWriteAsync(CancellationToken cancel)
+    {
+        var connection = await OpenAsync(cancel);
+        try
+        {
+            await PrepareWriteAsync(connection, cancel);
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>Starts the migration transaction holding whatever keeps other processes out until it commits.</summary>
+    protected abstract Task<DbTransaction> BeginMigrationAsync(DbConnection connection, CancellationToken cancel);
+
+    protected abstract string CreateMigrationTable { get; }
+
+    public Task MigrateAsync(CancellationToken cancel) => MigrateAsync(int.MaxValue, cancel);
+
+    /// <summary>Applies the steps up to <paramref name="upTo"/> only (tests build an older database with it).</summary>
+    internal async Task MigrateAsync(int upTo, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var transaction = await BeginMigrationAsync(connection, cancel);
+        await connection.ExecuteAsync(new CommandDefinition(CreateMigrationTable, transaction: transaction, cancellationToken: cancel));
+        int current = await CurrentVersionAsync(connection, transaction, cancel);
+        int newest = Migrations[^1].Version;
+        if (current > newest)
+        {
+            throw new InvalidOperationException(
+                $"the database's schema is version {current}, newer than this server knows ({newest}): run a newer server");
+        }
+        foreach (var migration in Migrations)
+        {
+            if (migration.Version <= current || migration.Version > upTo) continue;
+            foreach (string statement in migration.Statements)
+            {
+                await connection.ExecuteAsync(new CommandDefinition(statement, transaction: transaction, cancellationToken: cancel));
+            }
+            await connection.ExecuteAsync(new CommandDefinition(
+                "INSERT INTO schema_migrations (version, description, applied_at) VALUES (@Version, @Description, @At)",
+                new { migration.Version, migration.Description, At = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() },
+                transaction, cancellationToken: cancel));
+        }
+        await transaction.CommitAsync(cancel);
+    }
+
+    public async Task<int> SchemaVersionAsync(CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        return await CurrentVersionAsync(connection, null, cancel);
+    }
+
+    private static async Task<int> CurrentVersionAsync(DbConnection connection, DbTransaction? transaction, CancellationToken cancel) =>
+        (int)await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT COALESCE(MAX(version), 0) FROM schema_migrations", transaction: transaction, cancellationToken: cancel));
+
+    public async Task<bool> PingAsync(CancellationToken cancel)
+    {
+        try
+        {
+            await using var connection = await OpenAsync(cancel);
+            return await connection.ExecuteScalarAsync<long>(new CommandDefinition("SELECT 1", cancellationToken: cancel)) == 1;
+        }
+        catch (DbException)
+        {
+            return false;
+        }
+    }
+
+    public async Task CreatePlayerAsync(PlayerRecord player, CancellationToken cancel)
+    {
+        await using var connection = await OpenForWriteAsync(cancel);
+        await connection.ExecuteAsync(new CommandDefinition(
+            "INSERT INTO players (id, name, secret_hash, created_at) VALUES (@Id, @Name, @SecretHash, @CreatedAtMs)",
+            player, cancellationToken: cancel));
+    }
+
+    public async Task<PlayerRecord?> FindPlayerAsync(string playerId, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var row = await connection.QuerySingleOrDefaultAsync<PlayerRow>(new CommandDefinition(
+            "SELECT id, name, secret_hash AS SecretHash, created_at AS CreatedAt FROM players WHERE id = @playerId",
+            new { playerId }, cancellationToken: cancel));
+        return row == null ? null : new PlayerRecord(row.Id, row.Name, row.SecretHash, row.CreatedAt);
+    }
+
+    public async Task<StoredRun?> FindRunByReplayAsync(byte[] replayHash, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var row = await connection.QuerySingleOrDefaultAsync<RunRow>(new CommandDefinition(
+            "SELECT id, player_id AS PlayerId, board, score FROM runs WHERE replay_hash = @replayHash",
+            new { replayHash }, cancellationToken: cancel));
+        return row?.ToStoredRun();
+    }
+
+    public async Task<StoredRun> RecordRunAsync(NewRun run, CancellationToken cancel)
+    {
+        await using var connection = await OpenForWriteAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        long id = await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "INSERT INTO runs (player_id, board, score, build_id, seed, recorded_at, accepted_at, replay_hash, replay) " +
+            "VALUES (@PlayerId, @Board, @Score, @BuildId, @Seed, @RecordedAtMs, @AcceptedAtMs, @ReplayHash, @Replay) RETURNING id",
+            run, transaction, cancellationToken: cancel));
+        // Renaming first also locks the player's row, so two runs of one player (a retry racing its original) take
+        // turns and the second sees the first's best below.
+        await connection.ExecuteAsync(new CommandDefinition(
+            "UPDATE players SET name = @PlayerName WHERE id = @PlayerId", run, transaction, cancellationToken: cancel));
+        int? best = await connection.QuerySingleOrDefaultAsync<int?>(new CommandDefinition(
+            "SELECT score FROM board_entries WHERE board = @Board AND player_id = @PlayerId", run, transaction, cancellationToken: cancel));
+        if (best == null || run.Score > best)
+        {
+            await connection.ExecuteAsync(new CommandDefinition(
+                "INSERT INTO board_entries (board, player_id, score, run_id) VALUES (@Board, @PlayerId, @Score, @id) " +
+                "ON CONFLICT (board, player_id) DO UPDATE SET score = excluded.score, run_id = excluded.run_id",
+                new { run.Board, run.PlayerId, run.Score, id }, transaction, cancellationToken: cancel));
+            if (best is int old)
+            {
+                await connection.ExecuteAsync(new CommandDefinition(
+                    "UPDATE board_score_counts SET players = players - 1 WHERE board = @Board AND score = @old; " +
+                    "UPDATE board_band_counts SET players = players - 1 WHERE board = @Board AND band = @band",
+                    new { run.Board, old, band = RankBands.Of(old) }, transaction, cancellationToken: cancel));
+            }
+            await connection.ExecuteAsync(new CommandDefinition(
+                "INSERT INTO board_score_counts (board, score, players) VALUES (@Board, @Score, 1) " +
+                "ON CONFLICT (board, score) DO UPDATE SET players = board_score_counts.players + 1; " +
+                "INSERT INTO board_band_counts (board, band, players) VALUES (@Board, @band, 1) " +
+                "ON CONFLICT (board, band) DO UPDATE SET players = board_band_counts.players + 1",
+                new { run.Board, run.Score, band = RankBands.Of(run.Score) }, transaction, cancellationToken: cancel));
+        }
+        // Any run may rename its player, who shows on other boards too: every board's cached answer is stale.
+        await connection.ExecuteAsync(new CommandDefinition(
+            "UPDATE board_state SET version = version + 1 WHERE id = 1", transaction: transaction, cancellationToken: cancel));
+        await transaction.CommitAsync(cancel);
+        return new StoredRun(id, run.PlayerId, run.Board, run.Score);
+    }
+
+    public async Task<IReadOnlyList<BoardRow>> TopAsync(string board, int count, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var rows = await connection.QueryAsync<EntryRow>(new CommandDefinition(
+            "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
+            "FROM board_entries b JOIN players p ON p.id = b.player_id " +
+            "WHERE b.board = @board ORDER BY b.score DESC, b.run_id ASC LIMIT @count",
+            new { board, count }, cancellationToken: cancel));
+        var result = new List<BoardRow>(count);
+        foreach (var row in rows) result.Add(new BoardRow(result.Count + 1, row.PlayerId, row.Name, row.Score));
+        return result;
+    }
+
+    public async Task<BoardRow?> PlayerRowAsync(string board, string playerId, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var own = await OwnEntryAsync(connection, board, playerId, cancel);
+        return own == null ? null : new BoardRow(own.Rank, own.PlayerId, own.Name, own.Score);
+    }
+
+    public async Task<IReadOnlyList<BoardRow>> AroundAsync(string board, string playerId, int count, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var own = await OwnEntryAsync(connection, board, playerId, cancel);
+        if (own == null) return Array.Empty<BoardRow>();
+        // The rows just ahead (nearest first) and just behind, in one round trip; "side" tells them apart.
+        var near = await connection.QueryAsync<NearRow>(new CommandDefinition(
+            "SELECT * FROM (SELECT 0 AS Side, b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
+            "FROM board_entries b JOIN players p ON p.id = b.player_id " +
+            "WHERE b.board = @board AND b.score >= @score AND (b.score > @score OR b.run_id < @runId) " +
+            "ORDER BY b.score ASC, b.run_id DESC LIMIT @count) ahead " +
+            "UNION ALL " +
+            "SELECT * FROM (SELECT 1 AS Side, b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
+            "FROM board_entries b JOIN players p ON p.id = b.player_id " +
+            "WHERE b.board = @board AND b.score <= @score AND (b.score < @score OR b.run_id > @runId) " +
+            "ORDER BY b.score DESC, b.run_id ASC LIMIT @count) behind",
+            new { board, score = own.Score, runId = own.RunId, count = count - 1 }, cancellationToken: cancel));
+        var above = new List<EntryRow>(count);
+        var below = new List<EntryRow>(count);
+        foreach (var row in near) (row.Side == 0 ? above : below).Add(row);
+        above.Sort((a, b) => a.Score != b.Score ? a.Score.CompareTo(b.Score) : b.RunId.CompareTo(a.RunId));
+        below.Sort((a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : a.RunId.CompareTo(b.RunId));
+        return BoardWindow.Around(own.Rank, own, above, below, count);
+    }
+
+    /// <summary>
+    /// The player's row with its rank: 1 + the players ahead, that is those in higher bands of scores (one count per
+    /// band), those higher in the player's own band (one count per score, at most a band's width of them) and those
+    /// with the same score reached by an earlier run (an index range of the ties). No read grows with the board.
+    /// </summary>
+    private static Task<EntryRow?> OwnEntryAsync(DbConnection connection, string board, string playerId, CancellationToken cancel) =>
+        connection.QuerySingleOrDefaultAsync<EntryRow>(new CommandDefinition(
+            "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId, 1 + " +
+            "(SELECT COALESCE(SUM(c.players), 0) FROM board_band_counts c WHERE c.board = b.board AND c.band > b.score / @width) + " +
+            "(SELECT COALESCE(SUM(c.players), 0) FROM board_score_counts c WHERE c.board = b.board AND c.score > b.score " +
+            "AND c.score < (b.score / @width + 1) * @width) + " +
+            "(SELECT COUNT(*) FROM board_entries t WHERE t.board = b.board AND t.score = b.score AND t.run_id < b.run_id) AS Rank " +
+            "FROM board_entries b JOIN players p ON p.id = b.player_id WHERE b.board = @board AND b.player_id = @playerId",
+            new { board, playerId, width = RankBands.Width }, cancellationToken: cancel));
+
+    public async Task<long> BoardsVersionAsync(CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        return await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT version FROM board_state WHERE id = 1", cancellationToken: cancel));
+    }
+
+    public async Task<IReadOnlyDictionary<string, string>> ConfigAsync(CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var rows = await connection.QueryAsync<ConfigRow>(new CommandDefinition(
+            "SELECT key AS Key, value AS Value FROM remote_config ORDER BY key", cancellationToken: cancel));
+        var result = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var row in rows) result[row.Key] = row.Value;
+        return result;
+    }
+
+    public async Task AddEventsAsync(string playerId, string day, long receivedAtMs, IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel)
+    {
+        await using var connection = await OpenForWriteAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        var rows = new List<object>(events.Count);
+        foreach (var e in events) rows.Add(new { playerId, day, receivedAtMs, e.Name, e.Value });
+        await connection.ExecuteAsync(new CommandDefinition(
+            "INSERT INTO events (player_id, day, received_at, name, value) VALUES (@playerId, @day, @receivedAtMs, @Name, @Value)",
+            rows, transaction, cancellationToken: cancel));
+        await transaction.CommitAsync(cancel);
+    }
+
+    public async Task<long> CountEventsAsync(string playerId, string day, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        return await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT COUNT(*) FROM events WHERE player_id = @playerId AND day = @day", new { playerId, day }, cancellationToken: cancel));
+    }
+
+    public async Task<byte[]?> ReplayAsync(long runId, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        return await connection.QuerySingleOrDefaultAsync<byte[]>(new CommandDefinition(
+            "SELECT replay FROM runs WHERE id = @runId", new { runId }, cancellationToken: cancel));
+    }
+
+    private sealed class NearRow : EntryRow
+    {
+        public int Side { get; set; }
+    }
+
+    private sealed class PlayerRow
+    {
+        public string Id { get; set; } = string.Empty;
+        public string Name { get; set; } = string.Empty;
+        public byte[] SecretHash { get; set; } = Array.Empty<byte>();
+        public long CreatedAt { get; set; }
+    }
+
+    private sealed class RunRow
+    {
+        public long Id { get; set; }
+        public string PlayerId { get; set; } = string.Empty;
+        public string Board { get; set; } = string.Empty;
+        public int Score { get; set; }
+
+        public StoredRun ToStoredRun() => new(Id, PlayerId, Board, Score);
+    }
+
+    private sealed class ConfigRow
+    {
+        public string Key { get; set; } = string.Empty;
+        public string Value { get; set; } = string.Empty;
+    }
+}
