@@ -1,8 +1,8 @@
 namespace OrbitDrift;
 
 /// <summary>
-/// The translucent car of a ghost run, drawn beside the player's: it takes the place its run had at the same
-/// frame and fades out at its final crash. It has no collider and plays no sound; the "Ghost car" setting hides it.
+/// The translucent car of a ghost run, drawn beside the player's: it waits at the start until the player's first
+/// tap, then takes the place its run had as many frames after its own start, and fades out at its final crash. It has no collider and plays no sound; the "Ghost car" setting hides it.
 /// </summary>
 public sealed class GhostCar : BaseBehaviour
 {
@@ -17,11 +17,13 @@ public sealed class GhostCar : BaseBehaviour
     /// <summary>The player's car, whose sprite the ghost wears.</summary>
     public SpriteRenderer? carLook;
     public ReplayDeck? deck;
+    public GameManager? game;
+    private int playerStart = -1;
 
     /// <summary>True while the ghost is drawn this frame.</summary>
     public bool IsShown => look != null && look.Enabled && look.Color.A > 0f;
 
-    public static GhostCar Build(GhostTrack track, CarController car, ReplayDeck? deck)
+    public static GhostCar Build(GhostTrack track, CarController car, GameManager game, ReplayDeck? deck)
     {
         var go = new GameObject("GhostCar");
         var sr = go.AddComponent<SpriteRenderer>();
@@ -33,6 +35,7 @@ public sealed class GhostCar : BaseBehaviour
         ghost.look = sr;
         ghost.carLook = car.GetSpriteRenderer();
         ghost.deck = deck;
+        ghost.game = game;
         sr.Enabled = false;
         return ghost;
     }
@@ -49,10 +52,19 @@ public sealed class GhostCar : BaseBehaviour
 
     protected override void Start() => enabledBySetting = PlayerSettings.GhostCar;
 
+    // A track that knows its start races from the player's start; one that does not follows the frames as they are.
+    private int GhostFrame(int frame)
+    {
+        if (frame < 0 || track == null || track.StartFrame < 0) return frame;
+        return playerStart < 0 ? Math.Min(frame, track.StartFrame) : track.StartFrame + frame - playerStart;
+    }
+
     protected override void LateUpdate()
     {
         if (look == null || track == null) return;
         int frame = deck?.CurrentFrame ?? -1;
+        if (frame >= 0 && playerStart < 0 && game is { IsStarted: true }) playerStart = frame;
+        frame = GhostFrame(frame);
         if (!enabledBySetting || frame < 0 || !track.TryGet(frame, out var at, out float rotation))
         {
             look.Enabled = false;

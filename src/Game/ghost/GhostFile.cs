@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace OrbitDrift;
 
 /// <summary>
-/// The day's best ghost in the data folder ("daily-ghost.bin"): the day it is of, its score, crash frame and
+/// The day's best ghost in the data folder ("daily-ghost.bin"): the day it is of, its score, start and crash frames and
 /// places, closed by a checksum. Written to a side file and moved over the old one, so a kill mid-write leaves
 /// the old ghost; a file that does not read back whole is no ghost (it never throws to the game).
 /// </summary>
@@ -11,7 +11,7 @@ public static class GhostFile
 {
     public const string FileName = "daily-ghost.bin";
     private const int Version = 1;
-    private const int HeaderBytes = 4 + 2 + 4 + 4 + 4 + 4;
+    private const int HeaderBytes = 4 + 2 + 4 + 4 + 4 + 4 + 4;
     private static ReadOnlySpan<byte> Magic => "ODGH"u8;
 
     public static byte[] ToBytes(DateOnly day, GhostTrack track)
@@ -24,7 +24,8 @@ public static class GhostFile
         BinaryPrimitives.WriteInt32LittleEndian(span[6..], day.DayNumber);
         BinaryPrimitives.WriteInt32LittleEndian(span[10..], track.Score);
         BinaryPrimitives.WriteInt32LittleEndian(span[14..], track.CrashFrame);
-        BinaryPrimitives.WriteInt32LittleEndian(span[18..], count);
+        BinaryPrimitives.WriteInt32LittleEndian(span[18..], track.StartFrame);
+        BinaryPrimitives.WriteInt32LittleEndian(span[22..], count);
         int at = HeaderBytes;
         for (int i = 0; i < count; i++)
         {
@@ -48,8 +49,9 @@ public static class GhostFile
         int dayNumber = BinaryPrimitives.ReadInt32LittleEndian(bytes[6..]);
         int score = BinaryPrimitives.ReadInt32LittleEndian(bytes[10..]);
         int crash = BinaryPrimitives.ReadInt32LittleEndian(bytes[14..]);
-        int count = BinaryPrimitives.ReadInt32LittleEndian(bytes[18..]);
-        if (count < 1 || count > GhostTrack.MaxFrames || crash < -1 || crash >= GhostTrack.MaxFrames) return false;
+        int start = BinaryPrimitives.ReadInt32LittleEndian(bytes[18..]);
+        int count = BinaryPrimitives.ReadInt32LittleEndian(bytes[22..]);
+        if (count < 1 || count > GhostTrack.MaxFrames || crash < -1 || crash >= GhostTrack.MaxFrames || start < -1 || start >= count) return false;
         if (dayNumber < DateOnly.MinValue.DayNumber || dayNumber > DateOnly.MaxValue.DayNumber) return false;
         int end = HeaderBytes + count * 12;
         if (bytes.Length != end + 4) return false;
@@ -64,6 +66,7 @@ public static class GhostFile
             read.Set(i, new Vector2(x, y), r);
         }
         read.CrashFrame = crash;
+        read.StartFrame = start;
         read.Score = score;
         day = DateOnly.FromDayNumber(dayNumber);
         track = read;

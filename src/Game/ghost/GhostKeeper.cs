@@ -56,10 +56,12 @@ public sealed class GhostKeeper : Singleton<GhostKeeper>
     protected override void LateUpdate()
     {
         if (deck == null || !(deck.IsRecording || deck.IsPlaying)) return;
-        var car = GameManager.Instance?.car;
-        if (car == null) return;
+        var gm = GameManager.Instance;
+        if (gm?.car is not { } car) return;
         var t = car.Transform;
-        live.Set(deck.CurrentFrame, t.Position2D, t.Rotation);
+        int frame = deck.CurrentFrame;
+        live.Set(frame, t.Position2D, t.Rotation);
+        if (gm.IsStarted && live.StartFrame < 0 && frame >= 0) live.StartFrame = frame;
     }
 
     private void OnRecorded(Replay replay)

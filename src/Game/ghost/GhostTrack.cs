@@ -27,6 +27,9 @@ public sealed class GhostTrack
     /// <summary>The frame of the final crash; -1 when the run has none.</summary>
     public int CrashFrame { get; set; } = -1;
 
+    /// <summary>The frame the player started the run at (the first tap); -1 while the car still waits at the start.</summary>
+    public int StartFrame { get; set; } = -1;
+
     /// <summary>The score the run ended with (the day's best is the track with the highest).</summary>
     public int Score { get; set; }
 
@@ -34,6 +37,7 @@ public sealed class GhostTrack
     {
         Count = 0;
         CrashFrame = -1;
+        StartFrame = -1;
         Score = 0;
     }
 
@@ -44,7 +48,11 @@ public sealed class GhostTrack
     public void Set(int frame, Vector2 position, float rotation)
     {
         if (frame < 0 || frame >= MaxFrames) return;
-        if (frame < Count) Count = frame;
+        if (frame < Count)
+        {
+            Count = frame;
+            if (StartFrame >= frame) StartFrame = -1;
+        }
         if (frame >= xs.Length) Grow(frame + 1);
         for (int i = Count; i < frame; i++)
         {
@@ -82,6 +90,7 @@ public sealed class GhostTrack
         Array.Copy(angles, copy.angles, Count);
         copy.Count = Count;
         copy.CrashFrame = CrashFrame;
+        copy.StartFrame = StartFrame;
         copy.Score = Score;
         return copy;
     }

@@ -12,6 +12,7 @@ public class GhostFileTests
         var track = new GhostTrack(4) { };
         for (int i = 0; i < 40; i++) track.Set(i, new Vector2(i * 0.25f, -i), i * 3f);
         track.CrashFrame = 37;
+        track.StartFrame = 5;
         track.Score = 12;
         return track;
     }
@@ -25,7 +26,7 @@ public class GhostFileTests
             Assert.True(GhostFile.Save(folder, Day, Track()));
             var back = GhostFile.Load(folder, Day);
             Assert.NotNull(back);
-            Assert.Equal((40, 37, 12), (back.Count, back.CrashFrame, back.Score));
+            Assert.Equal((40, 37, 5, 12), (back.Count, back.CrashFrame, back.StartFrame, back.Score));
             back.TryGet(21, out var at, out float rotation);
             Assert.Equal((new Vector2(5.25f, -21f), 63f), (at, rotation));
             Assert.Null(GhostFile.Load(folder, Day.AddDays(1)));
@@ -80,7 +81,7 @@ public class GhostFileTests
 
     private static byte[] WithCount(byte[] bytes, int count)
     {
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(18), count);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(22), count);
         return bytes;
     }
 }
