@@ -12,6 +12,8 @@ public sealed class GhostKeeper : Singleton<GhostKeeper>
     private ReplayDeck? deck;
     private DateOnly? bestDay;
     private GhostTrack? best;
+    // The day's ghost is written on a worker, one write after another, so the crash frame does not wait on the disk.
+    private Task saving = Task.CompletedTask;
 
     /// <summary>The folder the day's ghost is kept in; empty keeps none (verification, tests' bare engines).</summary>
     public string DataFolder = "";
@@ -74,6 +76,16 @@ public sealed class GhostKeeper : Singleton<GhostKeeper>
         track.CrashFrame = outcome.CrashFrame;
         track.Score = outcome.Score;
         best = track;
-        GhostFile.Save(DataFolder, day, track);
+        string folder = DataFolder;
+        saving = saving.ContinueWith(_ => GhostFile.Save(folder, day, track), TaskScheduler.Default);
+    }
+
+    /// <summary>Waits (a little) for the day's ghost to be on disk: quitting right after a best run keeps it.</summary>
+    public bool FinishSaving(TimeSpan wait) => saving.Wait(wait);
+
+    protected override void OnApplicationQuit()
+    {
+        FinishSaving(TimeSpan.FromSeconds(2));
+        base.OnApplicationQuit();
     }
 }

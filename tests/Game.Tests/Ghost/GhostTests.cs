@@ -80,6 +80,7 @@ public class GhostTests
             {
                 worse++;
             }
+            if (!GhostKeeper.Instance!.FinishSaving(TimeSpan.FromSeconds(10))) wrong.Add("the ghost was not written within 10 s");
             var kept = GhostFile.Load(run.DataDir, day);
             if (kept == null) { wrong.Add($"no ghost kept after a run of {score}"); return; }
             if (kept.Score != best) wrong.Add($"kept a ghost of {kept.Score}, the best is {best}");
