@@ -61,8 +61,7 @@ public sealed unsafe partial class RaylibGraphics
             Emit(quads[q + 1]);
             Emit(quads[q + 2]);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        EndTriangles();
     }
 
     private static void Emit(in DrawVertex v)

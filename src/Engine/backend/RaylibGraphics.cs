@@ -16,6 +16,7 @@ namespace OrbitDrift.Engine.Backend;
 public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
 {
     private const int RlTriangles = 0x0004;
+    private const int RlQuads = 0x0007;
     private const int MaxTargetDepth = 8;
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
@@ -279,6 +280,18 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
             Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
             Rlgl.Vertex2f(v.Position.X, v.Position.Y);
         }
+        EndTriangles();
+    }
+
+    // The library's own drawing (text, textures) sets its texture and then begins quads. When the open batch entry
+    // is ours, in triangles with that same texture (glyph quads drawn just before, with the font's texture), setting
+    // the texture changes nothing, and Begin, switching the entry to quads, opens a new one with the blank texture:
+    // the first glyph of the next text came out as a solid box ("BEST" read as a box and "EST"). Ending on an empty
+    // quad entry leaves the library nothing to switch.
+    private static void EndTriangles()
+    {
+        Rlgl.End();
+        Rlgl.Begin(RlQuads);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -26,6 +26,9 @@ public class StartMenu : BaseBehaviour, ICancelHandler
 
     public bool IsHidden => isHidden;
 
+    /// <summary>"BEST" and the best score, empty before the first scored run.</summary>
+    public Text? bestText;
+
     /// <summary>Asks whether to quit when the back key reaches the start overlay.</summary>
     public Prefab<QuitPopup>? quitTemplate;
 
@@ -43,6 +46,10 @@ public class StartMenu : BaseBehaviour, ICancelHandler
     {
         isHidden = false;
         PlayerSettings.ApplyVolume();
+        // Read when the overlay starts, not when it is built: the first scene of a launch is built before the
+        // profile has read the saved best, and showed none.
+        float high = GameProfile.Instance?.HighScore ?? 0;
+        if (bestText != null) bestText.Value = high > 0 ? "BEST " + ((int)high).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         if (GameSceneLoader.Instance is { StartRunOnNextLoad: true } loader)
         {
             loader.StartRunOnNextLoad = false;

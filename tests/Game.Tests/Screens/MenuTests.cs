@@ -127,4 +127,15 @@ public class MenuTests
         Assert.False(StoreLinks.OpenWeb());
         Assert.Contains(s.Game.Engine.UI.Toasts.History, t => t.Contains(links.Opened[0], StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(538f, "BEST 538")]
+    [InlineData(0f, "")]
+    public void TheFirstStartScreenOfALaunch_ShowsTheSavedBest(float saved, string shown)
+    {
+        using var s = new ScreensScene(saved: store => store.SetFloat(PlayerProfile.HighScoreKey, saved));
+        s.Seconds(0.5f);
+        var best = ScreensScene.FindDeep(s.StartOverlay.Transform, "Best")!.GameObject.GetComponent<OrbitDrift.Engine.UI.Text>()!;
+        Assert.Equal(shown, best.Value);
+    }
 }

@@ -13,8 +13,6 @@ public static class MenuContent
         UiGradients.TextSheen(Ui.Label(overlay, "Title", "ORBIT", 104, new Vector2(0, 325), Color.White), Color.White, Color.FromHex("#A9D6FF"));
         UiGradients.TextSheen(Ui.Label(overlay, "Title2", "DRIFT", 104, new Vector2(0, 225), UiColors.Accent), Color.FromHex("#FFE08A"), Color.FromHex("#FF9F43"));
         var best = Ui.Label(overlay, "Best", "", 38, new Vector2(0, -250), UiColors.Muted);
-        float high = GameProfile.Instance?.HighScore ?? 0;
-        best.Value = high > 0 ? "BEST " + ((int)high).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         Ui.Image(overlay, "TapShade", new Vector2(0, -170), new Vector2(520, 120), icons.Pill, UiColors.Ink.WithAlpha(0.55f), sliced: true);
         var tap = Ui.Label(overlay, "TapToPlay", "TAP TO PLAY", 60, new Vector2(0, -170), Color.White);
         Tween.ScaleTo(tap.GameObject, new Vector3(1.08f, 1.08f, 1), 0.7f).SetEase(EaseType.easeInOutSine).SetLoop(LoopType.pingPong);
@@ -59,6 +57,7 @@ public static class MenuContent
         start.canvasGroup = group;
         start.menuButton = menu;
         start.tapArea = tap.Transform;
+        start.bestText = best;
         play.OnClick.AddListener(start.Hide);
         start.quitTemplate = QuitPopupContent.Template();
         return start;
