@@ -105,6 +105,8 @@ if (options.Headless && options.Autoplay)
 }
 
 using var savedStore = storeOpening?.GetAwaiter().GetResult();
+// A copy whose folder is removed and made again under it must not go on writing beside a second copy.
+savedStore?.HoldWith(folderLock);
 IKeyValueStore store = savedStore != null ? savedStore : ReplayStore.For(options.Replay!);
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
