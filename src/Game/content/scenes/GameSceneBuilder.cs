@@ -36,6 +36,7 @@ public static class GameSceneBuilder
         gm.cameraZoom = road.CameraZoom;
         gm.shake = road.CameraShake;
         road.RoadManager.currentCar = gm.car;
+        if (gm.car != null && !settings.Fly && GhostKeeper.Instance?.RivalFor(deck) is { } rival) GhostCar.Build(rival, gm.car, gm, deck);
         if (gm.car != null) road.CameraFollow.target = gm.car.Transform;
         road.RoadManager.speedParticle = SpeedLines(road.CameraFollow.Transform);
         var startMenu = GameSceneScreens.Build(gm, camera);

@@ -43,10 +43,15 @@ public static class GameSceneScreens
         dark.GameObject.SetActive(false);
 
         var layer = Ui.Fill(canvas, "PopupLayer");
+        var shield = Ui.Fill(canvas, "InputShield").AddComponent<Image>();
+        shield.Color = Color.Clear;
+        shield.GameObject.SetActive(false);
+
         var manager = canvas.AddComponent<PopupManager>();
         manager.parent = layer.Transform;
         manager.blurImage = blur;
         manager.darkBackground = dark;
+        manager.inputShield = shield;
         manager.bgType = PopupBackgroundType.Blur;
     }
 }
