@@ -15,7 +15,7 @@ public partial class AutopilotMenus
     private const float DesktopSettingsButtonX = -470f;
 
     private static readonly string[] DesktopSettingsSteps =
-        ["ReduceFlashing", "ReduceFlashing", "Vibration", "Vibration", "Fullscreen", "Fullscreen", "MasterVolume", "EffectsVolume", "back"];
+        ["ReduceFlashing", "ReduceFlashing", "GhostCar", "GhostCar", "Vibration", "Vibration", "Fullscreen", "Fullscreen", "MasterVolume", "EffectsVolume", "back"];
 
     private GameManager? desktopVisitedFor;
     private int desktopScenes;

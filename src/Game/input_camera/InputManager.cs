@@ -4,7 +4,8 @@ namespace OrbitDrift;
 
 /// <summary>
 /// The one gesture, read per screen half: whether a counted touch lies on it this frame and whether the last such
-/// touch began this frame. Touches over interface elements are not counted. Scene-bound: found on first access.
+/// touch began this frame. Touches over interface elements are not counted. Scene-bound: found on first access;
+/// the run's readers (the car, the start overlay) are handed it by the scene builder.
 /// </summary>
 public class InputManager : Singleton<InputManager>
 {
@@ -25,10 +26,11 @@ public class InputManager : Singleton<InputManager>
     public static bool RightSideTouching => Instance?.RightSideTouchingReading ?? false;
     public static bool LeftSideTouchDown => Instance?.LeftSideTouchDownReading ?? false;
     public static bool RightSideTouchDown => Instance?.RightSideTouchDownReading ?? false;
-    public static bool ScreenTouchDown => LeftSideTouchDown || RightSideTouchDown;
+    /// <summary>A touch began on either half this frame.</summary>
+    public bool ScreenPressed => LeftSideTouchDownReading || RightSideTouchDownReading;
 
-    /// <summary>Either half is held.</summary>
-    public static bool AnySideTouching => LeftSideTouching || RightSideTouching;
+    /// <summary>Either half is held this frame, for the car that was handed this input.</summary>
+    public bool AnySideHeld => LeftSideTouchingReading || RightSideTouchingReading;
 
     protected override void Start()
     {

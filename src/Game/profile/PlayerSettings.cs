@@ -4,13 +4,15 @@ namespace OrbitDrift;
 /// The player's own settings beyond the sound toggle: master and effects volume (0..1, saved as
 /// "MasterVolumeKey" and "EffectsVolumeKey") and "reduce flashing and shake" (saved as "ReduceFlashingKey", 1 on).
 /// Bad stored values read as the nearest sensible one. <see cref="ApplyVolume"/> gives the engine the volume
-/// they make together with the sound toggle.
+/// they make together with the sound toggle. "Ghost car" (saved as "GhostCarKey", 1 on, the default) shows the
+/// ghost of the day's best run, or of a replay, beside the player's car.
 /// </summary>
 public static class PlayerSettings
 {
     public const string MasterVolumeKey = "MasterVolumeKey";
     public const string EffectsVolumeKey = "EffectsVolumeKey";
     public const string ReduceFlashingKey = "ReduceFlashingKey";
+    public const string GhostCarKey = "GhostCarKey";
 
     /// <summary>How much of the camera shake, the fever bloom and the zoom blur is left with reduced flashing.</summary>
     public const float ReducedShake = 0.2f;
@@ -33,6 +35,12 @@ public static class PlayerSettings
     {
         get => GameEngine.Current.Store.GetInt(ReduceFlashingKey, 0) != 0;
         set => GameEngine.Current.Store.SetInt(ReduceFlashingKey, value ? 1 : 0);
+    }
+
+    public static bool GhostCar
+    {
+        get => GameEngine.Current.Store.GetInt(GhostCarKey, 1) != 0;
+        set => GameEngine.Current.Store.SetInt(GhostCarKey, value ? 1 : 0);
     }
 
     /// <summary>Share of the camera shake to use: 1, or <see cref="ReducedShake"/> with reduced flashing.</summary>

@@ -40,6 +40,11 @@ public static class RunEndpoints
         {
             verdict = await verifier.VerifyAsync(replay, cancel);
         }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            // The client left while its replay waited for a worker: nobody to answer, and nothing was recorded.
+            return Results.Empty;
+        }
         catch (VerifierBusyException)
         {
             request.HttpContext.Response.Headers.RetryAfter = "5";

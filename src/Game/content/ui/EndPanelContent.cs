@@ -44,6 +44,7 @@ public static class EndPanelContent
         var bonus = bonusButton.GameObject.AddComponent<RubyBonusButton>();
         bonus.bonusAmountText = amount;
         bonusButton.OnClick.AddListener(bonus.OnTap);
+        bonusButton.RepeatGuardSeconds = Button.DoubleClickSeconds;
         panel.rubyBonusButton = bonus;
 
         panel.continuePanel = BuildContinue(root);
