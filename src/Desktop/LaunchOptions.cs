@@ -31,6 +31,7 @@ public static class LaunchOptions
           --report-startup     print when the first frame was presented, and resident memory then
           --replay FILE        watch a saved replay in the window; with --headless, verify it: one line,
                                exit 0 if it plays back to its recorded outcome, 3 if not, 2 if refused
+          --ghost FILE         race the ghost of a saved replay on that replay's road (exit 2 if refused)
           --verbose            print the services' and engine's debug lines, and show logged errors as toasts
           --help               show this help
         """;
@@ -114,6 +115,12 @@ public static class LaunchOptions
                     if (string.IsNullOrWhiteSpace(replay)) { error = "--replay needs a replay file"; return null; }
                     if (replay.Contains('\0')) { error = "--replay contains a NUL character"; return null; }
                     o = o with { ReplayPath = replay };
+                    break;
+                case "--ghost":
+                    string? ghost = Value();
+                    if (string.IsNullOrWhiteSpace(ghost)) { error = "--ghost needs a replay file"; return null; }
+                    if (ghost.Contains('\0')) { error = "--ghost contains a NUL character"; return null; }
+                    o = o with { GhostPath = ghost };
                     break;
                 case "--frames":
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)

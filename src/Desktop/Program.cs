@@ -36,6 +36,17 @@ if (parsed.ReplayPath != null)
     parsed = parsed with { Replay = replay };
 }
 
+if (parsed.GhostPath != null)
+{
+    var ghost = GhostCommand.Load(parsed.GhostPath, out string refusal);
+    if (ghost == null)
+    {
+        Console.Error.WriteLine("OrbitDrift: " + parsed.GhostPath + ": " + refusal);
+        return ReplayCommand.Refused;
+    }
+    parsed = parsed with { Ghost = ghost, Seed = parsed.Seed ?? ghost.Seed };
+}
+
 string? dataDir = DataFolder.Prepare(parsed.DataFolder, out _, out string? folderProblem);
 if (dataDir == null)
 {
@@ -94,6 +105,8 @@ if (options.Headless && options.Autoplay)
 }
 
 using var savedStore = storeOpening?.GetAwaiter().GetResult();
+// A copy whose folder is removed and made again under it must not go on writing beside a second copy.
+savedStore?.HoldWith(folderLock);
 IKeyValueStore store = savedStore != null ? savedStore : ReplayStore.For(options.Replay!);
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);

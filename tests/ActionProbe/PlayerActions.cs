@@ -125,7 +125,8 @@ internal static class PlayerActions
         var popups = PopupManager.Instance!.OpenPopups;
         for (int i = popups.Count - 1; i >= 0; i--)
             if (popups[i] is DailyRewardPopup calendar) calendar.Close(0);
-        engine.Run(30);
+        // Past the moment a closed popup still stops presses.
+        engine.Run(45);
     }
 
     private static MarketPopup OpenMarket(GameEngine engine)

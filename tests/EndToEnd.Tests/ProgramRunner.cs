@@ -69,7 +69,7 @@ internal static class ProgramRunner
     /// the program closes, the reset signal can interrupt the script's own clean-up, and it then exits 5 under load
     /// whatever the program returned.
     /// </summary>
-    private sealed class VirtualDisplay : IDisposable
+    public sealed class VirtualDisplay : IDisposable
     {
         private readonly Process server;
 

@@ -91,6 +91,30 @@ public abstract class StoreContract
         Assert.Empty(await store.TopAsync(BoardKeys.Daily(new DateOnly(2027, 1, 2)), 100, CancellationToken.None));
     }
 
+    /// <summary>Many runs at once, raising and crossing each other's scores: none fails, and every rank stays right.</summary>
+    [Fact]
+    public async Task ConcurrentRuns_CrossingScores_KeepRanksRight()
+    {
+        var store = await NewStoreAsync();
+        await store.MigrateAsync(CancellationToken.None);
+        var ids = new List<string>();
+        for (int i = 0; i < 40; i++) ids.Add(await PlayerAsync(store, "P" + i));
+        var random = new Random(3);
+        int[][] scores = ids.Select(_ => Enumerable.Range(0, 15).Select(_ => random.Next(0, 600)).ToArray()).ToArray();
+        await Task.WhenAll(ids.Select((id, p) => Task.Run(async () =>
+        {
+            foreach (int score in scores[p]) await RunAsync(store, id, "P" + p, score);
+        })));
+
+        var top = await store.TopAsync(BoardKeys.AllTime, 100, CancellationToken.None);
+        Assert.Equal(ids.Count, top.Count);
+        Assert.Equal(scores.Select(s => s.Max()).OrderByDescending(s => s), top.Select(r => r.Score));
+        foreach (var row in top)
+        {
+            Assert.Equal(row.Rank, (await store.PlayerRowAsync(BoardKeys.AllTime, row.PlayerId, CancellationToken.None))!.Rank);
+        }
+    }
+
     [Fact]
     public async Task Around_CentresOnThePlayer_AndShiftsAtTheEnds()
     {

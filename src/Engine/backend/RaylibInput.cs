@@ -29,26 +29,49 @@ public sealed class RaylibInput : IInputSource, ITextInputSource
 
     private readonly RaylibPlatform platform;
     private readonly FrameKeyQueue keyQueue = new(() => (int)Raylib.GetKeyPressed(), 2);
+    private readonly RawPointerClicks? rawClicks;
     private bool mouseWasDown;
     private bool mouseDown;
+    private bool rawPressUnseen;
+    private bool rawTap;
 
-    internal RaylibInput(RaylibPlatform platform) => this.platform = platform;
+    internal RaylibInput(RaylibPlatform platform)
+    {
+        this.platform = platform;
+        rawClicks = RawPointerClicks.TryOpen();
+    }
+
+    internal void Close() => rawClicks?.Dispose();
 
     public void ReadPointers(List<PointerSample> into)
     {
         mouseWasDown = mouseDown;
         mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        ReadRawClicks();
         if (mouseDown) Add(into, PointerIds.Mouse, Raylib.GetMousePosition());
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++) Add(into, Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
     }
 
-    // The window library keeps a press and release that came in one poll as "released" while the button reads
-    // up: a click nobody saw held.
+    // A press and release that came in one poll of the window library read as neither pressed nor released there:
+    // a click nobody saw held. The raw events tell it, and it is one tap where the mouse is.
     public void ReadTaps(List<PointerSample> into)
     {
-        if (!mouseDown && !mouseWasDown && Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (!mouseDown && !mouseWasDown && (rawTap || Raylib.IsMouseButtonReleased(MouseButton.Left)))
             Add(into, PointerIds.Mouse, Raylib.GetMousePosition());
+    }
+
+    private void ReadRawClicks()
+    {
+        rawTap = false;
+        if (rawClicks == null) return;
+        rawClicks.Read(out bool pressed, out bool released);
+        // Raw events come from any window; only those over this one, while it has the focus, are its clicks.
+        if (pressed && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen()) rawPressUnseen = true;
+        if (mouseDown) rawPressUnseen = false;
+        if (!released || !rawPressUnseen || mouseWasDown) return;
+        rawPressUnseen = false;
+        rawTap = true;
     }
 
     // Characters come from the window's character queue (already composed, any script); editing keys repeat while held.

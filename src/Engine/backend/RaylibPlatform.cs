@@ -185,6 +185,7 @@ public sealed class RaylibPlatform : IPlatform
         disposed = true;
         graphics.ReleaseAll();
         (Audio as IDisposable)?.Dispose();
+        input.Close();
         Raylib.CloseWindow();
     }
 

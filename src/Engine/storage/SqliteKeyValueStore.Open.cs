@@ -13,7 +13,11 @@ public sealed partial class SqliteKeyValueStore
     /// </summary>
     private StoreConnection? Open()
     {
-        if (!Writable())
+        // Looked at before anything opens them: a pipe would hang the start, a link may point anywhere.
+        StoreQuarantine.SetAsideOddCompanions(FilePath, DateTime.UtcNow);
+        string? refused = Refusal(FileNode.Look(FilePath));
+        bool keptBeforeOpen = refused == null && StoreCopy.KeepBeforeOpen(FilePath);
+        if (refused == null && !Writable())
         {
             IsReadOnly = true;
             int read = StoreCopy.ReadValues(FilePath, cache);
@@ -22,14 +26,14 @@ public sealed partial class SqliteKeyValueStore
             return null;
         }
 
-        string? problem = null;
+        string? problem = refused;
         bool salvage = false;
         StoreConnection? opened = null;
-        if (Directory.Exists(FilePath))
+        if (problem == null && Directory.Exists(FilePath))
         {
             problem = "it is a folder";
         }
-        else
+        else if (problem == null)
         {
             try
             {
@@ -56,12 +60,24 @@ public sealed partial class SqliteKeyValueStore
             }
         }
 
+        // A journal left by an unclean stop may be a stale one, replayed over newer pages: then the store opens
+        // older than the backup made at the last start, and the file as it was, without that journal, is the save.
+        int generation = problem == null ? opened!.ReadGeneration() : 0;
+        bool withoutJournal = false;
+        int backedUp = 0;
+        if (problem == null && keptBeforeOpen && generation < (backedUp = StoreCopy.ReadGeneration(BackupPath)))
+        {
+            problem = "it opened older than its backup: a stale journal beside it was replayed into it";
+            salvage = true;
+            withoutJournal = true;
+        }
+
         string mended = "";
         if (problem != null)
         {
             opened?.Dispose();
             cache.Clear();
-            opened = Replace(problem, salvage, out mended);
+            opened = Replace(problem, salvage, keptBeforeOpen, withoutJournal, backedUp, out mended, out generation);
             if (opened == null) return null;
         }
         else if (cache.Count == 0 && StoreCopy.ReadValues(BackupPath, cache) is int restored and > 0)
@@ -69,18 +85,35 @@ public sealed partial class SqliteKeyValueStore
             mended = "Saved store: " + FilePath + " came up empty while its backup holds " + restored + " value(s); restored them from " + BackupPath + ".";
         }
 
+        if (keptBeforeOpen) StoreCopy.DropKeptBeforeOpen(FilePath);
         if (cache.Count > 0 && mended.Length > 0) WriteAllFromMemory(opened!);
+        WriteGeneration(opened!, generation + 1);
         if (mended.Length > 0) Debug.LogWarning(mended);
         if (cache.Count > 0) StoreCopy.Backup(opened!.Connection, BackupPath);
         return opened;
     }
 
-    private StoreConnection? Replace(string problem, bool salvage, out string mended)
+    /// <summary>Largest store file opened; a save is a few kilobytes, so anything near this is not one.</summary>
+    public const long MaxStoreBytes = 64L * 1024 * 1024;
+
+    private static string? Refusal(FileNode node) => node.Kind switch
     {
+        FileNodeKind.Link => "it is a symbolic link",
+        FileNodeKind.Special => "it is a pipe or a device, not a file",
+        FileNodeKind.Regular when node.Size > MaxStoreBytes => "it is " + node.Size + " bytes, far more than a save holds",
+        _ => null,
+    };
+
+    private StoreConnection? Replace(string problem, bool salvage, bool keptBeforeOpen, bool withoutJournal, int notOlderThan, out string mended, out int generation)
+    {
+        generation = 0;
         string moved;
         try
         {
             moved = StoreQuarantine.MoveAside(FilePath, DateTime.UtcNow);
+            // What is kept aside is the file as it was found, not as the database engine left it after replaying
+            // a journal into it.
+            if (keptBeforeOpen) StoreCopy.RestoreKeptBeforeOpen(FilePath, moved);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -90,9 +123,14 @@ public sealed partial class SqliteKeyValueStore
             return null;
         }
 
-        int carried = salvage ? StoreCopy.ReadValues(moved, cache) : 0;
-        int restored = carried == 0 ? StoreCopy.ReadValues(BackupPath, cache) : 0;
-        string start = carried > 0 ? "with its " + carried + " readable value(s)"
+        int carried = salvage ? StoreCopy.ReadValues(moved, cache, out generation, withJournal: !withoutJournal) : 0;
+        if (carried > 0 && generation < notOlderThan)
+        {
+            cache.Clear();
+            carried = 0;
+        }
+        int restored = carried == 0 ? StoreCopy.ReadValues(BackupPath, cache, out generation) : 0;
+        string start = carried > 0 ? "with its " + carried + (withoutJournal ? " value(s) as they were without that journal" : " readable value(s)")
             : restored > 0 ? "with the " + restored + " value(s) of its backup " + BackupPath
             : "with default values";
         mended = "Saved store: " + FilePath + " was unusable (" + problem + "); moved it to " + moved + " and started a fresh one " + start + ".";
@@ -107,6 +145,18 @@ public sealed partial class SqliteKeyValueStore
             SaveProblem = "progress cannot be saved (" + e.Message + ")";
             Debug.LogError("Saved store: could not create a fresh " + FilePath + " (" + e.Message + "); values are kept in memory for this session.");
             return null;
+        }
+    }
+
+    private static void WriteGeneration(StoreConnection connection, int generation)
+    {
+        try
+        {
+            connection.Upsert(StoreConnection.GenerationKey, StoredValue.FromInt(generation));
+        }
+        catch (SqliteException)
+        {
+            // Without it the next start cannot tell a stale journal; the values themselves are untouched.
         }
     }
 

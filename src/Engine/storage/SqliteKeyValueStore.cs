@@ -26,6 +26,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, 
     private int batchDepth;
     private bool writeFailing;
     private bool disposed;
+    private DataFolderLock? folderLock;
 
     /// <summary>
     /// Opens (or creates) the store at <paramref name="path"/>. Never throws; see <see cref="IsPersistent"/>.
@@ -108,6 +109,12 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, 
         if (--batchDepth == 0) Save();
     }
 
+    /// <summary>
+    /// Ties writing to the folder's lock: once the lock file is no longer the one this copy holds (its folder was
+    /// removed or replaced), the store stops writing and says so, because another copy may now own the folder.
+    /// </summary>
+    public void HoldWith(DataFolderLock held) => folderLock = held;
+
     /// <summary>Closes the file. Later sets are kept in memory only.</summary>
     public void Dispose()
     {
@@ -145,6 +152,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, 
     private void Save()
     {
         if (batchDepth > 0) return;
+        if (db is not null && folderLock is not null && !folderLock.IsHeld()) StopWriting();
         if (db is null)
         {
             unsaved.Clear();
@@ -191,7 +199,17 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, 
             Debug.Log("Saved store: writing to " + FilePath + " works again.");
         }
         // A deleted file still takes writes through the open handle, which would lose them silently.
-        if (!File.Exists(FilePath)) Recreate();
+        if (File.Exists(FilePath)) return;
+        if (folderLock is not null && !folderLock.IsHeld()) StopWriting();
+        else Recreate();
+    }
+
+    private void StopWriting()
+    {
+        SaveProblem = "the data folder was removed or replaced while the game ran, so progress is no longer saved";
+        Debug.LogError("Saved store: the lock on the data folder of " + FilePath + " is gone (the folder was removed or replaced); writing stops so this copy cannot overwrite another's, and progress made now is kept in memory only.");
+        db!.Dispose();
+        db = null;
     }
 
     private void Recreate()

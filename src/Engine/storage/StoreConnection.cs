@@ -52,6 +52,12 @@ internal sealed class StoreConnection : IDisposable
 
     public SqliteConnection Connection { get; }
 
+    /// <summary>
+    /// The row the store keeps for itself: a count raised at every opening and copied into the backup with the
+    /// rest, so a store that opens older than its backup (a stale journal replayed into it) is told apart.
+    /// </summary>
+    public const string GenerationKey = "\u0001store-generation";
+
     /// <summary>How many values the store holds.</summary>
     public long Count()
     {
@@ -119,11 +125,22 @@ internal sealed class StoreConnection : IDisposable
         using var rows = read.ExecuteReader();
         while (rows.Read())
         {
-            if (TryReadRow(rows, out string key, out var value)) cache[key] = value;
-            else skipped++;
+            if (!TryReadRow(rows, out string key, out var value)) skipped++;
+            else if (key != GenerationKey) cache[key] = value;
         }
         return skipped;
     }
+
+    /// <summary>The stored opening count, 0 for a store that has none.</summary>
+    public int ReadGeneration()
+    {
+        using var read = Command("SELECT kind, value FROM kv WHERE key = $key");
+        read.Parameters.AddWithValue("$key", GenerationKey);
+        using var rows = read.ExecuteReader();
+        return rows.Read() && !rows.IsDBNull(0) && !rows.IsDBNull(1) && rows.GetFieldType(1) == typeof(long) && rows.GetInt64(0) == (long)StoredKind.Int
+            ? (int)Math.Clamp(rows.GetInt64(1), 0, int.MaxValue) : 0;
+    }
+
 
     /// <summary>Writes one value; throws <see cref="SqliteException"/> when the database refuses it.</summary>
     public void Upsert(string key, StoredValue value)

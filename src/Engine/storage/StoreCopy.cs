@@ -11,9 +11,16 @@ internal static class StoreCopy
     private static readonly string[] Companions = { "-wal", "-journal" };
 
     /// <summary>Adds the readable values of <paramref name="path"/> to <paramref name="into"/>; returns how many. Never throws.</summary>
-    public static int ReadValues(string path, Dictionary<string, StoredValue> into)
+    public static int ReadValues(string path, Dictionary<string, StoredValue> into) => ReadValues(path, into, out _);
+
+    /// <summary>
+    /// As <see cref="ReadValues(string, Dictionary{string, StoredValue})"/>, also giving the store's opening count;
+    /// without <paramref name="withJournal"/> the file is read as it is, its journal left out.
+    /// </summary>
+    public static int ReadValues(string path, Dictionary<string, StoredValue> into, out int generation, bool withJournal = true)
     {
-        if (!File.Exists(path)) return 0;
+        generation = 0;
+        if (!IsPlainStoreFile(path)) return 0;
         string folder = Path.Combine(Path.GetTempPath(), "orbit-drift-read-" + Guid.NewGuid().ToString("N"));
         int read = 0;
         try
@@ -23,7 +30,7 @@ internal static class StoreCopy
             File.Copy(path, copy);
             foreach (string suffix in Companions)
             {
-                if (File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
+                if (withJournal && IsPlainStoreFile(path + suffix)) File.Copy(path + suffix, copy + suffix);
             }
             using var connection = new SqliteConnection("Data Source=" + copy + ";Pooling=False");
             connection.Open();
@@ -33,6 +40,11 @@ internal static class StoreCopy
             while (rows.Read())
             {
                 if (!StoreConnection.TryReadRow(rows, out string key, out var value)) continue;
+                if (key == StoreConnection.GenerationKey)
+                {
+                    if (value.Kind == StoredKind.Int) generation = Math.Max(0, value.Bits);
+                    continue;
+                }
                 into[key] = value;
                 read++;
             }
@@ -54,6 +66,71 @@ internal static class StoreCopy
         }
         return read;
     }
+
+    private const string BeforeOpen = ".before-open";
+
+    /// <summary>The opening count stored in <paramref name="path"/> (a backup), 0 when there is none.</summary>
+    public static int ReadGeneration(string path)
+    {
+        ReadValues(path, new Dictionary<string, StoredValue>(), out int generation);
+        return generation;
+    }
+
+    /// <summary>
+    /// A store left with a journal beside it (the last copy did not close it) is copied aside byte for byte, with
+    /// the journal, before the database engine replays that journal into it; true when it was. A store closed
+    /// cleanly has no journal, and nothing is copied.
+    /// </summary>
+    public static bool KeepBeforeOpen(string path)
+    {
+        bool journal = false;
+        foreach (string suffix in Companions) journal |= FileNode.Look(path + suffix) is { Kind: FileNodeKind.Regular, Size: > 0 };
+        if (!journal || !IsPlainStoreFile(path)) return false;
+        try
+        {
+            DropKeptBeforeOpen(path);
+            File.Copy(path, path + BeforeOpen);
+            foreach (string suffix in Companions)
+            {
+                if (IsPlainStoreFile(path + suffix)) File.Copy(path + suffix, path + BeforeOpen + suffix);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Puts the copies made by <see cref="KeepBeforeOpen"/> in place of the files moved to <paramref name="movedTo"/>.</summary>
+    public static void RestoreKeptBeforeOpen(string path, string movedTo)
+    {
+        File.Copy(path + BeforeOpen, movedTo, overwrite: true);
+        foreach (string suffix in Companions)
+        {
+            string kept = path + BeforeOpen + suffix;
+            if (File.Exists(kept)) File.Copy(kept, movedTo + suffix, overwrite: true);
+            else if (File.Exists(movedTo + suffix)) File.Delete(movedTo + suffix);
+        }
+        DropKeptBeforeOpen(path);
+    }
+
+    public static void DropKeptBeforeOpen(string path)
+    {
+        try
+        {
+            File.Delete(path + BeforeOpen);
+            foreach (string suffix in Companions) File.Delete(path + BeforeOpen + suffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A copy left behind is harmless; the next unclean start replaces it.
+        }
+    }
+
+    // Only a plain file of a plausible size is copied or read: a pipe would block, a device never end.
+    private static bool IsPlainStoreFile(string path) =>
+        FileNode.Look(path) is { Kind: FileNodeKind.Regular, Size: <= SqliteKeyValueStore.MaxStoreBytes };
 
     /// <summary>
     /// Writes a consistent copy of the open store to <paramref name="backupPath"/>, replacing the old one only once

@@ -26,6 +26,31 @@ internal static class StoreQuarantine
         return target;
     }
 
+    /// <summary>
+    /// Moves each journal companion that is not a plain file (a folder, a link, a pipe) to
+    /// "path-wal.corrupt-yyyyMMdd-HHmmss" and logs it: the database engine cannot open the store beside one.
+    /// </summary>
+    public static void SetAsideOddCompanions(string path, DateTime utcNow)
+    {
+        foreach (string suffix in Companions)
+        {
+            string companion = path + suffix;
+            var node = FileNode.Look(companion);
+            if (node.Kind is FileNodeKind.Missing or FileNodeKind.Regular) continue;
+            string target = companion + ".corrupt-" + utcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            try
+            {
+                if (node.Kind == FileNodeKind.Directory) Directory.Move(companion, target);
+                else File.Move(companion, target);
+                Diagnostics.Debug.LogWarning("Saved store: " + companion + " was a " + DataFolderLock.Describe(node.Kind) + ", not a journal; moved it to " + target + ".");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Diagnostics.Debug.LogWarning("Saved store: " + companion + " is a " + DataFolderLock.Describe(node.Kind) + " and could not be moved aside (" + e.Message + ").");
+            }
+        }
+    }
+
     private static bool Taken(string target)
     {
         if (File.Exists(target) || Directory.Exists(target)) return true;

@@ -15,10 +15,14 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Seconds a key press shows the pressed look.</summary>
     public const float SubmitFlashSeconds = 0.12f;
 
+    /// <summary>The longest gap between the two presses of a double-click, for <see cref="RepeatGuardSeconds"/>.</summary>
+    public const float DoubleClickSeconds = 0.5f;
+
     private Color currentTint = Color.White;
     private float currentLight;
     private bool pressed;
     private float submitFlash;
+    private float lastClickAt = float.NegativeInfinity;
 
     public bool Interactable { get; set; } = true;
     public Graphic? TargetGraphic { get; set; }
@@ -36,6 +40,12 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     /// <summary>When a screen comes up, the button with the highest priority takes the focus first (0 by default).</summary>
     public int FocusPriority { get; set; }
+
+    /// <summary>
+    /// A click within this many seconds (unscaled) of the last one is ignored: a button that spends or claims takes
+    /// one press per action, so a double-click is one purchase. 0 (the default) lets every click through.
+    /// </summary>
+    public float RepeatGuardSeconds { get; set; }
 
     public UIEvent OnClick { get; } = new();
 
@@ -62,6 +72,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         submitFlash = SubmitFlashSeconds;
+        if (!TakeClick()) return;
         var comps = GameObject.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -119,8 +130,23 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled) return;
-        if (IsInteractable()) OnClick.Invoke();
-        else if (!Interactable && CanvasGroup.AllowsInteraction(GameObject)) OnRefused.Invoke();
+        if (IsInteractable())
+        {
+            if (TakeClick()) OnClick.Invoke();
+        }
+        else if (!Interactable && CanvasGroup.AllowsInteraction(GameObject))
+        {
+            OnRefused.Invoke();
+        }
+    }
+
+    // False for a click inside the repeat guard of the last one taken.
+    private bool TakeClick()
+    {
+        float now = Engine.Time.UnscaledTime;
+        if (RepeatGuardSeconds > 0 && now - lastClickAt < RepeatGuardSeconds) return false;
+        lastClickAt = now;
+        return true;
     }
 
     private bool LooksPressed => pressed || submitFlash > 0;

@@ -16,7 +16,7 @@ public partial class AutopilotMenus
     private const float DesktopSettingsButtonX = -470f;
 
     private static readonly string[] DesktopSettingsSteps =
-        ["ReduceFlashing", "ReduceFlashing", "Vibration", "Vibration", "Fullscreen", "Fullscreen", "MasterVolume", "EffectsVolume",
+        ["ReduceFlashing", "ReduceFlashing", "GhostCar", "GhostCar", "Vibration", "Vibration", "Fullscreen", "Fullscreen", "MasterVolume", "EffectsVolume",
             "Access", "ColorSafe", "ColorSafe", "TextSize", "TextSize", "TextSize", "OneButtonKey", "OneButtonKey", "OneButtonKey",
             "OneButtonKey", "OneButtonKey", "TapToHold", "TapToHold", "close", "back"];
 

@@ -22,6 +22,12 @@ public sealed record GameBootSettings
     /// <summary>A replay the first run plays instead of the player (verification, or <c>--replay</c>); null to play.</summary>
     public Replay? Replay { get; init; }
 
+    /// <summary>The replay file named by <c>--ghost</c>, whose ghost the runs race on its road; null for none.</summary>
+    public string? GhostPath { get; init; }
+
+    /// <summary>The ghost every run races on its road (<c>--ghost</c>, traced before the engine starts); null for none.</summary>
+    public Ghost? Ghost { get; init; }
+
     /// <summary>A replay played only to check its outcome: no analytics are written.</summary>
     public bool Verifying { get; init; }
 

@@ -12,7 +12,7 @@ public partial class GameManager
     {
         passedBest = false;
         if (progressBar == null) return;
-        RoadManager.Instance?.FeedLevelToProgressBar();
+        roads?.FeedLevelToProgressBar();
         progressBar.UpdateHighscoreUI();
         progressBar.SetShown(true);
     }
@@ -20,7 +20,7 @@ public partial class GameManager
     private void FeedProgressBar(int newScore)
     {
         if (!IsStarted) return;
-        int best = (int)(GameProfile.Instance?.HighScore ?? 0);
+        int best = (int)(Profile?.HighScore ?? 0);
         if (!passedBest && best > 0 && newScore > best)
         {
             passedBest = true;

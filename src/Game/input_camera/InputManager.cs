@@ -4,7 +4,8 @@ namespace OrbitDrift;
 
 /// <summary>
 /// The one gesture, read per screen half: whether a counted touch lies on it this frame and whether the last such
-/// touch began this frame. Touches over interface elements are not counted. Scene-bound: found on first access.
+/// touch began this frame. Touches over interface elements are not counted. Scene-bound: found on first access;
+/// the run's readers (the car, the start overlay) are handed it by the scene builder.
 /// In tap mode (<see cref="tapToHold"/>) a run's touching readings are latched instead: a counted touch going down
 /// holds, the next one lets go, so each tap stands for the start or the end of a hold and play is the same. A
 /// replay records the latched readings, so it plays back alike whichever mode it was played in.
@@ -36,10 +37,11 @@ public class InputManager : Singleton<InputManager>
     public static bool RightSideTouching => Instance?.RightSideTouchingReading ?? false;
     public static bool LeftSideTouchDown => Instance?.LeftSideTouchDownReading ?? false;
     public static bool RightSideTouchDown => Instance?.RightSideTouchDownReading ?? false;
-    public static bool ScreenTouchDown => LeftSideTouchDown || RightSideTouchDown;
+    /// <summary>A touch began on either half this frame.</summary>
+    public bool ScreenPressed => LeftSideTouchDownReading || RightSideTouchDownReading;
 
-    /// <summary>Either half is held.</summary>
-    public static bool AnySideTouching => LeftSideTouching || RightSideTouching;
+    /// <summary>Either half is held this frame, for the car that was handed this input.</summary>
+    public bool AnySideHeld => LeftSideTouchingReading || RightSideTouchingReading;
 
     protected override void Start()
     {

@@ -19,6 +19,8 @@ public class CarSetup : SkinSetup
         get
         {
             if (UnlockType == UnlockType.Free) return true;
+            // Every video it asks for was watched: whatever the unlock flag says, there is nothing left to do.
+            if (UnlockType == UnlockType.Video && ValueToUnlock > 0 && AccumulatedValue >= ValueToUnlock) return true;
             if (UnlockType == UnlockType.DailyReward) return DailyRewardManager.ClaimedCars >= ValueToUnlock;
             return HeldUnlocked(ref isUnlockedLoaded);
         }

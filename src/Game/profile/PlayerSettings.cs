@@ -7,6 +7,8 @@ namespace OrbitDrift;
 /// they make together with the sound toggle. For more players: colour-blind level colours ("ColorSafeLevelsKey", 1 on),
 /// the text size in percent ("TextSizeKey": 100, 125 or 150), the one button's key ("OneButtonKeyKey", an index
 /// into <see cref="OneButtonKeys"/>) and tapping instead of holding ("TapToHoldKey", 1 on).
+/// "Ghost car" (saved as "GhostCarKey", 1 on, the default) shows the ghost of the day's best run, or of a
+/// replay, beside the player's car.
 /// </summary>
 public static class PlayerSettings
 {
@@ -23,6 +25,7 @@ public static class PlayerSettings
 
     /// <summary>The keys the one button may be on (Enter and a gamepad's A always are), none the game uses for anything else.</summary>
     public static readonly Key[] OneButtonKeys = [Key.Space, Key.Up, Key.Z, Key.X, Key.Shift];
+    public const string GhostCarKey = "GhostCarKey";
 
     /// <summary>How much of the camera shake, the fever bloom and the zoom blur is left with reduced flashing.</summary>
     public const float ReducedShake = 0.2f;
@@ -96,6 +99,12 @@ public static class PlayerSettings
         var engine = GameEngine.Current;
         engine.UI.TextScale = TextSizePercent / 100f;
         engine.Input.OneButtonKey = OneButtonKey;
+    }
+
+    public static bool GhostCar
+    {
+        get => GameEngine.Current.Store.GetInt(GhostCarKey, 1) != 0;
+        set => GameEngine.Current.Store.SetInt(GhostCarKey, value ? 1 : 0);
     }
 
     /// <summary>Share of the camera shake to use: 1, or <see cref="ReducedShake"/> with reduced flashing.</summary>

@@ -15,6 +15,8 @@ public class RoadSetup : SkinSetup
         get
         {
             if (UnlockType == UnlockType.Free) return true;
+            // Every video it asks for was watched: whatever the unlock flag says, there is nothing left to do.
+            if (UnlockType == UnlockType.Video && ValueToUnlock > 0 && AccumulatedValue >= ValueToUnlock) return true;
             return HeldUnlocked(ref isUnlockedLoaded);
         }
         set => HoldUnlocked(value, ref isUnlockedLoaded);

@@ -5,24 +5,34 @@ namespace OrbitDrift;
 /// <summary>
 /// Shows popups: parents each under the popup layer, pops it in and keeps the list of open ones, with one
 /// background behind them all (a dark veil or a blurred, frozen snapshot of the game) that fades in with the first
-/// popup and goes away at once when the last one closes. Scene-bound: found on first access.
+/// popup and goes away at once when the last one closes. When a press closed it, a clear shield then
+/// stops input for <see cref="ClosingShieldSeconds"/>, so the second press of a double-click on a button that closed
+/// the popup stops there instead of starting a run or pressing what was behind. Scene-bound: found on first access.
 /// </summary>
 public class PopupManager : Singleton<PopupManager>
 {
     public const float PopSeconds = 0.25f;
     public const float BackgroundFadeSeconds = 0.25f;
     public const float DarkAlpha = 0.8f;
+
+    /// <summary>How long input stays stopped after the last popup closed: longer than the gap inside a double-click.</summary>
+    public const float ClosingShieldSeconds = 0.5f;
     public static readonly Color BlurTint = new(0.7f, 0.7f, 0.7f, 1f);
 
     public Transform? parent;
     public RawImage? blurImage;
     public Image? darkBackground;
+
+    /// <summary>A clear full-screen image that takes the presses that arrive just after the last popup closed.</summary>
+    public Image? inputShield;
     public PopupBackgroundType bgType = PopupBackgroundType.Dark;
 
     private readonly List<Popup> openPopups = new();
     private readonly Action<Popup> onPopupClosed;
     private readonly Action<float> onBackgroundColorUpdate;
     private readonly Action<Color> onBlurColorUpdate;
+    private bool shielding;
+    private float shieldEnds;
 
     public PopupManager()
     {
@@ -35,8 +45,12 @@ public class PopupManager : Singleton<PopupManager>
 
     public IReadOnlyList<Popup> OpenPopups => openPopups;
 
+    /// <summary>True while the unseen background still stops input after the last popup closed.</summary>
+    public bool IsShielding => shielding;
+
     public void Show(Popup popup, float delay)
     {
+        if (shielding) EndShield();
         openPopups.Add(popup);
         popup.OnClose += onPopupClosed;
         StartCoroutine(ShowRoutine(popup, delay));
@@ -48,6 +62,23 @@ public class PopupManager : Singleton<PopupManager>
         if (openPopups.Count > 0) return;
         if (bgType == PopupBackgroundType.Dark) darkBackground?.GameObject.SetActive(false);
         else if (bgType == PopupBackgroundType.Blur) blurImage?.GameObject.SetActive(false);
+        // Only a popup closed by a press can have a second press on its way; one closed by a key or by its own
+        // time leaves input alone.
+        if (inputShield == null || Engine.Input.TouchCount == 0) return;
+        inputShield.GameObject.SetActive(true);
+        shielding = true;
+        shieldEnds = Engine.Time.UnscaledTime + ClosingShieldSeconds;
+    }
+
+    protected override void Update()
+    {
+        if (shielding && Engine.Time.UnscaledTime >= shieldEnds) EndShield();
+    }
+
+    private void EndShield()
+    {
+        shielding = false;
+        inputShield?.GameObject.SetActive(false);
     }
 
     public void OnBackgroundColorUpdate(float val)

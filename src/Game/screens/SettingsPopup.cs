@@ -2,7 +2,7 @@ namespace OrbitDrift;
 
 /// <summary>
 /// The settings popup: the sound toggle (saved as "SoundSettingKey", 1 on, 0 off), master and effects volume,
-/// fullscreen, controller rumble (shown while a gamepad is connected), reduce flashing and shake, the rate link,
+/// fullscreen, controller rumble (shown while a gamepad is connected), reduce flashing and shake, the ghost car, the rate link,
 /// the player's name, the accessibility popup and close.
 /// </summary>
 public class SettingsPopup : Popup
@@ -39,6 +39,7 @@ public class SettingsPopup : Popup
     public Text? fullscreenState;
     public Text? vibrationState;
     public Text? reduceFlashingState;
+    public Text? ghostCarState;
 
     public static bool SoundOn => GameEngine.Current.Store.GetInt(SoundSettingKey, 1) != 0;
 
@@ -132,6 +133,14 @@ public class SettingsPopup : Popup
         ShowSwitches();
     }
 
+    public void OnGhostCarTap()
+    {
+        PlayerSettings.GhostCar = !PlayerSettings.GhostCar;
+        Analytics.DesignEvent("setting_ghost_car_click", PlayerSettings.GhostCar ? 1 : 0);
+        GhostCar.ApplySetting();
+        ShowSwitches();
+    }
+
     public void OnRateUs()
     {
         Analytics.DesignEvent(RateEvent);
@@ -169,5 +178,6 @@ public class SettingsPopup : Popup
         if (fullscreenState != null) fullscreenState.Value = Engine.Platform.IsFullscreen ? "ON" : "OFF";
         if (vibrationState != null) vibrationState.Value = HapticFeedback.Instance.IsDisabled ? "OFF" : "ON";
         if (reduceFlashingState != null) reduceFlashingState.Value = PlayerSettings.ReduceFlashing ? "ON" : "OFF";
+        if (ghostCarState != null) ghostCarState.Value = PlayerSettings.GhostCar ? "ON" : "OFF";
     }
 }

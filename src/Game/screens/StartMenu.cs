@@ -11,6 +11,10 @@ public class StartMenu : BaseBehaviour, ICancelHandler
     public CanvasGroup? canvasGroup;
     public MainMenu? menuButton;
 
+    // The first press read from this input hides the overlay; then this game manager starts the run.
+    public InputManager? input;
+    public GameManager? game;
+
     /// <summary>Where the overlay invites the first touch (the "tap to play" line); the autopilot aims there.</summary>
     public Transform? tapArea;
 
@@ -58,7 +62,7 @@ public class StartMenu : BaseBehaviour, ICancelHandler
 
     protected override void Update()
     {
-        if (!isHidden && InputManager.ScreenTouchDown) Hide();
+        if (!isHidden && input is { ScreenPressed: true }) Hide();
     }
 
     public void Hide()
@@ -83,6 +87,6 @@ public class StartMenu : BaseBehaviour, ICancelHandler
     public void OnCloseCompleted()
     {
         GameObject.SetActive(false);
-        GameManager.Instance?.StartGame();
+        game?.StartGame();
     }
 }

@@ -16,10 +16,14 @@ namespace OrbitDrift;
 /// game_time is the engine's own clock in seconds since start, which a headless run at its fixed step advances far
 /// faster than the wall clock, so durations in play are read from it.
 /// A failed write is logged once as a warning; later events are still attempted (the file is reopened).
+/// The file is rolled like the log: a line that would take it past <see cref="MaxBytes"/> first moves it to
+/// <see cref="PreviousFileName"/> (replacing the one there), so the two never hold more than twice the cap.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 {
     public const string FileName = "events.jsonl";
+    public const string PreviousFileName = "events.previous.jsonl";
+    public const long DefaultMaxBytes = 4L * 1024 * 1024;
 
     private static readonly byte[] NewLine = { (byte)'\n' };
 
@@ -33,19 +37,27 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     private HashSet<string>? allowedDimensions;
     private string? dimension01;
     private bool failureLogged;
+    private long written;
 
     /// <param name="dataFolder">Folder the file lives in; created when missing.</param>
     /// <param name="utcNow">Clock for the time field (tests pass a fixed one).</param>
     /// <param name="gameSeconds">Clock for the game_time field: the engine's seconds since start; 0 without one.</param>
-    public JsonLinesAnalyticsSink(string dataFolder, Func<DateTime>? utcNow = null, Func<double>? gameSeconds = null)
+    /// <param name="maxBytes">The size at which the file is rolled.</param>
+    public JsonLinesAnalyticsSink(string dataFolder, Func<DateTime>? utcNow = null, Func<double>? gameSeconds = null, long maxBytes = DefaultMaxBytes)
     {
         FilePath = Path.Combine(dataFolder, FileName);
+        PreviousPath = Path.Combine(dataFolder, PreviousFileName);
+        MaxBytes = Math.Max(1024, maxBytes);
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
         this.gameSeconds = gameSeconds ?? (() => 0d);
         json = new Utf8JsonWriter(output);
     }
 
     public string FilePath { get; }
+
+    public string PreviousPath { get; }
+
+    public long MaxBytes { get; }
 
     public void Initialize() => EnsureOpen();
 
@@ -101,11 +113,14 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
             if (dimension01 != null) json.WriteString("dimension01", dimension01);
             json.WriteEndObject();
             json.Flush();
+            long bytes = output.WrittenCount + NewLine.Length;
             var file = EnsureOpen();
+            if (file != null && written > 0 && written + bytes > MaxBytes) file = Roll();
             if (file == null) return;
             file.Write(output.WrittenSpan);
             file.Write(NewLine);
             file.Flush();
+            written += bytes;
         }
         catch (Exception e)
         {
@@ -122,13 +137,25 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            // A pipe or a device in its place would block or swallow the events: they are not written then.
+            var node = FileNode.Look(FilePath);
+            if (node.Kind is not (FileNodeKind.Missing or FileNodeKind.Regular)) throw new IOException(FilePath + " is not a plain file");
             stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            written = stream.Length;
         }
         catch (Exception e)
         {
             ReportFailure(e);
         }
         return stream;
+    }
+
+    private FileStream? Roll()
+    {
+        stream?.Dispose();
+        stream = null;
+        File.Move(FilePath, PreviousPath, overwrite: true);
+        return EnsureOpen();
     }
 
     private void ReportFailure(Exception e)

@@ -129,9 +129,18 @@ public sealed class RemoteConfig : Singleton<RemoteConfig>
         loadedLength = -1;
     }
 
+    /// <summary>A configuration is a few lines; a file far larger (or a pipe, a device) is not read.</summary>
+    public const long MaxBytes = 64 * 1024;
+
     private void Load(string path)
     {
         values.Clear();
+        var node = FileNode.Look(path);
+        if (node.Kind != FileNodeKind.Regular || node.Size > MaxBytes)
+        {
+            WarnOnce("RemoteConfig: " + path + " is not a plain file of at most " + MaxBytes + " bytes; using defaults.");
+            return;
+        }
         Reads++;
         try
         {

@@ -122,12 +122,15 @@ public abstract class RelationalStore : IServerStore
     {
         await using var connection = await OpenForWriteAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
+        // First, the one board version row: any run may rename its player, who shows on other boards too, so every
+        // board's cached answer goes stale. Taking this row's lock before any count row also puts every recording,
+        // in every process, in one order, so two runs moving counts in opposite directions never deadlock.
+        await connection.ExecuteAsync(new CommandDefinition(
+            "UPDATE board_state SET version = version + 1 WHERE id = 1", transaction: transaction, cancellationToken: cancel));
         long id = await connection.ExecuteScalarAsync<long>(new CommandDefinition(
             "INSERT INTO runs (player_id, board, score, build_id, seed, recorded_at, accepted_at, replay_hash, replay) " +
             "VALUES (@PlayerId, @Board, @Score, @BuildId, @Seed, @RecordedAtMs, @AcceptedAtMs, @ReplayHash, @Replay) RETURNING id",
             run, transaction, cancellationToken: cancel));
-        // Renaming first also locks the player's row, so two runs of one player (a retry racing its original) take
-        // turns and the second sees the first's best below.
         await connection.ExecuteAsync(new CommandDefinition(
             "UPDATE players SET name = @PlayerName WHERE id = @PlayerId", run, transaction, cancellationToken: cancel));
         int? best = await connection.QuerySingleOrDefaultAsync<int?>(new CommandDefinition(
@@ -152,9 +155,6 @@ public abstract class RelationalStore : IServerStore
                 "ON CONFLICT (board, band) DO UPDATE SET players = board_band_counts.players + 1",
                 new { run.Board, run.Score, band = RankBands.Of(run.Score) }, transaction, cancellationToken: cancel));
         }
-        // Any run may rename its player, who shows on other boards too: every board's cached answer is stale.
-        await connection.ExecuteAsync(new CommandDefinition(
-            "UPDATE board_state SET version = version + 1 WHERE id = 1", transaction: transaction, cancellationToken: cancel));
         await transaction.CommitAsync(cancel);
         return new StoredRun(id, run.PlayerId, run.Board, run.Score);
     }

@@ -15,9 +15,11 @@ public sealed record WorkerCommand(string FileName, IReadOnlyList<string> Argume
     {
         string assembly = typeof(WorkerCommand).Assembly.Location;
         string? process = Environment.ProcessPath;
-        string host = process != null && Path.GetFileNameWithoutExtension(process) == "dotnet"
-            ? process
-            : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        string name = process == null ? string.Empty : Path.GetFileNameWithoutExtension(process);
+        // The server's own executable (as `dotnet run` or a published build starts it) runs a worker by itself;
+        // anything else (the .NET host, a test runner, the load bench) runs the server's assembly on the host.
+        if (process != null && name == Path.GetFileNameWithoutExtension(assembly)) return new WorkerCommand(process, [WorkerFlag]);
+        string host = name == "dotnet" ? process! : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         return new WorkerCommand(host, [assembly, WorkerFlag]);
     }
 

@@ -48,9 +48,9 @@ public sealed class AutopilotTests
         // leaderboard and given, a retry); a change means the car, the road, the screens, the tuning or the bots play
         // differently. The menu bot starts each run, looks at the missions list and visits the market before the
         // first one (watching a video for a car and one for a road), and pauses the first run for a second and its
-        // 3-2-1.
+        // 3-2-1. Each popup it closes keeps presses off for a moment, so it waits that long before its next tap.
         // Particles, shakes and flying rubies draw from their own random stream, so a change of the looks alone
         // leaves this outcome as it is.
-        Assert.Equal((35, 31, 1, 2, 2, 29.8f, 80.6f), outcome);
+        Assert.Equal((35, 31, 1, 2, 2, 27.3f, 75.7f), outcome);
     }
 }

@@ -41,16 +41,16 @@ public class TapToHoldTests
         run.Start();
         run.Seconds(0.7f);
         Assert.True(run.Manager.IsStarted);
-        Assert.False(InputManager.AnySideTouching);
+        Assert.False(input.AnySideHeld);
 
         run.Press();
         run.Frames(3);
         run.Release();
         run.Frames(3);
-        Assert.True(InputManager.AnySideTouching);
+        Assert.True(input.AnySideHeld);
         run.Input.Tap(GameRun.Finger, new System.Numerics.Vector2(100, 300));
         run.Frames(2);
-        Assert.False(InputManager.AnySideTouching);
+        Assert.False(input.AnySideHeld);
 
         run.Input.Tap(GameRun.Finger, new System.Numerics.Vector2(100, 300));
         run.Frames(2);
@@ -58,6 +58,6 @@ public class TapToHoldTests
         run.Car.KillCar();
         run.Frames(2);
         Assert.False(input.IsLatched);
-        Assert.False(InputManager.AnySideTouching);
+        Assert.False(input.AnySideHeld);
     }
 }

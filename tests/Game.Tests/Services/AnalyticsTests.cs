@@ -64,6 +64,29 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void TheFile_RollsAtItsCap_KeepingOnePreviousFile_AcrossSessions()
+    {
+        const long cap = 4096;
+        for (int session = 0; session < 3; session++)
+        {
+            using var sink = new JsonLinesAnalyticsSink(folder, () => FixedTime, maxBytes: cap);
+            for (int i = 0; i < 200; i++) sink.DesignEvent("event_" + session + "_" + i, i);
+        }
+
+        string current = Path.Combine(folder, JsonLinesAnalyticsSink.FileName);
+        string previous = Path.Combine(folder, JsonLinesAnalyticsSink.PreviousFileName);
+        Assert.InRange(new FileInfo(current).Length, 1, cap);
+        Assert.InRange(new FileInfo(previous).Length, cap / 2, cap);
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
+        var lines = File.ReadAllLines(previous).Concat(File.ReadAllLines(current))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()).ToList();
+        // Whole lines only, in order, ending with the last event sent.
+        Assert.Equal("event_2_199", lines[^1]);
+        int last = lines.Count - 1;
+        Assert.Equal("event_2_" + (199 - last), lines[0]);
+    }
+
+    [Fact]
     public void EachLine_CarriesTheGameClock_BesideTheWallTime()
     {
         double crashedAt;

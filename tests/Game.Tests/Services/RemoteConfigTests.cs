@@ -52,4 +52,24 @@ public sealed class RemoteConfigTests : IDisposable
         File.Delete(path);
         Assert.Equal("20", config.GetAdTimeCloudConfig());
     }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("dev-zero-link")]
+    [InlineData("huge")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task AFileThatIsNoPlainConfiguration_GivesTheDefaults_WithoutHanging(string kind)
+    {
+        string path = Path.Combine(folder, RemoteConfig.FileName);
+        if (kind == "pipe") using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+        else if (kind == "dev-zero-link") File.CreateSymbolicLink(path, "/dev/zero");
+        else using (var file = new FileStream(path, FileMode.Create)) file.SetLength(1L << 30);
+        using var game = new HeadlessGame(build: _ => new GameObject("RemoteConfig").AddComponent<RemoteConfig>().DataFolder = folder);
+        var config = RemoteConfig.Instance!;
+
+        string adTime = await Task.Run(config.GetAdTimeCloudConfig).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(RemoteConfig.AdTimeDefault, adTime);
+        Assert.Equal(0, config.Reads);
+    }
 }

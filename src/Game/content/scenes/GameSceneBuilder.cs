@@ -29,13 +29,14 @@ public static class GameSceneBuilder
 
         var start = new GameObject("CarStart").Transform;
         start.Position = CarStart;
-        var gm = GameSceneRun.Build(start, camera);
+        var gm = GameSceneRun.Build(start, camera, roads: road.RoadManager);
         road.RoadManager.random = new GameRandom(roadSeed);
         gm.replayDeck = deck;
         if (gm.input != null) gm.input.replayDeck = deck;
         gm.cameraZoom = road.CameraZoom;
         gm.shake = road.CameraShake;
         road.RoadManager.currentCar = gm.car;
+        if (gm.car != null && !settings.Fly && GhostKeeper.Instance?.RivalFor(deck) is { } rival) GhostCar.Build(rival, gm.car, gm, deck);
         if (gm.car != null) road.CameraFollow.target = gm.car.Transform;
         road.RoadManager.speedParticle = SpeedLines(road.CameraFollow.Transform);
         var startMenu = GameSceneScreens.Build(gm, camera);

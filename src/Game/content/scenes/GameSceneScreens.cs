@@ -20,6 +20,8 @@ public static class GameSceneScreens
         gm.progressBar = ProgressBarContent.Build(canvas, LevelPalette.Current[0].TextColor);
         gm.namePopupTemplate = NamePopupContent.Template();
         var start = MenuContent.BuildStartOverlay(canvas, currency);
+        start.game = gm;
+        start.input = gm.input;
         PauseContent.Build(canvas);
         BuildPopups(camera);
         DailyRewardContent.BuildManager();
@@ -41,10 +43,15 @@ public static class GameSceneScreens
         dark.GameObject.SetActive(false);
 
         var layer = Ui.Fill(canvas, "PopupLayer");
+        var shield = Ui.Fill(canvas, "InputShield").AddComponent<Image>();
+        shield.Color = Color.Clear;
+        shield.GameObject.SetActive(false);
+
         var manager = canvas.AddComponent<PopupManager>();
         manager.parent = layer.Transform;
         manager.blurImage = blur;
         manager.darkBackground = dark;
+        manager.inputShield = shield;
         manager.bgType = PopupBackgroundType.Blur;
     }
 }

@@ -60,6 +60,7 @@ public static class DailyRewardContent
 
         var claim = Ui.Button(face, "Claim", new Vector2(0, -355), new Vector2(380, 110), UiColors.Go, null, "CLAIM", 48);
         claim.OnClick.AddListener(popup.OKButtonPressed);
+        claim.RepeatGuardSeconds = Button.DoubleClickSeconds;
         popup.claimButton = claim;
         popup.claimLabel = claim.GameObject.GetComponentInChildren<Text>();
 

@@ -44,6 +44,7 @@ public static class EndPanelContent
 
         var bonus = RubyBonusContent.Build(root, new Vector2(0, -200), new Vector2(400, 120), out var bonusButton);
         bonusButton.OnClick.AddListener(bonus.OnTap);
+        bonusButton.RepeatGuardSeconds = Button.DoubleClickSeconds;
         panel.rubyBonusButton = bonus;
 
         panel.continuePanel = BuildContinue(root);

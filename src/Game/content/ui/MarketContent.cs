@@ -86,6 +86,7 @@ public static class MarketContent
         {
             handler.marketButtonTemplate = new Prefab<MarketCarButton>("MarketCarButton", BuildCarCard);
             random.GetComponent<Button>()!.OnClick.AddListener(handler.UnlockRandomPressed);
+            random.GetComponent<Button>()!.RepeatGuardSeconds = Button.DoubleClickSeconds;
         }
         else
         {
@@ -104,6 +105,7 @@ public static class MarketContent
     {
         var bonus = RubyBonusContent.Build(root, position, new Vector2(360, 100), out var button);
         button.OnClick.AddListener(bonus.OnMarketTap);
+        button.RepeatGuardSeconds = Button.DoubleClickSeconds;
         return bonus;
     }
 
@@ -184,12 +186,14 @@ public static class MarketContent
         var buyButton = buy.GameObject.AddComponent<BuyButton>();
         buyButton.buttonBackground = buy.GameObject.GetComponent<Image>();
         buy.OnClick.AddListener(item.BuyButtonPressed);
+        buy.RepeatGuardSeconds = Button.DoubleClickSeconds;
         item.buyButton = buyButton;
 
         var video = Ui.Button(card, "Video", actionPos, actionSize, UiColors.Video, null, "");
         Ui.Image(video.GameObject, "Play", new Vector2(-50, 0), new Vector2(44, 44), icons.Play, Color.White);
         item.videoText = Ui.Label(video.GameObject, "Count", "", 34, new Vector2(18, 0), Color.White, 120);
         video.OnClick.AddListener(item.VideoButtonPressed);
+        video.RepeatGuardSeconds = Button.DoubleClickSeconds;
         item.videoButton = video.GameObject;
 
         var daily = Ui.Button(card, "Daily", actionPos, actionSize, Daily, null, "");

@@ -100,6 +100,7 @@ public static class MissionsContent
         if (claim.GameObject.Transform.ChildCount > 0 && claim.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } claimLabel)
             claimLabel.Color = UiColors.Ink;
         claim.OnClick.AddListener(item.ClaimButtonPressed);
+        claim.RepeatGuardSeconds = Button.DoubleClickSeconds;
         item.claimButton = claim;
 
         var skip = Ui.Button(root, "Skip", actionAt, new Vector2(170, 64), UiColors.Video, null, "");
@@ -109,6 +110,7 @@ public static class MissionsContent
         price.Alignment = TextAnchor.MiddleLeft;
         item.skipPriceText = price;
         skip.OnClick.AddListener(item.SkipButtonPressed);
+        skip.RepeatGuardSeconds = Button.DoubleClickSeconds;
         // Greyed out while the balance is short of the price, it still answers a tap: with the refusal.
         skip.OnRefused.AddListener(item.SkipButtonPressed);
         item.skipButton = skip;

@@ -2,7 +2,7 @@ namespace OrbitDrift;
 
 /// <summary>
 /// The settings popup's template: a column of rows under the title (sound, the two volumes, fullscreen,
-/// controller rumble, reduce flashing and shake, rate us, the player's name, accessibility). Each row is one call
+/// controller rumble, reduce flashing and shake, the ghost car, rate us, the player's name, accessibility). Each row is one call
 /// on <see cref="Rows"/>, which also sizes the panel to fit them and lets rows come and go without a gap.
 /// </summary>
 public static class SettingsContent
@@ -52,6 +52,8 @@ public static class SettingsContent
         popup.hapticButton = (RectTransform)vibration.Transform;
         var flashing = SwitchRow(root, "ReduceFlashing", "LESS FLASH & SHAKE", rows.Next(104f), out popup.reduceFlashingState);
         flashing.OnClick.AddListener(popup.OnReduceFlashingTap);
+        var ghost = SwitchRow(root, "GhostCar", "GHOST CAR", rows.Next(104f), out popup.ghostCarState);
+        ghost.OnClick.AddListener(popup.OnGhostCarTap);
 
         var rate = Ui.Button(root, "Rate", new Vector2(0, rows.Next(120f)), new Vector2(RowWidth, 96), UiColors.Accent, icons.Star, "RATE US", 40);
         rate.OnClick.AddListener(popup.OnRateUs);

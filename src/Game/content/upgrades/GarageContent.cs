@@ -92,6 +92,7 @@ public static class GarageContent
         view.feeText = fee;
         view.upgradeButton = button;
         button.OnClick.AddListener(view.OnUpgradeButtonTap);
+        button.RepeatGuardSeconds = Button.DoubleClickSeconds;
         // Greyed out while the balance is short, a tap still asks, and hears why not.
         button.OnRefused.AddListener(view.OnUpgradeButtonTap);
         return view;

@@ -46,6 +46,7 @@ public static class WelcomeBackContent
         var amount = Ui.Label(body, "Amount", "0", 92, new Vector2(0, -100), UiColors.Accent, 560);
         var collect = Ui.Button(body, "Collect", new Vector2(0, -230), new Vector2(380, 116), UiColors.Go, icons.Ruby, "COLLECT", 46);
         collect.OnClick.AddListener(popup.OnCollectButtonTap);
+        collect.RepeatGuardSeconds = Button.DoubleClickSeconds;
         popup.content = body;
         popup.amountText = amount;
         popup.collectButton = collect;

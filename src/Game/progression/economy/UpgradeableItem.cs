@@ -73,6 +73,13 @@ public class UpgradeableItem<TSetup> where TSetup : UpgradeableItemSetup
         isDirtyPrice = true;
     }
 
-    private int ReadStoredLevel() =>
-        GameEngine.HasCurrent ? GameEngine.Current.Store.GetInt(Setup.SaveKey, Setup.DefaultLevel) : Setup.DefaultLevel;
+    // A hand-edited level reads as the nearest real one, so it can neither show "Level -5" nor pay a fortune.
+    private int ReadStoredLevel()
+    {
+        if (!GameEngine.HasCurrent) return Setup.DefaultLevel;
+        int stored = GameEngine.Current.Store.GetInt(Setup.SaveKey, Setup.DefaultLevel);
+        int level = Math.Clamp(stored, Math.Min(Setup.DefaultLevel, 0), Setup.MaxLevel);
+        if (level != stored) Debug.LogWarning("Saved value '" + Setup.SaveKey + "' was " + stored + ", not a level of 0.." + Setup.MaxLevel + "; it reads as " + level + ".");
+        return level;
+    }
 }

@@ -4,7 +4,7 @@ namespace OrbitDrift;
 
 /// <summary>
 /// The best scores of one leaderboard, kept in the store as one string under "Leaderboard_{id}": up to
-/// <see cref="Capacity"/> decimal scores, best first, separated by commas. A damaged entry is skipped on reading.
+/// <see cref="Capacity"/> decimal scores, best first, separated by commas. A damaged entry or an impossible score is skipped on reading.
 /// The players' names sit beside them under "LeaderboardNames_{id}", one per score in the same order, each escaped
 /// so no name can break the list; a table saved before names existed reads with blank names.
 /// </summary>
@@ -45,6 +45,8 @@ public sealed class LocalScoreTable
         for (int i = 0; i < scores.Length; i++)
         {
             if (!long.TryParse(scores[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long v)) continue;
+            // No run scores below 0 or beyond the best score the profile keeps: such a row is damage, not play.
+            if (v < 0 || v > StoredNumbers.MaxScore) continue;
             list.Add(new LeaderboardEntry(v, i < names.Length ? PlayerName.Unescape(names[i]) : string.Empty));
         }
         // Stable, so equal scores keep their order (the earlier one ranks first).
