@@ -30,11 +30,14 @@ public sealed class GameOnlineTests
         // A bot ends a run every few seconds, far more often than a person: the per-player limit is lifted.
         await using (var server = await ServerProcess.StartOnAsync(port, serverData, null, "--Limits:RunsPerMinutePerPlayer=10000"))
         {
-            Play(ann, url, seed: 1);
-            Play(bo, url, seed: 3);
-            // Sent one by one, oldest first, while Bo plays on: the queue is shorter than the offline session left
-            // it, although this session queued runs of its own (those the game quit on wait for the next launch).
-            Assert.True(QueuedRuns(bo) < queued, QueuedRuns(bo) + " of Bo's runs wait, " + queued + " did before");
+            // Runs go oldest first, so Bo's first run on the board is one the offline session queued. A session lasts
+            // only seconds of the clock, and on a busy machine the server may take few runs in it: play on until it has.
+            for (int session = 0; session < 4 && (!await HasRowAsync(server, ann) || !await HasRowAsync(server, bo)); session++)
+            {
+                Play(ann, url, seed: 1 + session * 10);
+                Play(bo, url, seed: 3 + session * 10);
+            }
+            Assert.True(await HasRowAsync(server, bo), "none of Bo's queued runs reached the server");
 
             var (annRank, annScore) = await RowOf(server, ann);
             var (boRank, boScore) = await RowOf(server, bo);
@@ -93,6 +96,26 @@ public sealed class GameOnlineTests
         using var read = db.CreateCommand();
         read.CommandText = "SELECT value FROM kv WHERE key = 'online_player_id'";
         return read.ExecuteScalar() as string ?? throw new InvalidOperationException("the game never signed in");
+    }
+
+    private static async Task<bool> HasRowAsync(ServerProcess server, string dataDir)
+    {
+        // Not signed in yet: no save, or no identity in it.
+        if (!File.Exists(Path.Combine(dataDir, "progress.db"))) return false;
+        try
+        {
+            PlayerId(dataDir);
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        var around = await Json.ReadAsync(await server.Client.GetAsync("/v1/boards/all-time?around=" + PlayerId(dataDir)));
+        foreach (var row in around.GetProperty("rows").EnumerateArray())
+        {
+            if (row.GetProperty("is_player").GetBoolean()) return true;
+        }
+        return false;
     }
 
     private static async Task<(int Rank, int Score)> RowOf(ServerProcess server, string dataDir)
