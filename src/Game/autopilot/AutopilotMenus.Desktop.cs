@@ -18,7 +18,7 @@ public partial class AutopilotMenus
     private static readonly string[] DesktopSettingsSteps =
         ["ReduceFlashing", "ReduceFlashing", "GhostCar", "GhostCar", "Vibration", "Vibration", "Fullscreen", "Fullscreen", "MasterVolume", "EffectsVolume",
             "Access", "ColorSafe", "ColorSafe", "TextSize", "TextSize", "TextSize", "OneButtonKey", "OneButtonKey", "OneButtonKey",
-            "OneButtonKey", "OneButtonKey", "TapToHold", "TapToHold", "close", "back"];
+            "OneButtonKey", "OneButtonKey", "TapToHold", "TapToHold", "SharePlayData", "SharePlayData", "close", "back"];
 
     private GameManager? desktopVisitedFor;
     private int desktopScenes;

@@ -14,6 +14,7 @@ public class AccessPopup : Popup
     public Text? textSizeState;
     public Text? keyState;
     public Text? tapState;
+    public Text? shareState;
     public Text? hint;
 
     protected override void Start()
@@ -53,6 +54,16 @@ public class AccessPopup : Popup
         Show();
     }
 
+    /// <summary>"Share anonymous play data": off until the player turns it on; the events file is kept either way.</summary>
+    public void OnSharePlayDataTap()
+    {
+        var store = Engine.Store;
+        bool share = !SharedPlayData.IsAllowed(store);
+        store.SetInt(SharedPlayData.SettingKey, share ? 1 : 0);
+        Analytics.DesignEvent("setting_share_play_data_click", share ? 1 : 0);
+        Show();
+    }
+
     public void CloseButtonPressed() => Close(0);
 
     private void Show()
@@ -61,6 +72,7 @@ public class AccessPopup : Popup
         if (textSizeState != null) textSizeState.Value = PlayerSettings.TextSizePercent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
         if (keyState != null) keyState.Value = OneButtonPrompt.KeyName(PlayerSettings.OneButtonKey);
         if (tapState != null) tapState.Value = PlayerSettings.TapToHold ? "ON" : "OFF";
+        if (shareState != null) shareState.Value = SharedPlayData.IsAllowed(Engine.Store) ? "ON" : "OFF";
         if (hint != null) hint.Value = PlayerSettings.TapToHold ? TapHint : HoldHint;
     }
 }

@@ -29,6 +29,11 @@ public class AccessSettingsTests
             s.Tap(ScreensScene.FindDeep(access.Transform, "OneButtonKey")!);
             s.Tap(ScreensScene.FindDeep(access.Transform, "OneButtonKey")!);
             s.Tap(ScreensScene.FindDeep(access.Transform, "TapToHold")!);
+            Assert.Equal("OFF", access.shareState!.Value);
+            Assert.False(SharedPlayData.IsAllowed(store));
+            s.Tap(ScreensScene.FindDeep(access.Transform, "SharePlayData")!);
+            Assert.True(SharedPlayData.IsAllowed(store));
+            Assert.Equal("ON", access.shareState.Value);
             Assert.Equal(LevelPalette.ColorSafe[0].BackgroundColor, RoadManager.Instance!.GetCurrentLevelColor());
             Assert.Equal(1.25f, s.Game.Engine.UI.TextScale);
             Assert.Equal(Key.Z, s.Game.Engine.Input.OneButtonKey);

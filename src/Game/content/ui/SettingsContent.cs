@@ -63,7 +63,7 @@ public static class SettingsContent
         popup.nameRow = name.GameObject;
         popup.nameButton = name;
         popup.nameLabel = name.GameObject.GetComponentInChildren<Text>();
-        var access = Ui.Button(root, "Access", new Vector2(0, rows.Next(96f)), new Vector2(RowWidth, 80), UiColors.Panel, null, "ACCESSIBILITY", 34);
+        var access = Ui.Button(root, "Access", new Vector2(0, rows.Next(96f)), new Vector2(RowWidth, 80), UiColors.Panel, null, "ACCESS & PRIVACY", 34);
         access.OnClick.AddListener(popup.OnAccessButtonTap);
         popup.accessTemplate = AccessContent.Template();
         popup.accessRow = access.GameObject;
