@@ -13,7 +13,7 @@ public static class ReplayCommand
     public const int Differ = 3;
 
     /// <summary>The replay in <paramref name="path"/>, or null with the line saying why it is refused.</summary>
-    public static OrbitDrift.Replay? Load(string path, out string refusal)
+    public static OrbitDrift.Replays.Replay? Load(string path, out string refusal)
     {
         byte[] bytes;
         try
@@ -41,7 +41,7 @@ public static class ReplayCommand
     }
 
     /// <summary>Verifies <paramref name="replay"/>, prints one line and returns the exit code.</summary>
-    public static int Verify(OrbitDrift.Replay replay, TextWriter output)
+    public static int Verify(OrbitDrift.Replays.Replay replay, TextWriter output)
     {
         bool console = Debug.WriteToConsole;
         Debug.WriteToConsole = false;

@@ -47,7 +47,7 @@ public class ProgramTests
 
     private static (int R, int G, int B) RoadLevelsColour()
     {
-        var c = OrbitDrift.RoadLevels.All[0].BackgroundColor;
+        var c = OrbitDrift.Content.Levels.RoadLevels.All[0].BackgroundColor;
         return ((int)(c.R * 255), (int)(c.G * 255), (int)(c.B * 255));
     }
 }

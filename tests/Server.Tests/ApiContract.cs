@@ -203,6 +203,6 @@ public abstract class ApiContract
         await using var server = await StartAsync();
         Assert.Equal(HttpStatusCode.OK, (await server.Client.GetAsync("/health")).StatusCode);
         var ready = await Json.ReadAsync(await server.Client.GetAsync("/ready"));
-        Assert.Equal(OrbitDrift.ReplayBuild.Id, ready.GetProperty("build").GetString());
+        Assert.Equal(OrbitDrift.Replays.ReplayBuild.Id, ready.GetProperty("build").GetString());
     }
 }

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Audio;
 
 /// <summary>
 /// One pooled voice: plays a clip on its own audio source and goes back to the pool as soon as the source falls

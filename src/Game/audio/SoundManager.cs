@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Audio;
 
 /// <summary>
 /// Plays every sound effect on pooled sources, and the one long sound, the tire screech, which fades in when a

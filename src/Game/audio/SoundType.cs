@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Audio;
 
 /// <summary>The game's sound effects; the values index the sound manager's clip and group lists.</summary>
 public enum SoundType

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>
 /// A bot that plays through the player's own input: it presses and releases one pointer on a scripted input and

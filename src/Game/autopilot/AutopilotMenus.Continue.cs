@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>
 /// The menu bot's answer to the continue offer: now and then it says no thanks instead of watching the video,

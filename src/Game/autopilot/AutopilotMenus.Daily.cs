@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>The menu bot's part in the daily calendar: whenever it is up, claim the step on offer and watch any car reveal to its end.</summary>
 public partial class AutopilotMenus

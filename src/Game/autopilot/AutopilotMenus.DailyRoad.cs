@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>
 /// The menu bot's daily road: every few runs it starts the run from the start overlay's DAILY ROAD entry instead of

@@ -1,7 +1,7 @@
 using Quorline;
 using Quorline.Upgrade;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>
 /// The menu bot's garage visits: it collects the welcome-back rubies, and every few runs, when the balance covers

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>
 /// The bot's market visit, once every few runs before the run starts: it collects the ruby bonus, watches videos

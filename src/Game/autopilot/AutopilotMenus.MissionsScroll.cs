@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>
 /// The menu bot scrolls the missions list as a finger would when a reward waits on a row out of view: once every

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 public partial class AutopilotMenus
 {

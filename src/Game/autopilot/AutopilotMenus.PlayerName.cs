@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>
 /// The menu bot's answer to the name popup: it taps the field, types its name, and saves; every few times it

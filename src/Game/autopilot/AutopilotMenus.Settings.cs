@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>
 /// The menu bot's visit to the settings and the leaderboard: every few runs, before the run, it opens the

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>
 /// The menu bot's visit to the name button in settings: every few scenes, before the run, it opens settings, taps

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>
 /// The driving bot's companion for the screens: it taps the start overlay, takes the continue offer once per run

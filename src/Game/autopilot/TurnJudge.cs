@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Autopilots;
 
 /// <summary>The autopilot's reading of a turn's geometry: when to start holding and when the release point has come.</summary>
 internal sealed class TurnJudge

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Car;
 
 public partial class CarController
 {

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Car;
 
 /// <summary>
 /// The player's car: drives along its nose, ties itself to the active pin while the screen is held and the car has

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Car;
 
 /// <summary>
 /// Starts, stops and clears the particle system on its object together with a leading one, so an effect made of

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Car;
 
 /// <summary>
 /// The post at the centre of a turn piece: holds the swinging car on its hinge and lights up while its piece

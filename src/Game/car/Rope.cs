@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Car;
 
 /// <summary>
 /// The line from the car to the active pin: a sprite stretched along its local up axis, with a shadow 0.09 below.

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Car;
 
 /// <summary>The speed lines of a level transition, started and stopped by the road manager.</summary>
 public class SpeedParticle : BaseBehaviour

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Car;
 
 /// <summary>A pooled skid mark: drawn while the car swings, left on the road at release, faded and returned 3.5 s later.</summary>
 public class TireTrail : PooledObject

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content;
 
 /// <summary>
 /// Holds the boot record for the life of the engine, in the permanent scene, so any component reads the start-up

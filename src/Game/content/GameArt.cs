@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content;
 
 /// <summary>
 /// The art the game draws in code, one owner per engine beside <see cref="GameAssets"/>: the interface and garage

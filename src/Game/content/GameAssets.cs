@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content;
 
 /// <summary>What the game makes once per run of the application and every scene load reuses: the sound clips, the volume groups and the window icon.</summary>
 public sealed class GameAssets

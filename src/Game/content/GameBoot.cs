@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content;
 
 /// <summary>
 /// Starts the game on an engine: the project's layers, the analytics sink, the scene builders, then the boot scene,

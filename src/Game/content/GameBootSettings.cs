@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content;
 
 /// <summary>
 /// Every start-up option, as one immutable record: the program builds it from the command line and hands it to

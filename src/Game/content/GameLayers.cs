@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content;
 
 /// <summary>
 /// The project's physics and object layers. Passed road pieces move to "DeactiveRoad", which the car no longer

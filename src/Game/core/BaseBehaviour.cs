@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Core;
 
 /// <summary>
 /// Base of nearly every game component: cached look-ups of the engine components on the same object, and

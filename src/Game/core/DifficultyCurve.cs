@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Core;
 
 /// <summary>
 /// How much faster than the top speed the run's difficulty reaches the car goes after a given score: each level

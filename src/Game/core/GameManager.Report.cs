@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Core;
 
 // Where the run's tally leaves the run: the missions, analytics and the store hear of streaks and runs here only.
 public partial class GameManager

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Core;
 
 public partial class GameManager
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Core;
 
 /// <summary>
 /// The run's spine: start, score and difficulty, the perfect streak and fever mode with its dial, play time, the

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Core;
 
 /// <summary>The game's scene loader: remembers whether the playable scene is on its first visit since start-up.</summary>
 public class GameSceneLoader : SceneLoader

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Core;
 
 /// <summary>The game's own time step: the engine's frame time scaled once more, independent of the engine's global time scale.</summary>
 public static class GameTime

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Core;
 
 /// <summary>
 /// Marks a public reference field that a scene builder may rightly leave empty; the reason says when. Every other

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Core;
 
 /// <summary>
 /// One run's tally: the score, the perfect streak and the best streak of the run, whether a perfect was ever

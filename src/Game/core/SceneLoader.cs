@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Core;
 
 /// <summary>
 /// Lives in the boot scene: opens the first playable scene beside it, then the permanent scenes, and later

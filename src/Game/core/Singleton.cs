@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Core;
 
 /// <summary>
 /// Base of one-of-a-kind components, reached through <see cref="Instance"/> of their type.

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Ghosts;
 
 /// <summary>
 /// The translucent car of a ghost run, drawn beside the player's: it waits at the start until the player's first

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Ghosts;
 
 /// <summary>
 /// The day's best ghost in the data folder ("daily-ghost.bin"): the day it is of, its score, start and crash frames and

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Ghosts;
 
 /// <summary>
 /// Keeps the ghosts: records where the car is at each frame of the run on the deck (recorded or played), keeps

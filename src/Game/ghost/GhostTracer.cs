@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Ghosts;
 
 /// <summary>
 /// A saved replay's ghost: the replay is played headless on a fresh engine (as verification does) while the

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Ghosts;
 
 /// <summary>
 /// Where a run's car was at each of its frames (world position and rotation), and the frame it finally crashed

@@ -1,6 +1,6 @@
 using Quorline;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Hud;
 
 /// <summary>
 /// The ruby counter. Balance changes are written to the profile at once; the visible number jumps with a permanent

@@ -1,5 +1,4 @@
 using System.Collections;
-using OrbitDrift;
 
 namespace Quorline;
 

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Hud;
 
 /// <summary>
 /// The run's bar at the top of the screen: it fills from the level's start point toward its destination point, a

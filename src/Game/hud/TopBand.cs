@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Hud;
 
 /// <summary>
 /// The band behind the head-up display: it wears the camera's background colour every frame (levels and fever

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.InputCamera;
 
 /// <summary>The camera's background: the level colour, pulled toward brightness 0.3 as the fever dial rises.</summary>
 public class CameraBackground : BaseBehaviour

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.InputCamera;
 
 /// <summary>
 /// Moves the camera after the car with critically damped smoothing, looking ahead the way the road goes on from

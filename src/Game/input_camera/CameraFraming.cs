@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.InputCamera;
 
 /// <summary>
 /// The arithmetic of what the camera shows: the part of the view free of the interface band at the top, and the

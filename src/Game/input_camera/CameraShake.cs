@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.InputCamera;
 
 /// <summary>Jolts the camera for <see cref="shakeDuration"/> seconds (real time by default), then puts it back at rest.</summary>
 public class CameraShake : Component

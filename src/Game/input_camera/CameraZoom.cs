@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.InputCamera;
 
 /// <summary>Animates the camera's size (wide in level transitions and after a crash) and the transition motion blur.</summary>
 public class CameraZoom : BaseBehaviour

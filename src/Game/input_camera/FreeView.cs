@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.InputCamera;
 
 /// <summary>
 /// The part of the camera's view the road may be framed in: half its width and height in world units, and how far

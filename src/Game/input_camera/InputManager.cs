@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitDrift;
+namespace OrbitDrift.InputCamera;
 
 /// <summary>
 /// The one gesture, read per screen half: whether a counted touch lies on it this frame and whether the last such

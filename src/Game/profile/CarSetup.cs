@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Profile;
 
 /// <summary>A car skin: its sprites, and how far the player is towards unlocking it.</summary>
 public class CarSetup : SkinSetup

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Profile;
 
 /// <summary>
 /// This game's part of the profile: the skin lists in market order, the selected car and road skin, the play

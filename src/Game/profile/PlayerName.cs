@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Profile;
 
 /// <summary>
 /// The player's name for the local leaderboard. It is text a player typed, so it is only ever a value: kept in the

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Profile;
 
 /// <summary>
 /// The player's lasting state (persistent singleton). Every value lives in the store and is written through at

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Profile;
 
 /// <summary>
 /// The player's own settings beyond the sound toggle: master and effects volume (0..1, saved as

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Profile;
 
 /// <summary>A road skin as the market shows it (the road pieces carry the matching sprites themselves).</summary>
 public class RoadSetup : SkinSetup

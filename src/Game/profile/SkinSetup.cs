@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Profile;
 
 /// <summary>
 /// An unlockable look (car or road skin), as editor data. Its lasting state sits in the store under

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Profile;
 
 /// <summary>
 /// Saved numbers the player's progress is made of, read and grown safely: a hand-edited or damaged save must

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Profile;
 
 /// <summary>How a skin is unlocked, and so what its <c>ValueToUnlock</c> means.</summary>
 public enum UnlockType

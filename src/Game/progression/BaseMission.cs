@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// One mission as editor data: a kind of event, a target and a ruby reward. Progress lives under <see cref="SaveKey"/>

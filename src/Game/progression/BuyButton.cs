@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>A card's buy button: full strength when the balance covers the price, faded when it does not.</summary>
 public class BuyButton : BaseBehaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// One step of the daily calendar: its ruby amount (or, on step 5, the car it gives), a state badge (claimed

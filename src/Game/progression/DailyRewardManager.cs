@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// The five-step daily calendar: steps 1 to 4 pay rubies, step 5 a car the first two times and rubies after.

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// The daily calendar's popup: five step cards that pop in one after another and the claim button. Claiming a car

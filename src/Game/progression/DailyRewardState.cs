@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>The look of one step of the daily calendar.</summary>
 public enum DailyRewardState

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// A car's card in the market: the car (black while locked) and its shadow, bobbing gently once it is the

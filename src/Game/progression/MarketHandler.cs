@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// One tab of the market (cars or roads): builds a button per skin of the profile's list into the scrolling row,

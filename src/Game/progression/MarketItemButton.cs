@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// What a market card does, car or road: its face for each unlock state, and the player's actions on it (wear,

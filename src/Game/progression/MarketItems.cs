@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>What the market needs to know of a car or road skin, whichever of the two it is.</summary>
 public static class MarketItems

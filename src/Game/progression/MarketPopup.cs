@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// The market: a cars tab and a roads tab of skins to buy, win by videos or at random, and wear, and a ruby bonus

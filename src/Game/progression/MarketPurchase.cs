@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// Buying a skin as one step: the unlock is written before the rubies are taken, and taken back if the spend

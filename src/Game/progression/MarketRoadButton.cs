@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>A road skin's card in the market: its preview picture and the card's action for its unlock state.</summary>
 public class MarketRoadButton : MarketItemButton

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// Wearing a skin: the profile keeps the choice, and the car or the road changes at once (the road's pieces

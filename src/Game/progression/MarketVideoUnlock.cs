@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// One rewarded video asked for by a market item. It listens to the ads manager from the tap to that video's

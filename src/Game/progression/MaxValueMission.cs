@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>A mission that keeps the best value reported (a streak, a score); additivity does not apply.</summary>
 public class MaxValueMission : BaseMission

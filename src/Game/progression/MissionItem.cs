@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// One row of the missions list (pooled): the mission's text, progress and reward, and by its state a claim

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// The ordered missions and the one active mission (the first neither completed nor skipped). Gameplay reports

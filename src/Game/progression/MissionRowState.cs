@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>The face a mission row shows: what the player can do with the mission now.</summary>
 public enum MissionRowState

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// Where the missions list opens: the scroll position that brings the active mission into view, and the window of

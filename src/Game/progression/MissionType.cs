@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>The kinds of game event a mission counts; the values are stable (saved with nothing, but logged).</summary>
 public enum MissionType

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// The missions list: one pooled row per mission in a vertical scroll view, opened round the active mission with

@@ -1,6 +1,6 @@
 using Quorline;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// Wires the offline earnings into the game: a slow trickle of rubies per hour away, capped, raised by Garage

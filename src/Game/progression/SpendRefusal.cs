@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// How the game says no to a spend the balance does not cover, the same everywhere: the cannot-afford sound, a

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// The cars tab's random unlock: it pulses while the balance covers its price and a ruby car is still locked,

@@ -1,6 +1,6 @@
 using Quorline.Upgrade;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Progression;
 
 /// <summary>
 /// Where the garage's upgrades act: the one place that turns each upgrade's power into more rubies. Road rubies

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>An answer to the continue offer, as the offer's countdown takes it in.</summary>
 public enum ContinueChoice : byte

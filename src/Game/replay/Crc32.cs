@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>The common CRC-32 (the reflected 0xEDB88320 polynomial) that closes a replay file.</summary>
 internal static class Crc32

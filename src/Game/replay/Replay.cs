@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>
 /// A recorded run: its header, its frames (the step and input of each, kept as stretches of equal frames) and the

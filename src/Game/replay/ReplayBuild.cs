@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>
 /// The id of the build whose simulation a replay needs: the game assembly's version and every tuning value that

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>
 /// Records every run and plays recorded ones back. It sees each frame first (<see cref="IFrameDriver"/>): while

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>Choices made outside the run's own input that play depends on.</summary>
 public enum ReplayEventKind : byte

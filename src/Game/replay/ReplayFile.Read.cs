@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 public static partial class ReplayFile
 {

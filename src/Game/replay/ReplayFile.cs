@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>
 /// The replay file: a small binary format, little-endian, laid out field by field in docs/replay-format.md.

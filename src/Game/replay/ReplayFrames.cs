@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>
 /// A stretch of frames with the same step and the same input, the unit a replay keeps its frames in: a run's

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>
 /// Everything a replay says about its run apart from the frames: the file's format version, the build that made it,

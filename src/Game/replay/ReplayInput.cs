@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>What a frame of a run was given: the one button on either half of the screen, and the pause.</summary>
 [Flags]

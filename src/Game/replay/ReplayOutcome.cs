@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>
 /// What a run came to: its score, perfect releases, level transitions, crashes, whether a continue brought it back,

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>Reads a replay file's fields in order; every read reports whether the bytes were there.</summary>
 internal ref struct ReplayReader(ReadOnlySpan<byte> data)

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>The counts and the crash of the run on the deck, kept alike whether it is being recorded or played.</summary>
 public sealed class ReplayRunStats

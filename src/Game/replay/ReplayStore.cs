@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>The store a replay plays on: a fresh one in memory with the start state the run had, never the player's.</summary>
 public static class ReplayStore

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>
 /// The frames and choices of the run being recorded. Frames of equal step and input join the stretch before them,

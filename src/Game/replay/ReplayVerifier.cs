@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>
 /// Plays a replay on a fresh headless engine, on the calling thread and as fast as the simulation runs, and says

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Replays;
 
 /// <summary>Appends a replay file's little-endian fields to a growing buffer.</summary>
 internal sealed class ReplayWriter(int capacity)

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>
 /// A decorative ruby of the welcome-back burst: thrown up from a random spot with a random spin, it falls under

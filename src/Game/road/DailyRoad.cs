@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>
 /// The road of the day: one seed per UTC day, the same for every player on every machine, so everyone races the

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>A half turn round its pin, drawn as two quarter arcs.</summary>
 public class FullTurnRoad : RoadTurn

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>The line across the road on the turn just beyond the best score; the car plays its "NewBest" animation.</summary>
 public class HighScoreLine : Component

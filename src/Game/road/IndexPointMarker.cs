@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>
 /// Marks a turn's scoring trigger (tagged "IndexPoint"): the car lights <see cref="PointIndex"/>, takes its number

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>On the high-score line's "NewBest" state: when it ends, the line is switched off until a piece shows it again.</summary>
 public sealed class NewBestAnimationBehaviour : StateMachineBehaviour

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>
 /// Creates the configured copies of each pooled kind once, hands out idle copies, grows a kind on demand where

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>One kind of pooled object: its template, the copies made at start-up and whether it may grow.</summary>
 public sealed class ObjectPoolItem

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>
 /// A component the <see cref="ObjectPool"/> recycles. Idle while its object is inactive (under the pool), in use

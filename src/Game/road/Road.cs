@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>
 /// Base of every road piece: a pooled piece that knows where the next piece joins on (<see cref="EndPoint"/>),

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>
 /// A loop round its pin that crosses its own entry section. The pieces after it lie on the other road layer,

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>
 /// Draws every placed turn's pivot and perfect circles over the road while the boot record's DebugDraw is set: the inner

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>The number on a turn piece; it lights up when the car passes the turn's scoring point.</summary>
 public class RoadIndexText : BaseBehaviour

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>One level's look, the turn count after which the road moves into it, and how fast its turns are driven.</summary>
 public sealed class RoadLevelDetails

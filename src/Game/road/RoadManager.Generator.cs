@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>The generator: which piece comes next, where it goes, and the level transitions.</summary>
 public partial class RoadManager

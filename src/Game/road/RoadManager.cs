@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>
 /// Lays the endless road: an ordered chain of pooled pieces, each placed at the previous piece's end point, of

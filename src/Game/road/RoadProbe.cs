@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>
 /// A debug driver: moves its body (tagged "Car") along the road's centre line at <see cref="speed"/> through the

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>
 /// A collectable ruby on the road. The car's touch pays one ruby (two in fever) and plays the "Collect"

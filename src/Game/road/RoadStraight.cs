@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>A straight piece; transition straights carry boost arrows and a push for the car.</summary>
 public class RoadStraight : Road

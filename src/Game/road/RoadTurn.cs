@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>
 /// A quarter turn round its pin: unflipped it bends right (towards local +x), flipped (local x scale -1) left.

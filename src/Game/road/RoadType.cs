@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>The kind and hand of a road piece; a left hand is the right-hand piece mirrored along local x.</summary>
 public enum RoadType

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>Sits on a ruby's collect state: when the state is left, the ruby goes back to the pool.</summary>
 public sealed class RubyCollectAnimation : StateMachineBehaviour

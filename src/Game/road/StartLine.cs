@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Roads;
 
 /// <summary>The line at the start of the road: the car crossing it starts the camera's follow, and the line fades away.</summary>
 public class StartLine : BaseBehaviour

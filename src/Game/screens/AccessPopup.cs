@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// Settings for more players: level colours safe for colour blindness, bigger text, the one button on another key,

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// Each time it is enabled, takes a blurred snapshot of the world at a quarter of the view's size, shows it in

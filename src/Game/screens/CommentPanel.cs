@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>The banner thrown when a level transition starts: flies in from the left, drifts right, leaves right.</summary>
 public class CommentPanel : Singleton<CommentPanel>

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// The continue offer after a crash: a countdown ring, a pulsing watch-video button and a no-thanks button that

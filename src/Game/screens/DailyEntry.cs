@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// The start overlay's "DAILY" entry: starts a run on today's road at once, and says the player's best on it

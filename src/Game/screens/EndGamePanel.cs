@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// The end of a run: score and best pop in; with a continue offer the continue panel counts down first. A fully

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>The start overlay's wrench button: opens the garage popup.</summary>
 public class GarageButton : BaseBehaviour

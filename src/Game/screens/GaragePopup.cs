@@ -1,6 +1,6 @@
 using Quorline.Upgrade;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// The garage: the upgrade panel over the ruby balance. It keeps the panel's owned amount on the balance, pays

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// The menu around the start overlay: button groups that slide in from the left, right and bottom, their actions

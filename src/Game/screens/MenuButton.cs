@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>One menu button that slides in and out from a screen edge, with an optional notification mark.</summary>
 public class MenuButton : BaseBehaviour

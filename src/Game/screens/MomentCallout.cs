@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// A big moment thrown over play (fever, a new best): the word punches in over a soft glow, holds, then fades

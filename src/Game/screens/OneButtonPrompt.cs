@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// The words that tell a player what to do with the one button, for what they play with: the mouse and the

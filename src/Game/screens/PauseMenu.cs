@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// Pausing a run: Escape, P, a gamepad's start button, the pause button at the top left, or the window losing the

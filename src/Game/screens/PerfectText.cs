@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>The pop-up after every perfect: the streak count pops in, then fades.</summary>
 public class PerfectText : BaseBehaviour

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// Asks for the player's name for the local leaderboard: after the first run whose score makes the table, and from

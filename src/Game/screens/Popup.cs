@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// The base of every modal window. <see cref="Close"/> tells <see cref="OnClose"/>, hands the pooled objects it

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// Shows popups: parents each under the popup layer, pops it in and keeps the list of open ones, with one

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>Which instruction a <see cref="PromptText"/> shows.</summary>
 public enum PromptKind

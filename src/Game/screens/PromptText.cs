@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// A text that tells the player what to do with the one button, in the words of what they play with (see

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>Asked by the back key on the start overlay: quit the game, or stay.</summary>
 public class QuitPopup : Popup

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>A test banner that slides in and stays (shortcut T with the debug keys on).</summary>
 public class RestartComment : BaseBehaviour

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// A popup's column of rows, top to bottom, each one or more elements sharing a height: <see cref="Relayout"/>

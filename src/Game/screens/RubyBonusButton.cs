@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// Offers <c>BonusRubyButtonIncrease</c> rubies for a rewarded video, on the end panel and in the market. It listens

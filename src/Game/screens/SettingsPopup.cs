@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// The settings popup: the sound toggle (saved as "SoundSettingKey", 1 on, 0 off), master and effects volume,

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>The named local moves and squashes the comment banners are made of.</summary>
 internal static class Slide

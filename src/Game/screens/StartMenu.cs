@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>
 /// The start overlay over the waiting car: the first touch on the screen slides the menu out, fades the overlay

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>A plain label.</summary>
 public class TextLabel : BaseBehaviour

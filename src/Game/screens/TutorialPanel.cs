@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>The first run's three hints; fades run in real time, whatever the game's time scale.</summary>
 public class TutorialPanel : BaseBehaviour

@@ -1,6 +1,6 @@
 using Quorline.Upgrade;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Screens;
 
 /// <summary>A row of pips under the detail view's level: one per level, lit in the upgrade's colour up to its level.</summary>
 public class UpgradeLevelPips : BaseBehaviour

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// The game's entry point for analytics events. <see cref="Sink"/> is set once at start-up; until then events are dropped.

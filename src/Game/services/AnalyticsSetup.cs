@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// Starts analytics with the install's channel as custom dimension 01. Made once, by <see cref="Ombrel"/>,

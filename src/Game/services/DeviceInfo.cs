@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>What the publisher layer asks of the device. On the desktop there is no install channel: it is "default".</summary>
 public static class DeviceInfo

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>The kinds of haptic feedback; values 0..6 double as the ids <see cref="HapticFeedback.IsFeedbackTypeUsed"/> takes.</summary>
 public enum FeedbackType

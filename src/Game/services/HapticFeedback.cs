@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// The one haptic component: keeps a generator per used kind for the application's life, accepts at most one

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// A developer panel: seven buttons down the top-left corner, one per feedback kind, each triggering it.

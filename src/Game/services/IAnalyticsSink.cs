@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// Where analytics events go. Calls come from the main thread; an implementation must never throw

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>Opens a link in the system's handler for it (browser, store app).</summary>
 public interface IUrlOpener

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// The desktop analytics sink: appends one JSON object per event to <c>events.jsonl</c> in the data folder,

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// The rule for the services' static "active instance" fields: a component that was destroyed, or that belongs

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// Shows errors and exceptions of the application-wide log to the player as long toasts, while

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// Hands actions from any thread to the main thread: queued ones run in the dispatcher's next update, delayed ones

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>Drops every event: the sink in use until start-up installs a real one.</summary>
 public sealed class NullAnalyticsSink : IAnalyticsSink

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// The publisher's set-up layer: one per application, created with the first scene, survives scene loads,

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// The publisher configuration. Read from <c>ombrel-config.json</c> beside the program when present

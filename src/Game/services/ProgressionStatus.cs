@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>The two moments of a run reported as progression events.</summary>
 public enum ProgressionStatus

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// The game's remote settings (scene-bound singleton). On the desktop they come from <c>remote-config.json</c>

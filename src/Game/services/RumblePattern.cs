@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// What each haptic kind does to a gamepad's two motors: the low (heavy) and high (light) frequency motor's

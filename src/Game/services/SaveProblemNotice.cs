@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// Tells the player, once a session, when their progress is not being saved (a read-only save, failing writes).

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// The game's pages outside the game, from the boot record: its own web page (the review and rate buttons) and the

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>Hands the URL itself to the operating system's opener (no shell command line); failures are logged.</summary>
 public sealed class SystemUrlOpener : IUrlOpener

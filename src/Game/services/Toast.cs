@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>Short toasts for the player ("No video available now"). Silently skips what it cannot show.</summary>
 public sealed class Toast

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>Which feedback kinds the game uses; a kind left out gets no generator and cannot be triggered.</summary>
 public sealed class iOSFeedbackTypeSettings

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services;
 
 /// <summary>
 /// The haptic component with its native operations opened up, for tools and tests. Its <see cref="Trigger"/>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Util;
 
 /// <summary>Small shared helpers: colour alpha, vector conversions, projection on a line, random picks, amount text.</summary>
 public static class Extensions

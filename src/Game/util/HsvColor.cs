@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Util;
 
 /// <summary>A colour as hue, saturation, value and alpha, each in 0..1.</summary>
 public readonly record struct HsvColor(float h, float s, float v, float a)

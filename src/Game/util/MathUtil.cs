@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Util;
 
 /// <summary>Angle helpers for the car and the rope; degrees counter-clockwise from +x.</summary>
 public static class MathUtil

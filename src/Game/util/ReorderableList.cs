@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Util;
 
 /// <summary>The list wrapper every editor list uses (levels, skins, missions, sounds): one list, indexable and enumerable.</summary>
 public class ReorderableList<T> : ReorderableListBase, IEnumerable<T>

@@ -8,7 +8,7 @@ public sealed class AutopilotTests
     public void SkillOne_PlaysThreeMinutes_WithoutACrash_ThroughTransitionsBackTurnsAndFever()
     {
         using var run = new GameRun(seed: 1, tutorialShown: false);
-        var bot = OrbitDrift.Autopilot.Create(run.Input, 1f, seed: 1);
+        var bot = OrbitDrift.Autopilots.Autopilot.Create(run.Input, 1f, seed: 1);
         bool overCar = false, fever = false, fastTransition = false;
         float brightest = 0f;
         for (int frame = 0; frame < 3 * 60 * 60; frame++)
@@ -38,7 +38,7 @@ public sealed class AutopilotTests
     public void GoldenReplay_OfALowSkilledBotThroughCrashesAndARetry_KeepsItsRecordedOutcome()
     {
         using var run = new GameRun(seed: 3);
-        var bot = OrbitDrift.Autopilot.Create(run.Input, 0.25f, seed: 3);
+        var bot = OrbitDrift.Autopilots.Autopilot.Create(run.Input, 0.25f, seed: 3);
         AutopilotMenus.Create(run.Input);
         run.Seconds(120f);
         var t = bot.Tally;

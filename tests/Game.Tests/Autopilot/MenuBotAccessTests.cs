@@ -13,7 +13,7 @@ public class MenuBotAccessTests
         run.Input.GamepadConnected = true;
         var events = new RecordingAnalyticsSink();
         Analytics.Sink = events;
-        OrbitDrift.Autopilot.Create(run.Input, 0.3f, seed: 3);
+        OrbitDrift.Autopilots.Autopilot.Create(run.Input, 0.3f, seed: 3);
         AutopilotMenus.Create(run.Input);
         int Count(string name) => events.Events.Count(e => e.Name == name);
 

@@ -12,7 +12,7 @@ public sealed class MenuBotVisitTests
         using var run = new GameRun(seed: 3);
         var events = new RecordingAnalyticsSink();
         Analytics.Sink = events;
-        OrbitDrift.Autopilot.Create(run.Input, 0.3f, seed: 3);
+        OrbitDrift.Autopilots.Autopilot.Create(run.Input, 0.3f, seed: 3);
         var menus = AutopilotMenus.Create(run.Input);
         int Count(string name) => events.Events.Count(e => e.Name == name);
 

@@ -16,7 +16,7 @@ public class GhostTests
     [Fact]
     public void RecordedTrack_IsWhereTheCarIs_WhenTheReplayIsVerified_AndTracingGivesTheSameTrack()
     {
-        var runs = new List<(OrbitDrift.Replay Replay, GhostTrack Track)>();
+        var runs = new List<(OrbitDrift.Replays.Replay Replay, GhostTrack Track)>();
         ReplayDeck? deck = null;
         ReplaySession.Record(3, 0.2f, 150f, jitterSeed: 7, menus: false, everyFrame: d =>
         {
@@ -89,7 +89,7 @@ public class GhostTests
             bestTrack.TryGet(kept.Count / 2, out var b, out _);
             if (a != b) wrong.Add("the kept ghost is not the best run's track");
         };
-        OrbitDrift.Autopilot.Create(run.Input, 0.3f, 11);
+        OrbitDrift.Autopilots.Autopilot.Create(run.Input, 0.3f, 11);
         for (int i = 0; i < 60 * 240 && (beaten < 2 || worse < 1); i++)
         {
             run.Frames(1);
@@ -124,13 +124,13 @@ public class GhostTests
     }
 
     // One run on a fixed road with the same bot; with a ghost, the settings' switch is flipped off and on during it.
-    private static OrbitDrift.Replay PlayRun(bool withGhost, out Seen seen)
+    private static OrbitDrift.Replays.Replay PlayRun(bool withGhost, out Seen seen)
     {
         seen = new Seen();
         using var run = new GameRun(seed: 21);
         var deck = ReplayDeck.Instance!;
         deck.RoadSeed = 4242;
-        OrbitDrift.Replay? recorded = null;
+        OrbitDrift.Replays.Replay? recorded = null;
         deck.Recorded += r => recorded ??= r;
         if (withGhost)
         {
@@ -141,7 +141,7 @@ public class GhostTests
         }
         GameManager.RestartGame();
         run.Frames(2);
-        OrbitDrift.Autopilot.Create(run.Input, 0.5f, 21);
+        OrbitDrift.Autopilots.Autopilot.Create(run.Input, 0.5f, 21);
         var popup = withGhost ? new GameObject("Settings").AddComponent<SettingsPopup>() : null;
         for (int i = 0; i < 60 * 120 && recorded == null; i++)
         {

@@ -20,13 +20,13 @@ public class TapToHoldTests
         using var run = new GameRun(seed: 5);
         run.Store.SetInt(PlayerSettings.TapToHoldKey, tapToHold ? 1 : 0);
         InputManager.Instance!.tapToHold = tapToHold;
-        var bot = OrbitDrift.Autopilot.Create(run.Input, 1f, seed: 5);
+        var bot = OrbitDrift.Autopilots.Autopilot.Create(run.Input, 1f, seed: 5);
         framesHeldInPlay = 0;
         for (int i = 0; i < 60 * 40; i++)
         {
             run.Frames(1);
             var gm = run.Manager;
-            if (gm.IsStarted && !gm.IsFinished && run.Input.IsPressed(OrbitDrift.Autopilot.PointerId)) framesHeldInPlay++;
+            if (gm.IsStarted && !gm.IsFinished && run.Input.IsPressed(OrbitDrift.Autopilots.Autopilot.PointerId)) framesHeldInPlay++;
         }
         var p = run.Car.Transform.Position2D;
         return (bot.Tally.BestScore, bot.Tally.Perfects, bot.Tally.Crashes, MathF.Round(p.X, 3), MathF.Round(p.Y, 3));

@@ -73,7 +73,7 @@ public sealed class DailyRoadTests
         var deck = ReplayDeck.Instance!;
         s.Seconds(0.5f);
         s.Tap(s.Menu("Daily"));
-        OrbitDrift.Autopilot.Create(s.Input, 0.2f, 5);
+        OrbitDrift.Autopilots.Autopilot.Create(s.Input, 0.2f, 5);
         for (int frame = 0; frame < 60 * 120 && deck.LastRecorded == null; frame++) s.Game.Frames(1);
 
         var run = deck.LastRecorded!;

@@ -249,7 +249,7 @@ public sealed class OnlineServicesTests
         Assert.Equal(expected, address?.AbsoluteUri);
     }
 
-    private static OrbitDrift.Replay SampleRun()
+    private static OrbitDrift.Replays.Replay SampleRun()
     {
         var header = new ReplayHeader
         {
@@ -261,7 +261,7 @@ public sealed class OnlineServicesTests
             Outcome = new ReplayOutcome(3, 2, 0, 1, false, 10f, 600, new System.Numerics.Vector2(1f, 2f), System.Numerics.Vector2.Zero),
             FrameCount = 600,
         };
-        return new OrbitDrift.Replay(header, [new ReplayFrames(600, 128, ReplayInput.None)], []);
+        return new OrbitDrift.Replays.Replay(header, [new ReplayFrames(600, 128, ReplayInput.None)], []);
     }
 
     /// <summary>A game with the leaderboard screen and the online services on a server address.</summary>

@@ -157,10 +157,10 @@ public class PauseTests
         run.Manager.CompleteEndGame(false);
     }
 
-    private static GameRun StartBotRun(out OrbitDrift.Autopilot bot, int seed = 5)
+    private static GameRun StartBotRun(out OrbitDrift.Autopilots.Autopilot bot, int seed = 5)
     {
         var run = new GameRun(seed: seed);
-        bot = OrbitDrift.Autopilot.Create(run.Input, 1f, seed);
+        bot = OrbitDrift.Autopilots.Autopilot.Create(run.Input, 1f, seed);
         var menus = AutopilotMenus.Create(run.Input);
         menus.VisitPauses = false;
         menus.VisitsMarket = false;

@@ -15,7 +15,7 @@ public sealed class Piece : PooledObject
 }
 
 /// <summary>A road piece with nothing but its looks, for the skin switch.</summary>
-public abstract class SkinOnlyRoad : OrbitDrift.Road
+public abstract class SkinOnlyRoad : OrbitDrift.Roads.Road
 {
     public override RoadType GetRoadType() => RoadType.Straight;
 
@@ -55,7 +55,7 @@ public static class PoolFixture
         new("Piece", () => new GameObject("piece").AddComponent<Piece>());
 
     /// <summary>A road piece with its own renderer plus the given number of normal and perfect child renderers.</summary>
-    public static Prefab<T> RoadTemplate<T>(int renderersPerLook) where T : OrbitDrift.Road, new() =>
+    public static Prefab<T> RoadTemplate<T>(int renderersPerLook) where T : OrbitDrift.Roads.Road, new() =>
         new(typeof(T).Name, () =>
         {
             var go = new GameObject(typeof(T).Name);

@@ -27,7 +27,7 @@ public class ReplayBuildTests
         string other = ReplayBuild.Compute("1.0.0", tuned);
 
         Assert.NotEqual(ReplayBuild.Compute("1.0.0", GameSettingsAsset.Create()), other);
-        var replay = new OrbitDrift.Replay(new ReplayHeader { BuildId = other, FrameCount = 1 }, [new ReplayFrames(1, 128, ReplayInput.None)], []);
+        var replay = new OrbitDrift.Replays.Replay(new ReplayHeader { BuildId = other, FrameCount = 1 }, [new ReplayFrames(1, 128, ReplayInput.None)], []);
         Assert.False(ReplayFile.TryRead(ReplayFile.Write(replay), out _, out string refusal), what);
         Assert.Contains("another build", refusal);
     }

@@ -17,7 +17,7 @@ public class ReplayExactnessTests
     [InlineData(1f, 2, 400f, 1)]
     public void RecordedRuns_PlayBackToTheSameOutcome_OnAFreshEngine(float skill, int sessions, float sessionSeconds, int runsAtLeast)
     {
-        var runs = new List<(OrbitDrift.Replay Replay, bool Fever)>();
+        var runs = new List<(OrbitDrift.Replays.Replay Replay, bool Fever)>();
         for (int seed = 1; seed <= sessions; seed++)
         {
             bool fever = false;
@@ -47,7 +47,7 @@ public class ReplayExactnessTests
         Assert.Contains(runs, r => r.Replay.Header.Outcome.Transitions > 0);
     }
 
-    private static bool Paused(OrbitDrift.Replay replay)
+    private static bool Paused(OrbitDrift.Replays.Replay replay)
     {
         foreach (var s in replay.Stretches)
             if ((s.Input & ReplayInput.Paused) != 0) return true;

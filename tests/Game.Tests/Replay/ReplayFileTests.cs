@@ -11,7 +11,7 @@ public class ReplayFileTests
         new Vector2(-12.375f, 245.0625f), new Vector2(float.Epsilon, -9.5f));
 
     /// <summary>A short run: a steady stretch, uneven window frames, a pause, and the continue offer answered.</summary>
-    private static OrbitDrift.Replay Sample(string? buildId = null, uint steadyTicks = 128, int steadyFrames = 3000, DateOnly? daily = null)
+    private static OrbitDrift.Replays.Replay Sample(string? buildId = null, uint steadyTicks = 128, int steadyFrames = 3000, DateOnly? daily = null)
     {
         var frames = new List<ReplayFrames>
         {
@@ -42,7 +42,7 @@ public class ReplayFileTests
             new(steadyFrames + 12, ReplayEventKind.ContinueChoice, (byte)ContinueChoice.WatchVideo),
             new(steadyFrames + 12, ReplayEventKind.ContinueChoice, (byte)ContinueChoice.VideoFinished),
         ];
-        return new OrbitDrift.Replay(header, frames.ToArray(), events);
+        return new OrbitDrift.Replays.Replay(header, frames.ToArray(), events);
     }
 
     [Theory]
@@ -173,5 +173,5 @@ public class ReplayFileTests
 
     private delegate void SpanAction(Span<byte> bytes);
 
-    private static uint Crc32Of(ReadOnlySpan<byte> data) => OrbitDrift.Crc32.Of(data);
+    private static uint Crc32Of(ReadOnlySpan<byte> data) => OrbitDrift.Replays.Crc32.Of(data);
 }

@@ -10,12 +10,12 @@ namespace OrbitDrift.Game.Tests.Replay;
 public static class ReplaySession
 {
     /// <param name="jitterSeed">When set, every frame's step is drawn from 5 to 40 ms, as a window's are.</param>
-    public static List<OrbitDrift.Replay> Record(int seed, float skill, float seconds, int? jitterSeed = null, Action<GameRun>? everySecond = null, Action<ReplayDeck>? everyFrame = null, bool menus = true)
+    public static List<OrbitDrift.Replays.Replay> Record(int seed, float skill, float seconds, int? jitterSeed = null, Action<GameRun>? everySecond = null, Action<ReplayDeck>? everyFrame = null, bool menus = true)
     {
-        var recorded = new List<OrbitDrift.Replay>();
+        var recorded = new List<OrbitDrift.Replays.Replay>();
         using var run = new GameRun(seed);
         ReplayDeck.Instance!.Recorded += recorded.Add;
-        OrbitDrift.Autopilot.Create(run.Input, skill, seed);
+        OrbitDrift.Autopilots.Autopilot.Create(run.Input, skill, seed);
         if (menus) AutopilotMenus.Create(run.Input);
         var jitter = jitterSeed is int j ? new Random(j) : null;
         double played = 0;

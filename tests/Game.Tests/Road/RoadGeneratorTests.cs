@@ -18,7 +18,7 @@ public class RoadGeneratorTests
         bool Begin, bool Mid, bool End, int Number, Color NumberColor, bool HasForce, int Rubies, bool Arrows,
         Vector2 Pivot, float BaseRadius, bool LineShown, Vector2 LinePosition)
     {
-        public static Laid Of(OrbitDrift.Road piece, int left, int right, int level, HighScoreLine line)
+        public static Laid Of(OrbitDrift.Roads.Road piece, int left, int right, int level, HighScoreLine line)
         {
             var turn = piece as RoadTurn;
             var straight = piece as RoadStraight;

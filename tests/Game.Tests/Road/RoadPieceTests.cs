@@ -11,9 +11,9 @@ public class RoadPieceTests
         RoadType.BackTurnRight, RoadType.BackTurnLeft,
     };
 
-    private static OrbitDrift.Road Fetch(RoadWorld world, RoadType type)
+    private static OrbitDrift.Roads.Road Fetch(RoadWorld world, RoadType type)
     {
-        OrbitDrift.Road piece = type switch
+        OrbitDrift.Roads.Road piece = type switch
         {
             RoadType.Straight => world.Pool.GetPooledObject<RoadStraight>()!,
             RoadType.TurnRight or RoadType.TurnLeft => world.Pool.GetPooledObject<RoadTurn>()!,

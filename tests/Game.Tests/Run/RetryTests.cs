@@ -13,7 +13,7 @@ public class RetryTests
         var store = new MemoryKeyValueStore();
         store.SetInt(GameProfile.CountOfGameKey, 10);
         using var run = new GameRun(seed: 4, store: store);
-        var bot = OrbitDrift.Autopilot.Create(run.Input, 0f, seed: 4);
+        var bot = OrbitDrift.Autopilots.Autopilot.Create(run.Input, 0f, seed: 4);
         AutopilotMenus.Create(run.Input);
         GameManager? first = null;
         bool freshSceneStartedFinished = false;

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Audio;
 
 /// <summary>The sound manager as a designer would set it up, and the pooled voice it plays on.</summary>
 public static class SoundContent

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Cameras;
 
 /// <summary>
 /// The game's one orthographic camera, looking down on the road, drawing into the whole window: a window wider than

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Car;
 
 /// <summary>
 /// The cars, drawn once at start-up: a top-down body pointing up (the car's heading), in each skin's colours,

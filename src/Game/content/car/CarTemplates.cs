@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Car;
 
 /// <summary>The car's templates: the pooled tire trail and the car with its rope, shadow, trail and particles.</summary>
 public static class CarTemplates

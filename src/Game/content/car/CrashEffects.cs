@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Car;
 
 /// <summary>
 /// The crash a player feels: a fireball that bursts out of the car and keeps burning, sparks flung wide, and a

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Car;
 
 /// <summary>The pixels of the soft round dot used for smoke, sparks and speed lines (see <see cref="GameArt.SoftDot"/>).</summary>
 public static class EffectArt

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Car;
 
 /// <summary>The rope's pixels: a thin braided strip whose pivot is its foot, tiled along its height so stretching never distorts it.</summary>
 public static class RopeArt

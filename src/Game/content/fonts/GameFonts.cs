@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Fonts;
 
 /// <summary>The game's font: a rounded bold face that also carries the few CJK characters of the error toasts.</summary>
 public static class GameFonts

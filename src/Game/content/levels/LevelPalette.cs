@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Levels;
 
 /// <summary>
 /// The levels' colours in play: the designed ones, or, with the colour-blind setting, a set that stays readable

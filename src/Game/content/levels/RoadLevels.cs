@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Levels;
 
 /// <summary>
 /// The levels in play order. Each background is dark enough for the glowing fever look to stand out and for every

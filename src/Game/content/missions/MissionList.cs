@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Missions;
 
 /// <summary>
 /// The shipped missions in play order: early ones teach one idea each (pass turns, release on the line, keep a

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Roads;
 
 /// <summary>
 /// The road's pixels for one skin: asphalt with edge lines for the normal look and glowing edges for the perfect

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Roads;
 
 /// <summary>
 /// The shapes of the road pieces, in piece-local units: entry at the origin heading along +y, right-hand turns

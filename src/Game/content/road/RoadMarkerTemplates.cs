@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Roads;
 
 /// <summary>The road ruby template and the single high-score line and start line, with their animations.</summary>
 public static class RoadMarkerTemplates
@@ -92,7 +92,7 @@ public static class RoadMarkerTemplates
     private static AnimatorController LineController()
     {
         var controller = new AnimatorController("High-score line");
-        controller.AddParameter(OrbitDrift.HighScoreLine.NewBestTrigger, AnimatorControllerParameterType.Trigger);
+        controller.AddParameter(OrbitDrift.Roads.HighScoreLine.NewBestTrigger, AnimatorControllerParameterType.Trigger);
         var idle = controller.AddState("Idle", new AnimationClip("Line rest", loop: true)
             .Add(AnimationTrack.LocalScale(new Keyframe<Vector3>(0f, Vector3.One), new Keyframe<Vector3>(1f, Vector3.One)))
             .Add(AnimationTrack.Alpha(SetSpriteAlpha, new Keyframe<float>(0f, 1f), new Keyframe<float>(1f, 1f))));
@@ -101,7 +101,7 @@ public static class RoadMarkerTemplates
             .Add(AnimationTrack.Alpha(SetSpriteAlpha, new Keyframe<float>(0f, 1f), new Keyframe<float>(0.5f, 0f))));
         var gone = controller.AddState("Shown");
         controller.DefaultState = idle;
-        idle.AddTransition(best).When(OrbitDrift.HighScoreLine.NewBestTrigger);
+        idle.AddTransition(best).When(OrbitDrift.Roads.HighScoreLine.NewBestTrigger);
         best.AddTransition(gone).WithExitTime();
         best.AddBehaviour<NewBestAnimationBehaviour>();
         return controller;

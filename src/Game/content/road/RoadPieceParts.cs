@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Roads;
 
 /// <summary>The parts every road piece template is built from: looks, walls, triggers, number, pin.</summary>
 public static class RoadPieceParts

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Roads;
 
 /// <summary>
 /// The four road piece templates. Turns are built right-handed; the road manager mirrors them for left turns.

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Roads;
 
 /// <summary>
 /// The road skins' market pictures, drawn once at start-up: a square tile with a bend of the road in the skin's

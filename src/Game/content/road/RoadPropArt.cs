@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Roads;
 
 /// <summary>The small sprites on the road: pin, ruby, boost arrow, the high-score and start lines. Each is drawn on first use.</summary>
 public sealed class RoadPropArt

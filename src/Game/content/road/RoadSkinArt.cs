@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Roads;
 
 /// <summary>
 /// The road's sprites per skin, per kind of piece. A skin's eight canvases are drawn side by side on worker threads

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Roads;
 
 /// <summary>The colours of one road skin: its normal asphalt look and its glowing fever look.</summary>
 public sealed record RoadSkinLook(Color Fill, Color Edge, Color Line, Color Dash, Color GlowFill, Color Glow)

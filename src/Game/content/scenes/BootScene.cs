@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Scenes;
 
 /// <summary>The first scene: the loader that opens the playable scene and the permanent one, the replay deck and the ghosts' keeper.</summary>
 public static class BootScene

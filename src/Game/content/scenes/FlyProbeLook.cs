@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Scenes;
 
 /// <summary>Dresses the fly-mode probe as the selected car once the profile (in the permanent scene) is there.</summary>
 public sealed class FlyProbeLook : BaseBehaviour

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Scenes;
 
 /// <summary>
 /// The playable scene: remote configuration, sound, the camera, the road (laid before the first frame), and the

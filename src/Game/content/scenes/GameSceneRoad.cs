@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Scenes;
 
 /// <summary>
 /// The road part of "GameScene": the road manager with its levels, the roads parent, the high-score and start

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Scenes;
 
 /// <summary>
 /// The run's part of "GameScene", built after the road: game manager, input, missions, the car on the third road

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Scenes;
 
 /// <summary>
 /// The screens of "GameScene": the ruby counter, the start overlay with the menu, the end panel with the continue

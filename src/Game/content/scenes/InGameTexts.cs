@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Scenes;
 
 /// <summary>The in-game texts on their own canvas: perfect pop-up, comment banner, restart text, tutorial hints and the resume countdown.</summary>
 public static class InGameTexts

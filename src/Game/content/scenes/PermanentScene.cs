@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Scenes;
 
 /// <summary>
 /// The long-lived services: they survive every reload of the playable scene. The object pool lives here too, so

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Scenes;
 
 /// <summary>
 /// The screens' part of the permanent scene: the ads manager on the desktop ad network with its overlay, the

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Skins;
 
 /// <summary>
 /// The cars in market order. The third is the free starter car every player begins with; the rest are bought,

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Skins;
 
 /// <summary>The road skins in market order; index 0 is the free asphalt every road starts with.</summary>
 public static class RoadSkins

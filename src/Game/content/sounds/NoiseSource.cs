@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Sounds;
 
 /// <summary>Deterministic white noise (xorshift32), so every build of a sound is the same.</summary>
 internal struct NoiseSource

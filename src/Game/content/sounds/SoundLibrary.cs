@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Sounds;
 
 /// <summary>
 /// Every sound the game plays, synthesised once when the library is made (a few milliseconds). Each is levelled

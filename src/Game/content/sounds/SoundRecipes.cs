@@ -1,6 +1,6 @@
-using static OrbitDrift.Synth;
+using static OrbitDrift.Content.Sounds.Synth;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Sounds;
 
 /// <summary>The recipe of each sound, as raw float samples; <see cref="SoundLibrary"/> levels them.</summary>
 internal static class SoundRecipes

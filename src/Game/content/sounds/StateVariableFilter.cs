@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Sounds;
 
 /// <summary>A Chamberlin state-variable filter whose cutoff may change every sample (for sweeps).</summary>
 internal struct StateVariableFilter

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Sounds;
 
 /// <summary>
 /// Building blocks for the procedural sounds, all writing into float buffers (-1..1) at <see cref="Rate"/>:

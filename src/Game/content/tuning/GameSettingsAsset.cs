@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Tuning;
 
 /// <summary>The shipped tuning values (what the designers set on the record in the editor).</summary>
 public static class GameSettingsAsset

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The accessibility and privacy popup's template, opened from the settings: colour-blind level colours, the text

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The start overlay's daily road entry: a button between the waiting car and the start line, with today's best

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The daily calendar as set up in the game scene: its amounts, its day-long wait, the two daily cars' pictures,

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>The end-of-run panel (score, best, retry, ruby bonus) with the continue offer as its child.</summary>
 public static class EndPanelContent

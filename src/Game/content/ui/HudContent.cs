@@ -1,6 +1,6 @@
 using Quorline;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>The ruby counter at the top of the screen and the flying rubies' own canvas above everything but the ads.</summary>
 public static class HudContent

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The market popup's template: header with the balance, the two tabs, a row of cards per tab that scrolls with

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The market's own procedural sprites (dice, heart, gift and the selected card's frame), one set per engine

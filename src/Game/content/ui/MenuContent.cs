@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>The start overlay with its sliding menu buttons, and the settings popup's template.</summary>
 public static class MenuContent

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The missions popup's template and its pooled row: a tall panel with the title, a close button and the scrolling

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>The name popup's template: a title, the name field with its hint, SAVE and a quiet NOT NOW.</summary>
 public static class NamePopupContent

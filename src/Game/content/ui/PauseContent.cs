@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The pause overlay on its own canvas above everything (ads included), the 3-2-1 before play resumes, and the

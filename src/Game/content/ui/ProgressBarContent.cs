@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The run's progress bar across the top of the screen, under the ruby counter: a dark track, the level-coloured

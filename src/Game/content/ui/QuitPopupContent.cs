@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>The small "quit the game?" popup of the start overlay.</summary>
 public static class QuitPopupContent

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The watch-a-video-for-rubies button, alike on the end panel and in the market: the video icon, the amount with

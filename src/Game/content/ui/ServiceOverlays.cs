@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>The desktop services' screens on top of the game: the ad overlay and the leaderboard screen.</summary>
 public static class ServiceOverlays

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The settings popup's template: a column of rows under the title (sound, the two volumes, fullscreen,

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>Small builders for interface elements on the 720 × 1280 canvas (y up, positions from the parent's centre).</summary>
 public static class Ui

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The few gradients the screens wear: a light-to-warm sheen on big titles and the score, a lit top edge on panels

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The interface's procedural sprites (y down, 128 px icons), one set per engine in its <see cref="GameArt"/>. The

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The window's icon, drawn like the rest of the art: a night-blue tile with a road swinging round its pin, the

@@ -1,6 +1,6 @@
 using Quorline.Upgrade;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Upgrades;
 
 /// <summary>The garage's wrench button on the start overlay and the garage popup's template with its upgrade panel.</summary>
 public static class GarageContent

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Upgrades;
 
 /// <summary>The garage's procedural sprites (wrench, magnet, clock, clover), one set per engine in its <see cref="GameArt"/>.</summary>
 public sealed class UpgradeIcons

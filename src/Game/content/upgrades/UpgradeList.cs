@@ -1,6 +1,6 @@
 using Quorline.Upgrade;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Upgrades;
 
 /// <summary>
 /// The garage's three upgrades, in tab order. Every upgrade starts at level 0 (power 1, no bonus) and stops at

@@ -1,7 +1,7 @@
 using Quorline.Economy;
 using Quorline.Upgrade;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Upgrades;
 
 /// <summary>
 /// The permanent scene's garage services: the upgrade list with its economy, where the upgrades act, the offline

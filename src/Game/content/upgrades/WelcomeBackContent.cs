@@ -1,6 +1,6 @@
 using Quorline;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Content.Upgrades;
 
 /// <summary>The welcome-back popup's template, the burst rubies' pool item, and the offline earnings with their host.</summary>
 public static class WelcomeBackContent

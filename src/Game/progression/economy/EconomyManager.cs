@@ -1,4 +1,3 @@
-using OrbitDrift;
 using Quorline.Upgrade;
 
 namespace Quorline.Economy;

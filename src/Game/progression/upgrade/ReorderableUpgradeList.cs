@@ -1,4 +1,3 @@
-using OrbitDrift;
 
 namespace Quorline.Upgrade;
 

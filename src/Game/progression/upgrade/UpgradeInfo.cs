@@ -1,4 +1,3 @@
-using OrbitDrift;
 using Quorline.Economy;
 
 namespace Quorline.Upgrade;

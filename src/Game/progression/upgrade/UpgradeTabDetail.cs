@@ -1,5 +1,4 @@
 using System.Globalization;
-using OrbitDrift;
 
 namespace Quorline.Upgrade;
 

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>An image that bobs up and down by <see cref="distance"/> for ever: a hint that asks to be noticed.</summary>
 public class BobbingImage : BaseBehaviour

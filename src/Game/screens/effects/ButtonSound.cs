@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>
 /// The click of a button: the selection haptic and the ButtonDown sound when a finger goes down on it, ButtonUp when

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>A colour for each corner of the graphic, blended across it and multiplied into its own colours.</summary>
 public class CornerGradient : Behaviour, IMeshModifier

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>A 2 × 3 affine map for gradients; note the minus on m01, which turns the point the gradient's way.</summary>
 public readonly record struct GradientMatrix(float m00, float m01, float m02, float m10, float m11, float m12)

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>The arithmetic the gradient effects share.</summary>
 public static class GradientUtil

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>
 /// Rebuilds a graphic's mesh every frame, so the mesh effects on it (the gradients) follow a graphic whose size or

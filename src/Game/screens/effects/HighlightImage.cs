@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>
 /// Lights an image up in yellow and dims it back to its own colour: the button a player should press next.

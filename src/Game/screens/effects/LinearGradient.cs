@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>
 /// Two colours blended along a direction across the graphic: <see cref="m_color2"/> where the gradient starts,

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>An input field whose hint steps aside while the player types, even before the first character.</summary>
 public class PlaceholderInputField : InputField

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>A text whose alpha swings for ever between its own and 0.3, two seconds each way: "tap to play".</summary>
 public class PulsingText : BaseBehaviour

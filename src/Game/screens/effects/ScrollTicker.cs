@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>
 /// Ticks as a list scrolls: each time the content has moved more than <see cref="sensitivity"/> canvas units from

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>The corner gradient for text: every glyph carries the whole gradient, corner to corner.</summary>
 public class TextCornerGradient : Behaviour, IMeshModifier

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>The linear gradient for text, laid over each glyph on its own.</summary>
 public class TextLinearGradient : Behaviour, IMeshModifier

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Screens.Effects;
 
 /// <summary>
 /// The name of an icon-only button, shown beside it while the mouse rests on it or the keyboard's focus is on it.

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Ads;
 
 /// <summary>The words of the program's <c>--ads</c> option; the chosen readiness travels in the boot record.</summary>
 public static class AdNetworkSettings

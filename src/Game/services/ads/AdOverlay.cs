@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Ads;
 
 /// <summary>
 /// Plays the desktop ad network's ads on the top canvas: a banner strip, and full-window "videos" (moving shapes,

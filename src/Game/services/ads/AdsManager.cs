@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Ads;
 
 /// <summary>
 /// Connects the game to the ad network for the whole application: the banner once ready, interstitials paced by

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Ads;
 
 /// <summary>
 /// The ad network on the desktop: its ads are played in the window by an <see cref="AdOverlay"/>. Readiness follows

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Ads;
 
 /// <summary>
 /// The ad network's calls as the game uses them. All calls come from the main thread; a show's finish callback

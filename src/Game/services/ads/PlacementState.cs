@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Ads;
 
 /// <summary>A placement's readiness, as the ad network reports it; the values are sent as analytics codes.</summary>
 public enum PlacementState

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Ads;
 
 /// <summary>How a shown video ended, as the ad network reports it.</summary>
 public enum ShowResult

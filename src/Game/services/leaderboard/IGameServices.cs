@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Leaderboard;
 
 /// <summary>The game-services calls the leaderboard uses: silent sign-in, score posting and the leaderboard screen.</summary>
 public interface IGameServices

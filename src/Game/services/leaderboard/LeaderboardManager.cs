@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Leaderboard;
 
 /// <summary>
 /// Posts every run's score to the leaderboard once the silent sign-in succeeded, and opens the leaderboard screen.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Leaderboard;
 
 /// <summary>
 /// The leaderboard screen over a dark veil: the world's board (the top and the rows round the player, whose row is

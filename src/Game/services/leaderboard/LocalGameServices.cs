@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Leaderboard;
 
 /// <summary>
 /// Game services on this computer: sign-in succeeds unless it was built offline (the program's --offline), scores go to a

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Leaderboard;
 
 /// <summary>
 /// The best scores of one leaderboard, kept in the store as one string under "Leaderboard_{id}": up to

@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Online;
 
 /// <summary>
 /// Where the game server is: the <c>--server</c> address, remembered in the store for later launches, or the one

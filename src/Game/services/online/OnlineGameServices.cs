@@ -1,7 +1,7 @@
 using Polly;
 using Polly.Retry;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Online;
 
 /// <summary>
 /// Game services on our game server. Sign-in happens once per launch, silently: a player who signed in before

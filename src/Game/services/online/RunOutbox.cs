@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Online;
 
 /// <summary>
 /// Finished runs waiting for the game server, kept in the store so a run survives a server that is down, a quit

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Online;
 
 /// <summary>
 /// One answer of the game server: its kind, the HTTP status (0 when none came), the problem's stable code for a

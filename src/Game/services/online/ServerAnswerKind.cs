@@ -1,4 +1,4 @@
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Online;
 
 /// <summary>What became of one call to the game server.</summary>
 public enum ServerAnswerKind

@@ -3,7 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Online;
 
 /// <summary>
 /// The game server's calls, over HTTP. Every call is asynchronous and never throws: a server that is down, slow

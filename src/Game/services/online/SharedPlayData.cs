@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace OrbitDrift;
+namespace OrbitDrift.Services.Online;
 
 /// <summary>
 /// Analytics for the game server, only while the player allows it ("Share anonymous play data", off until they
