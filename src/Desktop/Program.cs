@@ -38,6 +38,17 @@ if (parsed.ReplayPath != null)
     parsed = parsed with { Replay = replay, DataFolder = Directory.CreateTempSubdirectory("orbit-drift-replay-").FullName };
 }
 
+if (parsed.GhostPath != null)
+{
+    var ghost = GhostCommand.Load(parsed.GhostPath, out string refusal);
+    if (ghost == null)
+    {
+        Console.Error.WriteLine("OrbitDrift: " + parsed.GhostPath + ": " + refusal);
+        return ReplayCommand.Refused;
+    }
+    parsed = parsed with { Ghost = ghost, Seed = parsed.Seed ?? ghost.Seed };
+}
+
 string? dataDir = DataFolder.Prepare(parsed.DataFolder, out _, out string? folderProblem);
 if (dataDir == null)
 {

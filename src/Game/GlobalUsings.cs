@@ -32,6 +32,7 @@ global using OrbitDrift.Engine.Storage;
 global using OrbitDrift.Engine.Timing;
 global using OrbitDrift.Engine.Tweening;
 global using OrbitDrift.Engine.UI;
+global using OrbitDrift.Ghosts;
 global using OrbitDrift.Hud;
 global using OrbitDrift.InputCamera;
 global using OrbitDrift.Profile;

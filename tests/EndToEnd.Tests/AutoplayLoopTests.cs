@@ -30,11 +30,13 @@ public class AutoplayLoopTests
 
         var events = Events(dir);
         int Count(string name) => events.Count(e => e.Name == name);
-        Assert.True(Count("retry_button_click") >= 10, "retries: " + Count("retry_button_click"));
-        Assert.True(Count("retry_show") >= Count("retry_button_click"));
+        // The bot leaves the end panel by retry or, twice in three, by home.
+        int leaves = Count("retry_button_click") + Count("home_button_click");
+        Assert.True(leaves >= 10 && Count("retry_button_click") >= 3, $"retries {Count("retry_button_click")}, home {Count("home_button_click")}");
+        Assert.True(Count("retry_show") >= leaves);
         Assert.True(Count("reborn_watch") >= 1);
         Assert.Contains(events, e => e.Name == "ad_reward_end_0" && e.Value == 0);
-        // Every retry reloads the scene and a tap on the start overlay starts the next run.
+        // Every way out reloads the scene; after home a tap on the start overlay starts the next run.
         Assert.True(Count("game_scene_show") >= 11);
     }
 }

@@ -2,7 +2,8 @@ namespace OrbitDrift.EndToEnd.Tests;
 
 public class QuietTerminalTests
 {
-    // A normal start says nothing of the services' chatter; --verbose shows it; both keep it all in the log file.
+    // A normal session prints nothing at all (the welcome-back gift and the services' chatter go to the log file);
+    // --verbose shows the chatter; both keep it all in the log file.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -15,9 +16,10 @@ public class QuietTerminalTests
         Assert.True(r.ExitCode == 0, r.Stderr);
         string terminal = r.Stdout + r.Stderr;
         Assert.Equal(verbose, terminal.Contains("Ad network started", StringComparison.Ordinal));
-        if (!verbose) Assert.True(terminal.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 3, terminal);
+        if (!verbose) Assert.True(terminal.Trim().Length == 0, terminal);
         string log = File.ReadAllText(Path.Combine(dir, "log.txt"));
         Assert.Contains("debug Ad network started", log);
         Assert.Contains("debug Ombrel: analytics initialised", log);
+        Assert.Contains("debug Offline earnings:", log);
     }
 }

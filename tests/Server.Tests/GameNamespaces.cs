@@ -17,6 +17,7 @@ global using OrbitDrift.Content.Tuning;
 global using OrbitDrift.Content.UI;
 global using OrbitDrift.Content.Upgrades;
 global using OrbitDrift.Core;
+global using OrbitDrift.Ghosts;
 global using OrbitDrift.Hud;
 global using OrbitDrift.InputCamera;
 global using OrbitDrift.Profile;

@@ -38,14 +38,26 @@ public static class ReplayRecorder
     // The first few runs of a session follow each other at once; later ones wait on the game's interstitials.
     private const int RunsPerSession = 3;
 
-    private static List<Replay> Session(int seed, int runsWanted)
+    /// <summary>One run on the daily road of <paramref name="day"/>, played as if on that day.</summary>
+    public static byte[] DailyRun(DateOnly day)
+    {
+        lock (Gate) return ReplayFile.Write(Session(7, 1, day)[0]);
+    }
+
+    private static List<Replay> Session(int seed, int runsWanted, DateOnly? daily = null)
     {
         var runs = new List<Replay>();
         var store = new MemoryKeyValueStore();
         store.SetInt(GameProfile.TutorialShownKey, 1);
         using var platform = new HeadlessPlatform();
         using var engine = new GameEngine(platform, store, seed);
-        GameBoot.Start(engine, new GameBootSettings { DataFolder = ScratchFolder.New("orbit-record-") });
+        GameBoot.Start(engine, new GameBootSettings { DataFolder = ScratchFolder.New("orbit-record-"), Daily = daily != null });
+        if (daily is DateOnly day)
+        {
+            // The first scene was built before the clock could be set: build it again on the day's road.
+            ReplayDeck.Instance!.UtcNow = () => day.ToDateTime(new TimeOnly(12, 0), DateTimeKind.Utc);
+            GameManager.RestartGame();
+        }
         engine.Run(2);
         ReplayDeck.Instance!.Recorded += runs.Add;
         // An unsteady hand: runs of half a minute or so, so a handful cost a few seconds to record and to verify.

@@ -71,8 +71,10 @@ public abstract class RunContract
     [MemberData(nameof(DailyRuns))]
     public async Task DailyRun_CountsOnItsDaysBoard_WhenRecordedThatDayAndInTime(int day, int recorded, string outcome)
     {
-        Assert.True(ReplayFile.TryRead(ReplayRecorder.Runs(1)[0], out var replay, out _));
         var today = DateOnly.FromDateTime(DateTime.UtcNow);
+        Assert.True(ReplayFile.TryRead(ReplayRecorder.DailyRun(today.AddDays(day)), out var replay, out _));
+        Assert.Equal(today.AddDays(day), replay!.Header.DailyDate);
+        Assert.Equal(DailyRoad.SeedFor(today.AddDays(day)), replay.Header.Seed);
         var header = replay!.Header with
         {
             DailyDate = today.AddDays(day),
@@ -85,7 +87,7 @@ public abstract class RunContract
         int rows = (await Json.ReadAsync(await server.Client.GetAsync(board))).GetProperty("rows").GetArrayLength();
         if (outcome == "accepted")
         {
-            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+            Assert.True(answer.StatusCode == HttpStatusCode.OK, await answer.Content.ReadAsStringAsync());
             Assert.Equal(1, rows);
         }
         else
@@ -94,6 +96,17 @@ public abstract class RunContract
             Assert.Equal(0, rows);
         }
         Assert.Equal(0, (await Json.ReadAsync(await server.Client.GetAsync("/v1/boards/all-time"))).GetProperty("rows").GetArrayLength());
+    }
+
+    [Fact]
+    public async Task ARunOfAnotherRoad_CannotClaimADaysBoard()
+    {
+        Assert.True(ReplayFile.TryRead(ReplayRecorder.Runs(1)[0], out var replay, out _));
+        var today = DateOnly.FromDateTime(DateTime.UtcNow);
+        var header = replay!.Header with { DailyDate = today, RecordedAtUtc = DateTime.UtcNow };
+        await using var server = await StartAsync();
+        var answer = await PostAsync(server, await server.SignInAsync(), ReplayFile.Write(new Replay(header, replay.Stretches, replay.Events)));
+        Assert.Equal("daily_date", await Json.ProblemCodeAsync(answer));
     }
 
     public static TheoryData<string, string> Forgeries => new()

@@ -20,9 +20,12 @@ public sealed class ServerProcess : IAsyncDisposable
     public HttpClient Client { get; }
     public int Id => process.Id;
 
-    public static async Task<ServerProcess> StartAsync(string dataFolder, string? database, params string[] extra)
+    public static Task<ServerProcess> StartAsync(string dataFolder, string? database, params string[] extra) =>
+        StartOnAsync(FreePort(), dataFolder, database, extra);
+
+    /// <summary>The server on a given loopback port (a restart where the games already look for it).</summary>
+    public static async Task<ServerProcess> StartOnAsync(int port, string dataFolder, string? database, params string[] extra)
     {
-        int port = FreePort();
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -80,7 +83,7 @@ public sealed class ServerProcess : IAsyncDisposable
 
     public bool HasExited => process.HasExited;
 
-    private static int FreePort()
+    public static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();

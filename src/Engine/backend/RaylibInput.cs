@@ -137,6 +137,23 @@ public sealed class RaylibInput : IInputSource, ITextInputSource
         }
     }
 
+    public bool IsGamepadConnected
+    {
+        get
+        {
+            for (int pad = 0; pad < MaxGamepads; pad++)
+                if (Raylib.IsGamepadAvailable(pad)) return true;
+            return false;
+        }
+    }
+
+    public void Rumble(float lowMotor, float highMotor, float seconds)
+    {
+        float low = Math.Clamp(lowMotor, 0f, 1f), high = Math.Clamp(highMotor, 0f, 1f);
+        for (int pad = 0; pad < MaxGamepads; pad++)
+            if (Raylib.IsGamepadAvailable(pad)) Raylib.SetGamepadVibration(pad, low, high, seconds);
+    }
+
     private static bool IsGamepadDown(Key key)
     {
         for (int pad = 0; pad < MaxGamepads; pad++)

@@ -32,6 +32,14 @@ public sealed class CombinedInput : IInputSource, ITextInputSource
         second.ReadKeyPresses(into);
     }
 
+    public bool IsGamepadConnected => first.IsGamepadConnected || second.IsGamepadConnected;
+
+    public void Rumble(float lowMotor, float highMotor, float seconds)
+    {
+        first.Rumble(lowMotor, highMotor, seconds);
+        second.Rumble(lowMotor, highMotor, seconds);
+    }
+
     public float ReadScroll() => first.ReadScroll() + second.ReadScroll();
 
     public bool TryGetHoverPosition(out System.Numerics.Vector2 position) =>

@@ -18,6 +18,15 @@ public interface IInputSource
     /// <summary>Adds every key that went down since the last read, even one that is up again already.</summary>
     void ReadKeyPresses(List<Key> into) { }
 
+    /// <summary>True while at least one gamepad is connected.</summary>
+    bool IsGamepadConnected => false;
+
+    /// <summary>
+    /// Runs every connected gamepad's two motors (low and high frequency, 0..1 each) for that many seconds; a source
+    /// without motors ignores it.
+    /// </summary>
+    void Rumble(float lowMotor, float highMotor, float seconds) { }
+
     /// <summary>Steps the mouse wheel turned since the last read: positive away from the player (up), negative towards.</summary>
     float ReadScroll() => 0f;
 

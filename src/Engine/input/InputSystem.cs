@@ -6,14 +6,17 @@ namespace OrbitDrift.Engine.Input;
 /// Turns each frame's raw pointers into touches with phases: a pointer new this frame has begun, one that moved has
 /// moved, one that stayed is stationary, and one that disappeared is reported as ended for one frame. A tap that
 /// came and went between two frames begins in one and ends in the next.
-/// The one-button keys (Space, Enter, a gamepad's main button) are a pointer at <see cref="OneButtonPosition"/>,
+/// The one-button keys (<see cref="OneButtonKey"/>, Space unless the player chose another, Enter and a gamepad's
+/// main button) are a pointer at <see cref="OneButtonPosition"/>,
 /// unless the interface's focus has the keys (<see cref="KeysGoToFocus"/>): then their press is
 /// <see cref="OneButtonSubmitted"/> instead, and that hold never becomes a pointer. A key pressed and released
 /// within one frame still counts as pressed (and, as the one button, as a one-frame touch).
 /// </summary>
 public sealed class InputSystem
 {
-    private static readonly Key[] OneButtonKeys = [Key.Space, Key.Enter, Key.GamepadA];
+    // In play, the chosen key, Enter and the gamepad's A; while the focus has the keys Space presses too.
+    private readonly Key[] playKeys = [Key.Space, Key.Enter, Key.GamepadA];
+    private readonly Key[] focusKeys = [Key.Space, Key.Enter, Key.GamepadA, Key.Space];
 
     private readonly List<PointerSample> samples = new();
     private readonly List<Touch> touches = new();
@@ -38,6 +41,27 @@ public sealed class InputSystem
 
     /// <summary>Where the one-button keys touch, in view pixels (the engine keeps it at the view's centre).</summary>
     public Vector2 OneButtonPosition { get; set; }
+
+    /// <summary>The key that holds the one button besides Enter and a gamepad's A (Space by default).</summary>
+    public Key OneButtonKey
+    {
+        get => playKeys[0];
+        set
+        {
+            if (value >= Key.GamepadA) return;
+            playKeys[0] = value;
+            focusKeys[3] = value;
+        }
+    }
+
+    /// <summary>What the player pressed last: the keyboard or mouse (also touches), or a gamepad.</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>True while a gamepad is connected.</summary>
+    public bool IsGamepadConnected => Source.IsGamepadConnected;
+
+    /// <summary>Runs the connected gamepads' motors (0..1 each) for that many seconds; nothing without a gamepad.</summary>
+    public void Rumble(float lowMotor, float highMotor, float seconds) => Source.Rumble(lowMotor, highMotor, seconds);
 
     /// <summary>Set by the interface while a button has the keyboard focus: the one-button keys press it.</summary>
     public bool KeysGoToFocus { get; set; }
@@ -118,6 +142,8 @@ public sealed class InputSystem
             if (!current.ContainsKey(kv.Key)) touches.Add(new Touch(kv.Key, kv.Value, TouchPhase.Ended));
         previous.Clear();
         foreach (var kv in current) previous[kv.Key] = kv.Value;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].Phase == TouchPhase.Began && touches[i].FingerId != PointerIds.SpaceKey) LastDevice = InputDevice.KeyboardMouse;
 
         ScrollDelta = Source.ReadScroll();
         HoverPosition = Source.TryGetHoverPosition(out var hover) ? hover : null;
@@ -141,14 +167,17 @@ public sealed class InputSystem
             int k = (int)keyPresses[i];
             if (k >= 0 && k < keysPressed.Length && !keysPrevious[k]) keysPressed[k] = true;
         }
+        for (int k = 0; k < keysPressed.Length; k++)
+            if (keysPressed[k]) LastDevice = k >= (int)Key.GamepadA ? InputDevice.Gamepad : InputDevice.KeyboardMouse;
     }
 
     private void AddOneButton()
     {
         bool down = false, pressed = false, before = false;
-        for (int i = 0; i < OneButtonKeys.Length; i++)
+        var keys = KeysGoToFocus || oneButtonToFocus ? focusKeys : playKeys;
+        for (int i = 0; i < keys.Length; i++)
         {
-            int k = (int)OneButtonKeys[i];
+            int k = (int)keys[i];
             down |= keysDown[k];
             pressed |= keysPressed[k];
             before |= keysPrevious[k];

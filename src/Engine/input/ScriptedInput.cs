@@ -18,6 +18,24 @@ public sealed class ScriptedInput : IInputSource, ITextInputSource
     private float scroll;
     private readonly List<PointerSample> taps = new();
 
+    /// <summary>Whether the script has a gamepad plugged in (it only changes what <see cref="IsGamepadConnected"/> says).</summary>
+    public bool GamepadConnected { get; set; }
+
+    public bool IsGamepadConnected => GamepadConnected;
+
+    /// <summary>How many times the motors were asked to run, and the last such request.</summary>
+    public int RumbleCount { get; private set; }
+    public (float Low, float High, float Seconds) LastRumble { get; private set; }
+
+    public void Rumble(float lowMotor, float highMotor, float seconds)
+    {
+        lock (gate)
+        {
+            RumbleCount++;
+            LastRumble = (lowMotor, highMotor, seconds);
+        }
+    }
+
     /// <summary>Holds a pointer down at a view position (pixels, y up) until released.</summary>
     public void Press(int id, Vector2 position)
     {

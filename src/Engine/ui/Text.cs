@@ -27,6 +27,7 @@ public sealed class Text : Graphic
     private bool dirty = true;
     private Vector2 builtSize;
     private Font? builtFont;
+    private float builtScale = 1f;
 
     /// <summary>
     /// The string shown, tags included; null is taken as empty. After <see cref="SetValue(string, int)"/> the string
@@ -137,23 +138,39 @@ public sealed class Text : Graphic
         var rt = RectTransform;
         var size = rt?.Rect.Size ?? Vector2.Zero;
         var f = EffectiveFont;
-        if (!dirty && size == builtSize && ReferenceEquals(f, builtFont)) return;
+        float scale = GameObject.Engine.UI.TextScale;
+        if (!dirty && size == builtSize && ReferenceEquals(f, builtFont) && scale == builtScale) return;
         dirty = false;
         builtSize = size;
         builtFont = f;
+        builtScale = scale;
         var device = GameObject.Engine.Platform.Graphics;
         var handle = f?.Handle ?? default;
         float spacing = f?.SpacingFactor ?? BuiltInSpacing;
         layout.LineSpacing = lineSpacing;
-        layout.Build(content.Chars, device, handle, spacing, fontSize, size.X, wordWrap);
-        if (!bestFit) return;
         float s = fontSize;
+        layout.Build(content.Chars, device, handle, spacing, s, size.X, wordWrap);
+        if (scale > 1f)
+        {
+            // Bigger text as the player asked, as far as the rectangle has room for it, never below the design.
+            float grown = fontSize * scale;
+            layout.Build(content.Chars, device, handle, spacing, grown, size.X, wordWrap);
+            while (grown > fontSize && !Fits(size))
+            {
+                grown = MathF.Max(fontSize, grown - MathF.Max(1f, grown * 0.05f));
+                layout.Build(content.Chars, device, handle, spacing, grown, size.X, wordWrap);
+            }
+            s = grown;
+        }
+        if (!bestFit) return;
         while (s > minFontSize && (layout.Height > size.Y + 0.01f || layout.Width > size.X + 0.01f))
         {
             s = MathF.Max(minFontSize, s - MathF.Max(1f, s * 0.05f));
             layout.Build(content.Chars, device, handle, spacing, s, size.X, wordWrap);
         }
     }
+
+    private bool Fits(Vector2 size) => layout.Height <= size.Y + 0.01f && layout.Width <= size.X + 0.01f;
 
     internal override void Draw(UIDrawContext ctx, RectTransform rt, Color color)
     {

@@ -168,7 +168,7 @@ internal sealed class TextLayout
                 breakAt = -1;
                 continue;
             }
-            if (i > lineStart && (c == ' ' || chars[i - 1] == ' ' || IsCjk(c) || IsCjk(chars[i - 1]))) breakAt = i;
+            if (i > lineStart && (c == ' ' || chars[i - 1] == ' ' || IsCjk(c) || IsCjk(chars[i - 1]) || IsAddressBreak(chars[i - 1], c))) breakAt = i;
             float w = advances[i];
             if (c != ' ' && i > lineStart && lineWidth + w > maxWidth + 0.001f)
             {
@@ -184,6 +184,9 @@ internal sealed class TextLayout
         }
         EmitLine(lineStart, length, fontSize, spacingFactor);
     }
+
+    // A web address has no spaces: it may break after a slash (not inside "//") and before its query.
+    private static bool IsAddressBreak(char before, char c) => (before == '/' && c != '/') || c == '?' || c == '&';
 
     private void EmitLine(int start, int end, float fontSize, float spacingFactor)
     {

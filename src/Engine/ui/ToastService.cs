@@ -55,7 +55,7 @@ public sealed class ToastService
             pending.Enqueue((message, longDuration ? LongSeconds : ShortSeconds));
             history.Add(message);
         }
-        Diagnostics.Debug.Log("Toast: " + message);
+        Diagnostics.Debug.LogDebug("Toast: " + message);
     }
 
     /// <summary>Advances the display by real seconds; called once per frame by the UI.</summary>

@@ -45,6 +45,18 @@ public sealed class UISystem
     /// <summary>Font used by texts without their own; null draws with the backend's built-in font.</summary>
     public Font? DefaultFont { get; set; }
 
+    /// <summary>
+    /// How much bigger than designed texts are drawn (1 to 2): each grows by this, or less where its rectangle has no
+    /// room, but never below its designed size.
+    /// </summary>
+    public float TextScale
+    {
+        get => textScale;
+        set => textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    private float textScale = 1f;
+
     /// <summary>Root canvases in drawing order (lowest sorting order first).</summary>
     public IReadOnlyList<Canvas> Canvases
     {

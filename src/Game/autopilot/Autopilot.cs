@@ -4,11 +4,15 @@ namespace OrbitDrift.Autopilots;
 /// A bot that plays through the player's own input: it presses and releases one pointer on a scripted input and
 /// only reads the game's state to decide. It starts the run, holds for each turn, lets go near the turn's ideal
 /// point and retries after a crash. <see cref="Skill"/> 1 plays as well as it can; lower skill adds timing noise.
+/// In tap mode it taps where it would start and end a hold, as a player of that mode does.
 /// Survives scene reloads.
 /// </summary>
 public class Autopilot : Behaviour
 {
     public const int PointerId = 7001;
+
+    /// <summary>The other finger the bot taps with in tap mode.</summary>
+    public const int SecondTapPointerId = 7003;
 
     /// <summary>Widest release error, seconds either side of the ideal point, at skill 0 (a hurried human).</summary>
     public const float MaxLagSeconds = 0.2f;
@@ -28,6 +32,7 @@ public class Autopilot : Behaviour
     private float releaseLag;
     private bool pressed;
     private bool lastTurnJudged;
+    private bool tapWithSecondFinger;
     private AutopilotMenus? menuBot;
 
     /// <summary>Makes a bot on its own object that outlives scene loads; its timing noise comes from <paramref name="seed"/>.</summary>
@@ -132,6 +137,17 @@ public class Autopilot : Behaviour
     {
         if (down == pressed || Input == null) return;
         pressed = down;
+        var input = InputManager.Instance;
+        var gm = GameManager.Instance;
+        if (input != null && input.tapToHold && gm != null && gm.IsStarted && !gm.IsFinished)
+        {
+            // Two fingers in turn: a release and the next turn's hold may fall on neighbouring frames, and one
+            // finger cannot tap twice in a row so fast.
+            Input.Release(PointerId);
+            tapWithSecondFinger = !tapWithSecondFinger;
+            Input.Tap(tapWithSecondFinger ? SecondTapPointerId : PointerId, PressPoint());
+            return;
+        }
         if (down) Input.Press(PointerId, PressPoint());
         else Input.Release(PointerId);
     }

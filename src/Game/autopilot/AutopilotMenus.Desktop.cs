@@ -3,8 +3,9 @@ namespace OrbitDrift.Autopilots;
 /// <summary>
 /// The menu bot's visit to the desktop's own settings and the quit question: every few runs (between the sound
 /// visits), before starting, it opens the settings, flips each desktop switch there and back (fullscreen only
-/// without a window), nudges both volume sliders and puts them back, and leaves with the back key; every other
-/// visit it then asks to quit with the back key and answers "play on".
+/// without a window, the rumble only with a gamepad), nudges both volume sliders and puts them back, opens the
+/// accessibility popup and steps each of its choices round to where it was, and leaves with the back key; every
+/// other visit it then asks to quit with the back key and answers "play on".
 /// </summary>
 public partial class AutopilotMenus
 {
@@ -15,7 +16,9 @@ public partial class AutopilotMenus
     private const float DesktopSettingsButtonX = -470f;
 
     private static readonly string[] DesktopSettingsSteps =
-        ["ReduceFlashing", "ReduceFlashing", "Vibration", "Vibration", "Fullscreen", "Fullscreen", "MasterVolume", "EffectsVolume", "back"];
+        ["ReduceFlashing", "ReduceFlashing", "GhostCar", "GhostCar", "Vibration", "Vibration", "Fullscreen", "Fullscreen", "MasterVolume", "EffectsVolume",
+            "Access", "ColorSafe", "ColorSafe", "TextSize", "TextSize", "TextSize", "OneButtonKey", "OneButtonKey", "OneButtonKey",
+            "OneButtonKey", "OneButtonKey", "TapToHold", "TapToHold", "SharePlayData", "SharePlayData", "close", "back"];
 
     private GameManager? desktopVisitedFor;
     private int desktopScenes;
@@ -68,8 +71,17 @@ public partial class AutopilotMenus
 
     private bool WorkDesktopSettings(SettingsPopup settings)
     {
-        if (settings.Transform.LocalScale.X < 0.95f) return true;
+        var access = PopupManager.Instance is { } open ? FindOpen<AccessPopup>(open) : null;
+        Popup top = access != null ? access : settings;
+        if (top.Transform.LocalScale.X < 0.95f) return true;
         string step = DesktopSettingsSteps[desktopStep++];
+        if (step == "close")
+        {
+            Input!.TapKey(Key.Escape);
+            cooldown = 1f;
+            return true;
+        }
+        if (step == "Access") cooldown = 1f;
         if (step == "back")
         {
             desktopStep = -1;
@@ -81,7 +93,7 @@ public partial class AutopilotMenus
             return true;
         }
         if (step == "Fullscreen" && !Engine.Platform.IsHeadless) return true;
-        if (FindDeep(settings.Transform, step) is { } target) TryTap(target);
+        if (FindDeep(top.Transform, step) is { } target) TryTap(target);
         return true;
     }
 

@@ -3,7 +3,8 @@ namespace OrbitDrift.Autopilots;
 /// <summary>
 /// The driving bot's companion for the screens: it taps the start overlay, takes the continue offer once per run
 /// and watches the video to its end (no thanks when no video can be had), collects the ruby bonus when offered,
-/// closes interstitials once they can be closed, and presses retry. It only reads the interface to find where a
+/// closes interstitials once they can be closed, and leaves the end panel by home, or by retry every third time
+/// (retry goes straight into the next run, and the bot makes its visits on the start screen). It only reads the interface to find where a
 /// button is on screen and whether it can be pressed, then presses and releases its own pointer there, exactly
 /// as a player's finger would. Survives scene reloads.
 /// </summary>
@@ -23,6 +24,9 @@ public partial class AutopilotMenus : Behaviour
 
     /// <summary>Real seconds, once no video plays, that a tapped ruby bonus is given to pay out and scale away.</summary>
     public const float BonusSettleSeconds = 2f;
+
+    /// <summary>End panels between two retries; the others are left by the home button.</summary>
+    public const int RetryEvery = 3;
 
     /// <summary>Whether to tap the ruby bonus when the end panel offers it.</summary>
     public bool CollectRubyBonus = true;
@@ -52,6 +56,7 @@ public partial class AutopilotMenus : Behaviour
     public int NoThanksTaps { get; private set; }
     public int BonusTaps { get; private set; }
     public int RetryTaps { get; private set; }
+    public int HomeTaps { get; private set; }
     public int AdCloseTaps { get; private set; }
 
     public bool IsPressed => heldFrames > 0;
@@ -131,7 +136,7 @@ public partial class AutopilotMenus : Behaviour
         }
     }
 
-    // The end panel: collect the ruby bonus when offered, let its rubies land, then retry.
+    // The end panel: collect the ruby bonus when offered, let its rubies land, then retry or go home.
     private void PlayEndPanel(EndGamePanel end, float dt)
     {
         var bonus = end.rubyBonusButton;
@@ -153,7 +158,11 @@ public partial class AutopilotMenus : Behaviour
             return;
         }
         if (VisitReplayButtons(end)) return;
-        if (end.retryButton != null && IsPopped(end.retryButton.Transform) && TryTap(end.retryButton.Transform)) RetryTaps++;
+        bool home = (RetryTaps + HomeTaps) % RetryEvery != RetryEvery - 1 && end.homeButton != null;
+        var leave = home ? end.homeButton : end.retryButton;
+        if (leave == null || !IsPopped(leave.Transform) || !TryTap(leave.Transform)) return;
+        if (home) HomeTaps++;
+        else RetryTaps++;
     }
 
     protected override void OnDisable()

@@ -17,7 +17,7 @@ public partial class CarController
                 EnterRoad(go);
                 break;
             case "RoadWall":
-                if (GameManager.Instance is { IsFinished: false }) KillCar();
+                if (game is { IsFinished: false }) KillCar();
                 break;
         }
     }
@@ -27,8 +27,8 @@ public partial class CarController
         var marker = go.GetComponent<IndexPointMarker>() ?? go.GetComponentInParent<IndexPointMarker>();
         if (marker == null) return;
         marker.PointIndex?.LightText();
-        MissionManager.Instance?.EventReport(MissionType.PointPassed, 1);
-        var gm = GameManager.Instance;
+        game?.missions?.EventReport(MissionType.PointPassed, 1);
+        var gm = game;
         if (gm == null) return;
         if (marker.PointIndex != null) gm.Score = marker.PointIndex.Index;
         speedFactor = Mathf.Lerp(1f, topSpeedFactor, gm.GlobalDifficulty) * gm.LevelSpeedFactor;
@@ -46,7 +46,7 @@ public partial class CarController
             if (straight.HasForce) GetRigidbody2D()?.AddForce(Transform.Up * straight.Force);
             return;
         }
-        if (GameProfile.Instance is { IsTutorialShown: false } && !isTutorialMode)
+        if (game?.profile is { IsTutorialShown: false } && !isTutorialMode)
         {
             Engine.Audio.GlobalVolume = 0f;
             StartCoroutine(TutorialRoutine());
@@ -58,24 +58,24 @@ public partial class CarController
     {
         SoundManager.PlaySound(SoundType.CarCrash);
         var body = GetRigidbody2D();
-        GameManager.Instance?.replayDeck?.Stats.CarAtCrash(body?.Position ?? Transform.Position2D, body?.Velocity ?? Vector2.Zero);
+        game?.replayDeck?.Stats.CarAtCrash(body?.Position ?? Transform.Position2D, body?.Velocity ?? Vector2.Zero);
         if (body != null) body.Velocity = Vector2.Zero;
         if (leftTireTrail != null) ReleaseTireTrails();
         LetGoOfPin();
-        MissionManager.Instance?.EventReport(MissionType.Crash, 1);
+        game?.missions?.EventReport(MissionType.Crash, 1);
         burningSmokeParticle?.Play();
         burningParticle?.Play();
         var sr = GetSpriteRenderer();
         if (sr != null) sr.Color = Color.Black;
-        var gm = GameManager.Instance;
-        bool isNewBest = gm != null && GameProfile.Instance is { } profile && profile.AddNewScore(gm.Score);
+        var gm = game;
+        bool isNewBest = gm != null && gm.profile is { } profile && profile.AddNewScore(gm.Score);
         gm?.CompleteEndGame(isNewBest);
     }
 
     /// <summary>After a watched continue video: the car is put on the next straight, clean again.</summary>
     public void ReviveCar()
     {
-        var road = RoadManager.Instance?.GetNextStraightRoad();
+        var road = roads?.GetNextStraightRoad();
         if (road != null)
         {
             Transform.SetPositionAndRotation(road.Transform.Position, road.Transform.Rotation);
@@ -92,14 +92,14 @@ public partial class CarController
         IsDrifting = false;
         LetGoOfPin();
         // The pin stayed where the crash left it: move it on to the piece the car now stands on.
-        RoadManager.Instance?.UpdateActivePin();
+        roads?.UpdateActivePin();
         UpdateShadow();
     }
 
     /// <summary>A crashed or revived car holds no pin: the hinge lets go and the rope is drawn in.</summary>
     private void LetGoOfPin()
     {
-        if (HasActiveRopeConnection || isSwinging) RoadManager.Instance?.GetActivePin()?.DetachFromJoint();
+        if (HasActiveRopeConnection || isSwinging) roads?.GetActivePin()?.DetachFromJoint();
         rope?.AnimateToCar();
         HasActiveRopeConnection = false;
         isSwinging = false;
@@ -110,7 +110,7 @@ public partial class CarController
     {
         judgedRoad = null;
         if (!HasActiveRopeConnection) return;
-        RoadManager.Instance?.GetActivePin()?.DetachFromJoint();
+        roads?.GetActivePin()?.DetachFromJoint();
         rope?.AnimateToCar();
         HasActiveRopeConnection = false;
         isSwinging = false;
@@ -125,7 +125,7 @@ public partial class CarController
         transitionLine = new Ray(road.Transform.Position, new Vector3(up.X, up.Y, 0f));
         if (HasActiveRopeConnection)
         {
-            var roads = RoadManager.Instance;
+            var roads = this.roads;
             roads?.GetActivePin()?.DetachFromJoint();
             rope?.AnimateToCar();
             roads?.UpdateActivePin();
@@ -138,7 +138,7 @@ public partial class CarController
         SoundManager.PlaySound(SoundType.Transition);
         transitionSpeedFactor = 4f;
         isTransitioning = true;
-        GameManager.Instance?.replayDeck?.Stats.Transition();
+        game?.replayDeck?.Stats.Transition();
         float angle = road.Transform.Rotation;
         var body = GetRigidbody2D();
         Transform.Rotation = angle;

@@ -17,20 +17,20 @@ public partial class CarController
     {
         yield return new WaitForSeconds(0.15f);
         var time = Engine.Time;
-        var tutorial = GameManager.Instance?.Tutorial;
+        var tutorial = game?.Tutorial;
         time.FixedDeltaTime *= 0.5f;
         time.TimeScale = 0f;
         tutorialHoldsTime = true;
         isTutorialMode = true;
         tutorial?.ShowTapAndHold();
 
-        while (!InputManager.AnySideTouching) yield return null;
+        while (!(input?.AnySideHeld ?? false)) yield return null;
         tutorial?.FadeOutPanels();
         bool holdHintShown = false;
 
         while (!tutorialReleaseReached)
         {
-            if (InputManager.AnySideTouching)
+            if ((input?.AnySideHeld ?? false))
             {
                 time.TimeScale = 1f;
                 if (holdHintShown)
@@ -53,10 +53,10 @@ public partial class CarController
 
         time.TimeScale = 0f;
         tutorial?.ShowRelease();
-        while (InputManager.AnySideTouching) yield return null;
+        while ((input?.AnySideHeld ?? false)) yield return null;
         tutorial?.FadeOutPanels();
         isTutorialMode = false;
-        if (GameProfile.Instance is { } profile) profile.IsTutorialShown = true;
+        if (game?.profile is { } profile) profile.IsTutorialShown = true;
 
         float elapsed = 0f;
         while (elapsed < TutorialRampSeconds)

@@ -26,6 +26,11 @@ public partial class CarController : BaseBehaviour
     public ParticleSystem? burningParticle;
     public TrailRenderer? carTrail;
 
+    // The run this car plays: its readings, its road and its game manager, handed over by the scene builder.
+    public GameManager? game;
+    public InputManager? input;
+    public RoadManager? roads;
+
     public bool IsDrifting;
     public Color CurrentTrailColor = Color.Clear;
 
@@ -69,7 +74,7 @@ public partial class CarController : BaseBehaviour
 
     protected override void Start()
     {
-        var setup = GameProfile.Instance?.GetCurrentCarSetup();
+        var setup = game?.profile?.GetCurrentCarSetup();
         if (setup != null) ChangeSelectedCar(setup);
         // The shadow sits under the waiting car too, not only once the run has started.
         UpdateShadow();
@@ -77,7 +82,7 @@ public partial class CarController : BaseBehaviour
 
     protected override void Update()
     {
-        var gm = GameManager.Instance;
+        var gm = game;
         if (gm == null || !gm.IsStarted || gm.IsFinished) return;
         UpdateShadow();
         if (IsOffTheRoad())
@@ -89,8 +94,8 @@ public partial class CarController : BaseBehaviour
         if (isTutorialMode && currentRoad != null && Vector2.Distance(Transform.Position2D, currentRoad.GetEndPoint().Position2D) < gm.GameSettings.PerfectEndPointDistance)
             tutorialReleaseReached = true;
 
-        bool held = InputManager.AnySideTouching || isTutorialMode;
-        var roads = RoadManager.Instance;
+        bool held = (input?.AnySideHeld ?? false) || isTutorialMode;
+        var roads = this.roads;
         if (held)
         {
             var pin = roads?.GetActivePin();
@@ -110,7 +115,7 @@ public partial class CarController : BaseBehaviour
 
     protected override void FixedUpdate()
     {
-        var gm = GameManager.Instance;
+        var gm = game;
         var body = GetRigidbody2D();
         if (gm == null || body == null) return;
         if (gm.IsFinished)
@@ -130,13 +135,13 @@ public partial class CarController : BaseBehaviour
         }
         float dt = Engine.Time.FixedDeltaTime;
         Vector2 target;
-        var pin = isSwinging ? RoadManager.Instance?.GetActivePin() : null;
+        var pin = isSwinging ? roads?.GetActivePin() : null;
         if (pin != null)
         {
             var pos = Transform.Position2D;
             var pinPos = pin.Transform.Position2D;
             float phi = MathUtil.SignedAngle(pos, pinPos);
-            var road = RoadManager.Instance?.GetActiveRoad();
+            var road = roads?.GetActiveRoad();
             if (road != null && road.Transform.LocalScale.X < 0) phi += 180f;
             var dir = new Vector2(-MathF.Sin(phi * Mathf.Deg2Rad), MathF.Cos(phi * Mathf.Deg2Rad));
             float k = Mathf.Lerp(1f, 1.5f, Mathf.InverseLerp(1.5f, 4.5f, Vector2.Distance(pos, pinPos)));
@@ -187,7 +192,7 @@ public partial class CarController : BaseBehaviour
     private bool IsOffTheRoad()
     {
         if (isTransitioning) return false;
-        var piece = RoadManager.Instance?.LastEnteredRoad;
+        var piece = roads?.LastEnteredRoad;
         return piece != null && Vector2.Distance(piece.Transform.Position2D, Transform.Position2D) > OffRoadDistance;
     }
 
@@ -223,7 +228,7 @@ public partial class CarController : BaseBehaviour
 
     internal void JudgePerfect(Road road)
     {
-        var gm = GameManager.Instance;
+        var gm = game;
         if (gm == null) return;
         var p = Transform.Position;
         float m1 = Vector3.Distance(road.GetPerfectPoint().Position, p);
@@ -240,7 +245,7 @@ public partial class CarController : BaseBehaviour
         if (body == null) return;
         var exit = road.GetEndPoint().Up;
         float d = ReleaseAngle(exit, body.Velocity, road.Transform.LocalScale.X);
-        float difficulty = GameManager.Instance?.GlobalDifficulty ?? 0f;
+        float difficulty = game?.GlobalDifficulty ?? 0f;
         if (MathF.Abs(d) > Mathf.Lerp(45f, 40f, difficulty)) return;
         var side = new Vector2(MathF.Sign(d), 0f);
         var push = side * (0.1f * Mathf.Lerp(0.15f, 0.25f, difficulty));

@@ -14,6 +14,7 @@ public class Rope : BaseBehaviour
 
     public SpriteRenderer? ropeShadow;
     public float ropeLength;
+    [OptionalWire("the pin the rope is drawn to: none while the car drives free")]
     public Pin? targetPin;
 
     private readonly Action<float> updateHeight;

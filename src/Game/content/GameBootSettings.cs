@@ -7,8 +7,7 @@ namespace OrbitDrift.Content;
 /// </summary>
 public sealed record GameBootSettings
 {
-    public const string DefaultPackageId = "com.orbitdrift.game";
-    public const string DefaultWebStoreBase = "https://play.google.com";
+    public const string DefaultWebPageUrl = "https://orbitdrift.game";
     public const string DefaultCommunityUrl = "https://orbitdrift.game/community";
 
     /// <summary>What a game without a program (a test's, a tool's) starts with.</summary>
@@ -28,6 +27,12 @@ public sealed record GameBootSettings
 
     /// <summary>Shows a finished run's replay when WATCH REPLAY is pressed; null (headless, tests) offers no WATCH.</summary>
     public IReplayViewer? ReplayViewer { get; init; }
+
+    /// <summary>The replay file named by <c>--ghost</c>, whose ghost the runs race on its road; null for none.</summary>
+    public string? GhostPath { get; init; }
+
+    /// <summary>The ghost every run races on its road (<c>--ghost</c>, traced before the engine starts); null for none.</summary>
+    public Ghost? Ghost { get; init; }
 
     /// <summary>A replay played only to check its outcome: no analytics are written.</summary>
     public bool Verifying { get; init; }
@@ -85,24 +90,12 @@ public sealed record GameBootSettings
     /// <summary>Debug lines reach the terminal and logged errors show as toasts: a debugging aid, off for players.</summary>
     public bool Verbose { get; init; }
 
-    /// <summary>The app's id on the store, used by the review and rate links.</summary>
-    public string PackageId { get; init; } = DefaultPackageId;
-
-    /// <summary>Scheme and host of the store's web pages; the rate link is its details page for <see cref="PackageId"/>.</summary>
-    public string WebStoreBase { get; init; } = DefaultWebStoreBase;
-
-    /// <summary>The game's web page, which the review and rate links open on the desktop (null: the store's web page of the package).</summary>
+    /// <summary>The game's own web page, which the review and rate links open (null or empty: <see cref="DefaultWebPageUrl"/>).</summary>
     public string? WebPageUrl { get; init; }
 
-    /// <summary>The player community's page, beside the package id, opened by the market's follow button (empty: that button says it cannot open it and unlocks nothing).</summary>
+    /// <summary>The player community's page, opened by the market's follow button (empty: that button says it cannot open it and unlocks nothing).</summary>
     public string CommunityUrl { get; init; } = DefaultCommunityUrl;
 
-    /// <summary>The store app's details page of the package (the review link).</summary>
-    public string StoreAppUrl => "market://details?id=" + Uri.EscapeDataString(PackageId);
-
-    /// <summary>The store's web page of the package.</summary>
-    public string WebStoreUrl => WebStoreBase.TrimEnd('/') + "/store/apps/details?id=" + Uri.EscapeDataString(PackageId);
-
-    /// <summary>The page the rate link opens: <see cref="WebPageUrl"/> if set, else <see cref="WebStoreUrl"/>.</summary>
-    public string RatePageUrl => string.IsNullOrEmpty(WebPageUrl) ? WebStoreUrl : WebPageUrl;
+    /// <summary>The page review and rate open: <see cref="WebPageUrl"/> if set, else the game's default page.</summary>
+    public string RatePageUrl => string.IsNullOrEmpty(WebPageUrl) ? DefaultWebPageUrl : WebPageUrl;
 }

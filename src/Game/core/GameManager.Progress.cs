@@ -10,22 +10,23 @@ public partial class GameManager
     /// <summary>A new run: the bar shows the first level's span and the best score.</summary>
     private void ShowProgressBar()
     {
-        if (progressBar == null) return;
         passedBest = false;
-        RoadManager.Instance?.FeedLevelToProgressBar();
+        if (progressBar == null) return;
+        roads?.FeedLevelToProgressBar();
         progressBar.UpdateHighscoreUI();
         progressBar.SetShown(true);
     }
 
     private void FeedProgressBar(int newScore)
     {
-        if (progressBar == null || !IsStarted) return;
-        int best = (int)(GameProfile.Instance?.HighScore ?? 0);
+        if (!IsStarted) return;
+        int best = (int)(Profile?.HighScore ?? 0);
         if (!passedBest && best > 0 && newScore > best)
         {
             passedBest = true;
-            progressBar.UpdateHighscoreUI();
+            progressBar?.UpdateHighscoreUI();
+            callout?.Show(NewBestWord, UiColors.Go);
         }
-        progressBar.CurrentPoint = newScore;
+        if (progressBar != null) progressBar.CurrentPoint = newScore;
     }
 }

@@ -10,6 +10,7 @@ public partial class GameManager
     /// <summary>The crash: books the run, halts the car and opens the end of the run, with a continue offer when allowed.</summary>
     public void CompleteEndGame(bool isNewBest)
     {
+        runSetNewBest |= isNewBest;
         AddRunPlayTime();
         replayDeck?.Stats.Crash(replayDeck.CurrentFrame, Engine.Time.Time);
         AdsManager.Instance?.HandleEndGameplay();
@@ -19,18 +20,17 @@ public partial class GameManager
         IsFinished = true;
         cameraZoom?.AnimateToZoom(CrashZoomSize);
         if (shake != null) shake.shakeDuration = 0.2f;
-        hadPerfectFail = true;
-        PerfectStreak = 0;
+        run.Crash();
         if (IsFeverMode) EndFever();
 
         bool offer = !IsContinueUsed && Score >= GameSettings.MinimumScoreForContinue && IsRewardedContinueAvailable();
         if (offer) IsContinueUsed = true;
-        int best = (int)(GameProfile.Instance?.HighScore ?? 0);
+        int best = (int)(Profile?.HighScore ?? 0);
         progressBar?.SetShown(false);
         if (endGamePanel != null)
         {
             endGamePanel.GameObject.SetActive(true);
-            StartCoroutine(endGamePanel.ShowEndRoutine(Score, best, isNewBest, offer));
+            StartCoroutine(endGamePanel.ShowEndRoutine(Score, best, runSetNewBest, offer));
         }
         else
         {
@@ -38,7 +38,7 @@ public partial class GameManager
             EndGame();
         }
         Analytics.DesignEvent("retry_show", Score);
-        Engine.Store.SetInt(HighestPerfectKey, 0);
+        ClearStoredStreak();
     }
 
     /// <summary>A fully watched continue video: the car goes to the next straight and play resumes after 3-2-1.</summary>
@@ -61,12 +61,12 @@ public partial class GameManager
         if (!IsStarted || IsGameOver) return;
         if (!IsFinished)
         {
-            GameProfile.Instance?.AddNewScore(Score);
+            Profile?.AddNewScore(Score);
             AddRunPlayTime();
             ReportRun();
             LeaderboardManager.Instance?.PostScoreOnLeaderBoard(Score);
             IsFinished = true;
-            Engine.Store.SetInt(HighestPerfectKey, 0);
+            ClearStoredStreak();
         }
         // No replay is finished for a run left this way: its tape stops where no crash or choice ended it.
         CloseRun();
@@ -81,7 +81,7 @@ public partial class GameManager
 
     private void CloseRun()
     {
-        MissionManager.Instance?.CheckMissionCompleted();
+        missions?.CheckMissionCompleted();
         Engine.Store.SetInt(GameCountKey, StoredNumbers.Add(StoredNumbers.ReadCount(Engine.Store, GameCountKey), 1));
         IsGameOver = true;
         replayDeck?.EndRun(Score);
@@ -110,7 +110,7 @@ public partial class GameManager
         SetCurrency(StoredNumbers.Add(GetCurrency(), amount));
     }
 
-    public int GetCurrency() => GameProfile.Instance?.Currency ?? 0;
+    public int GetCurrency() => Profile?.Currency ?? 0;
 
     public bool CanAfford(int price) => price >= 0 && GetCurrency() >= price;
 
@@ -138,7 +138,7 @@ public partial class GameManager
     private void SetCurrency(int balance)
     {
         if (CurrencyPanel != null) CurrencyPanel.SetValuePermanent(balance);
-        else if (GameProfile.Instance is { } profile) profile.Currency = balance;
+        else if (Profile is { } profile) profile.Currency = balance;
     }
 
     private bool IsRewardedContinueAvailable()
@@ -151,15 +151,9 @@ public partial class GameManager
         return ready;
     }
 
-    private void ReportRun()
-    {
-        Analytics.ProgressionEvent(ProgressionStatus.Complete, LevelText(), Score);
-        Analytics.DesignEvent("game_perfect", Engine.Store.GetInt(HighestPerfectKey, 0));
-    }
-
     private void AddRunPlayTime()
     {
-        var profile = GameProfile.Instance;
+        var profile = Profile;
         if (profile == null) return;
         profile.GameplayTime = StoredNumbers.Add(profile.GameplayTime, (int)runPlaySeconds);
         if (profile.GameplayTime >= GameSettings.PlayerTargetSeconds) isCountingPlayTime = false;

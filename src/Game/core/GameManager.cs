@@ -30,6 +30,14 @@ public partial class GameManager : Singleton<GameManager>
     public EndGamePanel? endGamePanel;
     public CurrencyPanel? CurrencyPanel;
     public InputManager? input;
+    public MissionManager? missions;
+    public RoadManager? roads;
+
+    /// <summary>
+    /// The player's profile. It lives in the permanent scene, which the first launch builds after this one, so a
+    /// builder cannot hand it over then: it is taken once, at first use, and held.
+    /// </summary>
+    public GameProfile? profile;
 
     /// <summary>Records this run, or plays a recorded one; null in scenes built without the boot scene.</summary>
     public ReplayDeck? replayDeck;
@@ -37,9 +45,8 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>Saved with the scene: 0 is the normal look, 1 full fever.</summary>
     public float feverDial;
 
-    private int score;
+    private readonly RunState run = new();
     private int difficultyPoints;
-    private bool hadPerfectFail;
     private float runPlaySeconds;
     private bool isCountingPlayTime;
     private readonly Action<float> onFeverDialChange;
@@ -47,11 +54,20 @@ public partial class GameManager : Singleton<GameManager>
     public GameManager() => onFeverDialChange = OnFeverDialChange;
 
     public bool IsStarted { get; set; }
-    public bool IsFinished { get; set; }
+
+    /// <summary>The car is crashed (or the run was left): the run's own flag, on <see cref="Run"/>.</summary>
+    public bool IsFinished
+    {
+        get => run.IsCrashed;
+        set => run.IsCrashed = value;
+    }
     public bool IsGameOver { get; set; }
     public bool IsContinueUsed { get; set; }
     public bool IsFeverMode { get; set; }
-    public int PerfectStreak { get; private set; }
+    public int PerfectStreak => run.PerfectStreak;
+
+    /// <summary>This run's score, streaks and crash.</summary>
+    public RunState Run => run;
     public float GlobalDifficulty { get; private set; }
 
     /// <summary>The car's speed after the last turn passed, as a multiple of the top speed the difficulty reaches.</summary>
@@ -70,12 +86,12 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>The number of the last turn passed; the difficulty follows it from score 6 to 65.</summary>
     public int Score
     {
-        get => score;
+        get => run.Score;
         set
         {
-            difficultyPoints += value - score;
-            bool changed = value != score;
-            score = value;
+            difficultyPoints += value - run.Score;
+            bool changed = value != run.Score;
+            run.Score = value;
             if (changed) FeedProgressBar(value);
             GlobalDifficulty = Mathf.InverseLerp(6f, 65f, difficultyPoints);
             LevelSpeedFactor = Difficulty.SpeedFactorAt(value);
@@ -84,9 +100,11 @@ public partial class GameManager : Singleton<GameManager>
 
     protected override bool IsSceneBound => true;
 
+    public GameProfile? Profile => profile ??= GameProfile.Instance;
+
     protected override void Start()
     {
-        var profile = GameProfile.Instance;
+        var profile = Profile;
         isCountingPlayTime = profile != null && profile.GameplayTime < GameSettings.PlayerTargetSeconds;
         IsStarted = false;
         IsFinished = false;
@@ -97,8 +115,9 @@ public partial class GameManager : Singleton<GameManager>
         difficultyPoints = 0;
         UpdateFeverValues();
         runPlaySeconds = 0;
+        ResetRunTally();
         // A session that ended mid-run (quit, kill) left its streak behind, uncleared by a crash.
-        Engine.Store.SetInt(HighestPerfectKey, 0);
+        ClearStoredStreak();
         Analytics.DesignEvent("game_scene_show", (int)(profile?.HighScore ?? 0));
     }
 
@@ -118,8 +137,8 @@ public partial class GameManager : Singleton<GameManager>
     {
         if (IsStarted) return;
         AdsManager.Instance?.StartNewGameplayTimer();
-        Analytics.ProgressionEvent(ProgressionStatus.Start, LevelText(), (int)(GameProfile.Instance?.HighScore ?? 0));
-        RoadManager.Instance?.UpdateActivePin();
+        Analytics.ProgressionEvent(ProgressionStatus.Start, LevelText(), (int)(Profile?.HighScore ?? 0));
+        roads?.UpdateActivePin();
         IsStarted = true;
         replayDeck?.Stats.Started(Engine.Time.Time);
         ShowProgressBar();
@@ -127,12 +146,12 @@ public partial class GameManager : Singleton<GameManager>
 
     public void PerfectSuccess()
     {
-        int streak = PerfectStreak;
+        int streak = run.PerfectStreak;
         replayDeck?.Stats.Perfect();
-        var missions = MissionManager.Instance;
         missions?.EventReport(MissionType.Perfect, 1);
-        if (!hadPerfectFail) missions?.EventReport(MissionType.FlawlessPerfect, 1);
+        if (!run.HadPerfectFail) missions?.EventReport(MissionType.FlawlessPerfect, 1);
         perfectText?.ShowRoutine();
+        runPerfects++;
         switch (streak)
         {
             case 0: Haptic(FeedbackType.ImpactLight); break;
@@ -143,16 +162,12 @@ public partial class GameManager : Singleton<GameManager>
                 break;
             default: Haptic(FeedbackType.ImpactHeavy); break;
         }
-        PerfectStreak++;
-        missions?.EventReport(MissionType.PerfectStreak, PerfectStreak);
-        var store = Engine.Store;
-        if (store.GetInt(HighestPerfectKey, 0) < PerfectStreak) store.SetInt(HighestPerfectKey, PerfectStreak);
+        ReportStreak(run.AddPerfect());
     }
 
     public void PerfectFail()
     {
-        hadPerfectFail = true;
-        PerfectStreak = 0;
+        run.BreakStreak();
         if (IsFeverMode) EndFever();
     }
 
@@ -166,7 +181,7 @@ public partial class GameManager : Singleton<GameManager>
     public void OnFeverDialChange(float value)
     {
         ApplyFeverLook(value);
-        RoadManager.Instance?.SetBackgroundColor();
+        roads?.SetBackgroundColor();
     }
 
     public void OnCameraSizeUpdate(float size)
@@ -178,14 +193,15 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>Gives the car the profile's selected car.</summary>
     public void UpdateSelectedCar()
     {
-        var setup = GameProfile.Instance?.GetCurrentCarSetup();
+        var setup = Profile?.GetCurrentCarSetup();
         if (setup != null) car?.ChangeSelectedCar(setup);
     }
 
     private void StartFever()
     {
-        MissionManager.Instance?.EventReport(MissionType.FeverStarted, 1);
+        missions?.EventReport(MissionType.FeverStarted, 1);
         IsFeverMode = true;
+        callout?.Show(FeverWord, UiColors.Accent);
         Tween.Stop(GameObject, "FeverEnd");
         Tween.ValueTo(GameObject, feverDial, 1f, FeverTweenSeconds, onFeverDialChange).SetName("FeverStart").SetEase(EaseType.easeOutCirc);
         car?.UpdateCarTrailColor(CurrentLevelColor());
@@ -212,13 +228,13 @@ public partial class GameManager : Singleton<GameManager>
             car.UpdateTireTrailColors(trail);
             car.UpdateCarTrailLength(Mathf.Lerp(settings.CarTrailMin, settings.CarTrailMax, d));
         }
-        RoadManager.Instance?.HandlePerfectRoads();
+        roads?.HandlePerfectRoads();
     }
 
-    private static Color CurrentLevelColor() => RoadManager.Instance?.GetCurrentLevelColor() ?? Color.White;
+    private Color CurrentLevelColor() => roads?.GetCurrentLevelColor() ?? Color.White;
 
-    private static string LevelText() =>
-        (RoadManager.Instance?.currentRoadLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private string LevelText() =>
+        (roads?.currentRoadLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static void Haptic(FeedbackType kind) => HapticFeedback.Instance.Trigger(kind);
 }

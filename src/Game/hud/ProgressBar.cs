@@ -26,6 +26,7 @@ public class ProgressBar : BaseBehaviour
     public RectTransform? highscoreBg;
     public Text? highscoreText;
     /// <summary>Optional: the ruby balance; our layout leaves it out, the currency panel already shows it.</summary>
+    [OptionalWire("the ruby total shows on the currency panel; a bar laid out with its own copy gets one")]
     public Text? totalCurrency;
     public Text? destinationText;
     public Text? startPointText;

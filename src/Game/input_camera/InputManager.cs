@@ -4,7 +4,11 @@ namespace OrbitDrift.InputCamera;
 
 /// <summary>
 /// The one gesture, read per screen half: whether a counted touch lies on it this frame and whether the last such
-/// touch began this frame. Touches over interface elements are not counted. Scene-bound: found on first access.
+/// touch began this frame. Touches over interface elements are not counted. Scene-bound: found on first access;
+/// the run's readers (the car, the start overlay) are handed it by the scene builder.
+/// In tap mode (<see cref="tapToHold"/>) a run's touching readings are latched instead: a counted touch going down
+/// holds, the next one lets go, so each tap stands for the start or the end of a hold and play is the same. A
+/// replay records the latched readings, so it plays back alike whichever mode it was played in.
 /// </summary>
 public class InputManager : Singleton<InputManager>
 {
@@ -16,6 +20,14 @@ public class InputManager : Singleton<InputManager>
     /// <summary>Records the readings, or gives the ones of a replay being played; null in scenes without one.</summary>
     public ReplayDeck? replayDeck;
 
+    /// <summary>Tap to attach and tap to release (the player's setting, read at start).</summary>
+    public bool tapToHold;
+
+    private bool latched;
+
+    /// <summary>True while tap mode holds on its own after a tap.</summary>
+    public bool IsLatched => latched;
+
     protected override bool IsSceneBound => true;
 
     // The car and the menus read these readings in their own Update, so they must be taken first.
@@ -25,13 +37,16 @@ public class InputManager : Singleton<InputManager>
     public static bool RightSideTouching => Instance?.RightSideTouchingReading ?? false;
     public static bool LeftSideTouchDown => Instance?.LeftSideTouchDownReading ?? false;
     public static bool RightSideTouchDown => Instance?.RightSideTouchDownReading ?? false;
-    public static bool ScreenTouchDown => LeftSideTouchDown || RightSideTouchDown;
+    /// <summary>A touch began on either half this frame.</summary>
+    public bool ScreenPressed => LeftSideTouchDownReading || RightSideTouchDownReading;
 
-    /// <summary>Either half is held.</summary>
-    public static bool AnySideTouching => LeftSideTouching || RightSideTouching;
+    /// <summary>Either half is held this frame, for the car that was handed this input.</summary>
+    public bool AnySideHeld => LeftSideTouchingReading || RightSideTouchingReading;
 
     protected override void Start()
     {
+        tapToHold = PlayerSettings.TapToHold;
+        latched = false;
         ClearReadings();
         StartCoroutine(ClearTouchDownAfterFirstFrame());
     }
@@ -46,7 +61,22 @@ public class InputManager : Singleton<InputManager>
             return;
         }
         ReadTouches();
+        if (tapToHold) Latch();
         deck?.RecordInput(Readings());
+    }
+
+    // Only a run in play latches: the tap that starts a run, or one on the end panel, holds nothing.
+    private void Latch()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || !gm.IsStarted || gm.IsFinished)
+        {
+            latched = false;
+            return;
+        }
+        if (LeftSideTouchDownReading || RightSideTouchDownReading) latched = !latched;
+        LeftSideTouchingReading = latched;
+        RightSideTouchingReading = false;
     }
 
     private void ReadTouches()

@@ -24,8 +24,11 @@ public class DailyRewardButton : BaseBehaviour
     public Color rewardBackgroudInActive = Color.White;
     public Text? amountText;
     public GameObject? amountGroup;
+    [OptionalWire("only a day that gives a car shows one")]
     public GameObject? carGroup;
+    [OptionalWire("only a day that gives a car shows one")]
     public Image? carImage;
+    [OptionalWire("only a day that gives a car shows one")]
     public Image? carShadow;
     public Image? rubyIcon;
     public Image? buttonBackground;

@@ -162,6 +162,8 @@ public sealed class DailyRewardManager : Singleton<DailyRewardManager>
         var loader = GameSceneLoader.Instance;
         var profile = GameProfile.Instance;
         int games = profile?.InitialGameCount ?? 0;
+        // A run that starts at once (retry, restart) must not find the calendar over the road.
+        if (loader is { StartsRunAtOnce: true }) return;
         if (loader?.IsInitialLoad != true && games != NewPlayerGames) return;
         bool returning = profile != null && !profile.IsNewUser;
         if ((returning || games == NewPlayerGames) && CanClaim) ShowDailyRewards();

@@ -19,7 +19,10 @@ public class MarketHandler : Behaviour
     public int currentType;
     public RectTransform? contentTransform;
     public GameObject? headerTab;
+    // One handler per tab, each with the card of its own tab only.
+    [OptionalWire("the roads' tab makes no car cards")]
     public Prefab<MarketCarButton>? marketButtonTemplate;
+    [OptionalWire("the cars' tab makes no road cards")]
     public Prefab<MarketRoadButton>? marketRoadButtonTemplate;
     public RubyBonusButton? rubyBonusButton;
     public UnlockRandomButton? unlockRandomButton;

@@ -33,8 +33,10 @@ public abstract class MarketItemButton : BaseBehaviour
     /// <summary>One line under the name saying how the skin is had.</summary>
     public Text? hintText;
 
+    [OptionalWire("the market handler that places the card sets it")]
     public RubyBonusButton? RubyBonus;
     public int Index;
+    [OptionalWire("the market handler that places the card sets it")]
     public MarketHandler? Handler;
 
     private MarketVideoUnlock? videoRequest;

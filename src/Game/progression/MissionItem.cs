@@ -32,6 +32,7 @@ public class MissionItem : PooledObject
     public Transform? rubyIcon;
 
     public BaseMission? MissionInfo;
+    [OptionalWire("the missions popup that lends the row sets it; none while the row waits in the pool")]
     public MissionsPopup? Popup;
 
     private int number;

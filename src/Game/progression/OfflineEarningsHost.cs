@@ -73,7 +73,7 @@ public class OfflineEarningsHost : BaseBehaviour
     private void OnCalculationFinish(ulong amount)
     {
         lastAmount = amount;
-        Debug.Log("Offline earnings: " + amount + " rubies.");
+        Debug.LogDebug("Offline earnings: " + amount + " rubies.");
         Analytics.DesignEvent("offline_earnings", amount);
     }
 

@@ -35,6 +35,9 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
     /// <summary>The UTC day of the run on the deck when it is a daily one.</summary>
     public DateOnly? RunDay { get; private set; }
 
+    /// <summary>When set, every recorded run (a daily one aside) is on this road: a ghost's, raced again and again.</summary>
+    public int? RoadSeed { get; set; }
+
     /// <summary>The clock the daily road's day is read from (the tests' own in tests).</summary>
     public Func<DateTime> UtcNow { get; set; } = static () => DateTime.UtcNow;
 
@@ -77,6 +80,9 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
 
     public bool IsRecording => mode == Mode.Recording;
 
+    /// <summary>True while a replay plays whose run started at once, with no press on the start screen.</summary>
+    public bool PlaysARunStartedAtOnce => mode == Mode.Playing && playing != null && playing.Header.StartsAtOnce;
+
     /// <summary>True once a played replay has run out of frames or reached its final crash.</summary>
     public bool HasPlayed => mode == Mode.Played;
 
@@ -104,7 +110,6 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
     protected override void Init()
     {
         runSeeds = new GameRandom(Engine.Seed);
-        IsDaily = BootSettingsHost.Current.Daily;
         Engine.FrameDriver = this;
     }
 
@@ -146,7 +151,7 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
         // The first run keeps the engine's own seed: what a --seed run plays does not change with recording.
         // A daily run takes the day's seed, read at each build, so a retry after midnight is on the new day's road.
         RunDay = IsDaily ? DailyRoad.Today(UtcNow()) : null;
-        int seed = RunDay is DateOnly day ? DailyRoad.SeedFor(day) : firstRun ? Engine.Seed : runSeeds.Range(int.MinValue, int.MaxValue);
+        int seed = RunDay is DateOnly day ? DailyRoad.SeedFor(day) : RoadSeed is int road ? road : firstRun ? Engine.Seed : runSeeds.Range(int.MinValue, int.MaxValue);
         firstRun = false;
         mode = Mode.Recording;
         startPending = true;
@@ -157,6 +162,7 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
             Seed = seed,
             DailyDate = RunDay,
             TutorialShown = Engine.Store.GetInt(GameProfile.TutorialShownKey, 0) == 1,
+            StartsAtOnce = GameSceneLoader.Instance?.StartsRunAtOnce ?? false,
             BuildFrameTicks = Engine.Time.FrameTicks,
         };
         return seed;

@@ -55,7 +55,7 @@ public static partial class ReplayFile
             return Damaged(out refusal, "date");
         if (!(r.I32(out int seed) & r.I32(out int day) & r.U8(out byte flags))) return Damaged(out refusal, "start state");
         if (day != -1 && (day < DateOnly.MinValue.DayNumber || day > DateOnly.MaxValue.DayNumber)) return Damaged(out refusal, "daily date");
-        if (flags > 1) return Damaged(out refusal, "start state");
+        if (flags > 3) return Damaged(out refusal, "start state");
         if (!ReadClock(ref r, out var clock)) return Damaged(out refusal, "start clocks");
         if (!r.U32(out uint buildTicks) || buildTicks > EngineTime.MaximumTicks) return Damaged(out refusal, "first frame");
         if (!ReadOutcome(ref r, out var outcome)) return Damaged(out refusal, "outcome");
@@ -68,7 +68,8 @@ public static partial class ReplayFile
             RecordedAtUtc = new DateTime(recorded, DateTimeKind.Utc),
             Seed = seed,
             DailyDate = day == -1 ? null : DateOnly.FromDayNumber(day),
-            TutorialShown = flags == 1,
+            TutorialShown = (flags & 1) != 0,
+            StartsAtOnce = (flags & 2) != 0,
             StartClock = clock,
             BuildFrameTicks = buildTicks,
             Outcome = outcome,

@@ -47,7 +47,7 @@ public static partial class ReplayFile
         w.I64(h.RecordedAtUtc.Ticks);
         w.I32(h.Seed);
         w.I32(h.DailyDate?.DayNumber ?? -1);
-        w.U8(h.TutorialShown ? (byte)1 : (byte)0);
+        w.U8((byte)((h.TutorialShown ? 1 : 0) | (h.StartsAtOnce ? 2 : 0)));
         WriteClock(w, h.StartClock);
         w.U32(h.BuildFrameTicks);
         WriteOutcome(w, h.Outcome);

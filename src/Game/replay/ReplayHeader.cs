@@ -19,6 +19,9 @@ public sealed record ReplayHeader
     /// <summary>Whether the player had already been through the tutorial (a first run plays it).</summary>
     public bool TutorialShown { get; init; } = true;
 
+    /// <summary>Whether the run started at once (a retry or a restart) rather than at a press on the start screen.</summary>
+    public bool StartsAtOnce { get; init; }
+
     /// <summary>The engine's clocks between the frame the run's scene was built in and the first recorded frame.</summary>
     public EngineClock StartClock { get; init; }
 

@@ -29,6 +29,7 @@ public abstract class Road : PooledObject
     protected GameRandom RoadRandom => RoadManager.Instance?.random ?? Engine.Random;
 
     /// <summary>The pin at the turn centre; none on straights.</summary>
+    [OptionalWire("a straight has no pin")]
     public Pin? Pin;
 
     /// <summary>Where the next piece is placed: its position, and its rotation as the next piece's heading.</summary>

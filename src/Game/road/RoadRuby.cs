@@ -25,6 +25,7 @@ public class RoadRuby : PooledObject
         int amount = UpgradeEffects.Instance?.RoadRubyAmount(baseAmount) ?? baseAmount;
         Collect(amount);
         manager?.IncreaseCurrency(amount);
+        manager?.AddRunRubies(amount);
     }
 
     private void Collect(int amount)

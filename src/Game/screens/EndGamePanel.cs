@@ -6,7 +6,8 @@ namespace OrbitDrift.Screens;
 /// <summary>
 /// The end of a run: score and best pop in; with a continue offer the continue panel counts down first. A fully
 /// watched video resumes the run and hides the panel; otherwise the run ends for good, an interstitial may show,
-/// the ruby bonus may pop up and the retry button pops up last.
+/// the run's summary (perfects, rubies) and the ruby bonus may pop up, and the retry and home buttons pop up last.
+/// A run that set the best score says "NEW BEST" where the best line would be.
 /// </summary>
 public class EndGamePanel : BaseBehaviour
 {
@@ -18,6 +19,11 @@ public class EndGamePanel : BaseBehaviour
     public Text? bestScoreText;
     public GameObject? bestScoreGroup;
     public GameObject? retryButton;
+    public GameObject? homeButton;
+    public GameObject? newBestBadge;
+    public GameObject? summaryGroup;
+    public Text? perfectsText;
+    public Text? rubiesText;
     public RubyBonusButton? rubyBonusButton;
     public ContinuePanel? continuePanel;
     public ReplayButtons? replayButtons;
@@ -36,7 +42,7 @@ public class EndGamePanel : BaseBehaviour
 
     public CanvasGroup? GetCanvasGroup() => canvasGroup ??= GetComponent<CanvasGroup>();
 
-    /// <summary>The routine the game manager runs at every crash; <paramref name="isNewBest"/> is not read.</summary>
+    /// <summary>The routine the game manager runs at every crash; <paramref name="isNewBest"/> says this run set the best score.</summary>
     public IEnumerator ShowEndRoutine(int score, int bestScore, bool isNewBest, bool offerContinue)
     {
         var gm = GameManager.Instance;
@@ -46,6 +52,10 @@ public class EndGamePanel : BaseBehaviour
         rubyBonusButton?.GameObject.SetActive(false);
         if (currentScoreText != null) currentScoreText.Value = score.ToString(CultureInfo.InvariantCulture);
         if (bestScoreText != null) bestScoreText.Value = bestScore.ToString(CultureInfo.InvariantCulture);
+        if (perfectsText != null) perfectsText.Value = (gm?.RunPerfects ?? 0).ToString(CultureInfo.InvariantCulture);
+        if (rubiesText != null) rubiesText.Value = "+" + (gm?.RunRubies ?? 0).ToString(CultureInfo.InvariantCulture);
+        newBestBadge?.SetActive(isNewBest);
+        bestScoreGroup?.SetActive(!isNewBest);
         if (group != null)
         {
             group.BlocksRaycasts = true;
@@ -53,6 +63,9 @@ public class EndGamePanel : BaseBehaviour
         }
         Tween.ValueTo(GameObject, 0f, 1f, FadeSeconds, onFadeUpdate).SetEase(EaseType.linear);
         SetScale(retryButton, Vector3.Zero);
+        SetScale(homeButton, Vector3.Zero);
+        SetScale(newBestBadge, Vector3.Zero);
+        SetScale(summaryGroup, Vector3.Zero);
         SetScale(rubyBonusButton?.GameObject, Vector3.Zero);
         SetScale(bestScoreGroup, Vector3.Zero);
         SetScale(currentScoreText?.GameObject, Vector3.Zero);
@@ -67,7 +80,8 @@ public class EndGamePanel : BaseBehaviour
         float delay = 0;
         Pop(currentScoreText?.GameObject, Vector3.One, ref delay);
         var profile = GameProfile.Instance;
-        if (profile != null && profile.HighScore > profile.DefaultHighscore) Pop(bestScoreGroup, Vector3.One, ref delay);
+        if (isNewBest) Pop(newBestBadge, Vector3.One, ref delay);
+        else if (profile != null && profile.HighScore > profile.DefaultHighscore) Pop(bestScoreGroup, Vector3.One, ref delay);
 
         if (offerContinue && continuePanel != null)
         {
@@ -100,6 +114,7 @@ public class EndGamePanel : BaseBehaviour
         // A watched replay ends on its score: the bar below has the way out, there is nothing to retry or collect.
         if (gm?.replayDeck?.Playing != null) yield break;
         AdsManager.Instance?.TryShowInterstitial();
+        Pop(summaryGroup, Vector3.One, ref delay);
         if (CanShowRubyBonus() && rubyBonusButton != null)
         {
             rubyBonusButton.GameObject.SetActive(true);
@@ -107,6 +122,7 @@ public class EndGamePanel : BaseBehaviour
             if (profile != null) profile.PlayCounter = 0;
         }
         Pop(retryButton, Vector3.One, ref delay);
+        Pop(homeButton, Vector3.One, ref delay);
         ShowReplayButtons(ref delay);
         // The name is asked for once the panel has shown the score and the retry button.
         yield return new WaitForSeconds(delay + PopSeconds);
@@ -127,10 +143,19 @@ public class EndGamePanel : BaseBehaviour
         if (group != null) group.Alpha = val;
     }
 
+    /// <summary>The next run starts at once, without the start screen (as the pause menu's restart).</summary>
     public void RetryButtonPressed()
     {
+        if (GameSceneLoader.Instance is { } loader) loader.StartRunOnNextLoad = true;
         GameManager.RestartGame();
         Analytics.DesignEvent("retry_button_click", GameProfile.Instance?.Currency ?? 0);
+    }
+
+    /// <summary>Back to the start screen and its menus.</summary>
+    public void HomeButtonPressed()
+    {
+        GameManager.RestartGame();
+        Analytics.DesignEvent("home_button_click", GameProfile.Instance?.Currency ?? 0);
     }
 
     public bool CanShowRubyBonus()

@@ -152,7 +152,7 @@ public class PauseMenu : Singleton<PauseMenu>, ICancelHandler
         settings.Transform.LocalPosition = Vector3.Zero;
         settings.GameObject.SetActive(true);
         settings.Appear();
-        settings.nameRow?.SetActive(false);
+        settings.HideMenuOnlyRows();
         settings.OnClose += onSettingsClosed;
         panel?.SetActive(false);
         Analytics.DesignEvent("pause_settings");

@@ -14,6 +14,7 @@ public class Popup : BaseBehaviour, ICancelHandler
     /// The button that closes the popup (close, skip, stay): the back key presses it, so a popup closed by Escape
     /// or the gamepad sends the same events and plays the same click as one closed by its button.
     /// </summary>
+    [OptionalWire("a popup that is left by its own choice (a claim, a collect) has none; the back key then closes it at once")]
     public Button? closeButton;
 
     private readonly List<PooledObject> pooledScratch = new();

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace OrbitDrift.Screens;
 
 /// <summary>
@@ -37,7 +35,7 @@ public class RubyBonusButton : BaseBehaviour
 
     protected override void Start()
     {
-        if (bonusAmountText != null) bonusAmountText.Value = BonusAmount.ToString(CultureInfo.InvariantCulture);
+        bonusAmountText?.SetValue("+", BonusAmount);
     }
 
     protected override void OnDisable() => RemoveEvents();

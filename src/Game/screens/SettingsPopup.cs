@@ -2,7 +2,8 @@ namespace OrbitDrift.Screens;
 
 /// <summary>
 /// The settings popup: the sound toggle (saved as "SoundSettingKey", 1 on, 0 off), master and effects volume,
-/// fullscreen, vibration, reduce flashing and shake, the rate link, the player's name and close.
+/// fullscreen, controller rumble (shown while a gamepad is connected), reduce flashing and shake, the ghost car, the rate link,
+/// the player's name, the accessibility popup and close.
 /// </summary>
 public class SettingsPopup : Popup
 {
@@ -26,11 +27,19 @@ public class SettingsPopup : Popup
     /// <summary>The name button's row; the pause menu's settings leave it out (the name popup cannot open over a pause).</summary>
     public GameObject? nameRow;
 
+    /// <summary>The accessibility row and the popup it opens; left out over a pause, like the name.</summary>
+    public GameObject? accessRow;
+    public Prefab<AccessPopup>? accessTemplate;
+
+    /// <summary>The column of rows, laid out again when one comes or goes.</summary>
+    public RowStack? rows;
+
     public Slider? masterVolumeSlider;
     public Slider? effectsVolumeSlider;
     public Text? fullscreenState;
     public Text? vibrationState;
     public Text? reduceFlashingState;
+    public Text? ghostCarState;
 
     public static bool SoundOn => GameEngine.Current.Store.GetInt(SoundSettingKey, 1) != 0;
 
@@ -49,6 +58,35 @@ public class SettingsPopup : Popup
         effectsVolumeSlider?.OnValueChanged.AddListener(OnEffectsVolumeChanged);
         ShowSwitches();
         ShowName();
+        ShowRumbleRow();
+    }
+
+    protected override void Update() => ShowRumbleRow();
+
+    /// <summary>The rows a pause leaves out: the popups they open cannot show over it.</summary>
+    public void HideMenuOnlyRows()
+    {
+        nameRow?.SetActive(false);
+        accessRow?.SetActive(false);
+        rows?.Relayout();
+    }
+
+    /// <summary>Opens the accessibility popup over the settings.</summary>
+    public void OnAccessButtonTap()
+    {
+        if (accessTemplate == null || PopupManager.Instance is not { } popups) return;
+        Analytics.DesignEvent("setting_access_click");
+        popups.Show(accessTemplate.InstantiateComponent(), 0);
+    }
+
+    // The rumble row is there only while a gamepad is: plugging one in or out shows or hides it, gap closed.
+    private void ShowRumbleRow()
+    {
+        var row = hapticButton?.GameObject;
+        bool pad = Engine.Input.IsGamepadConnected;
+        if (row == null || row.ActiveSelf == pad) return;
+        row.SetActive(pad);
+        rows?.Relayout();
     }
 
     public void OnMusicButtonTap()
@@ -95,6 +133,14 @@ public class SettingsPopup : Popup
         ShowSwitches();
     }
 
+    public void OnGhostCarTap()
+    {
+        PlayerSettings.GhostCar = !PlayerSettings.GhostCar;
+        Analytics.DesignEvent("setting_ghost_car_click", PlayerSettings.GhostCar ? 1 : 0);
+        GhostCar.ApplySetting();
+        ShowSwitches();
+    }
+
     public void OnRateUs()
     {
         Analytics.DesignEvent(RateEvent);
@@ -132,5 +178,6 @@ public class SettingsPopup : Popup
         if (fullscreenState != null) fullscreenState.Value = Engine.Platform.IsFullscreen ? "ON" : "OFF";
         if (vibrationState != null) vibrationState.Value = HapticFeedback.Instance.IsDisabled ? "OFF" : "ON";
         if (reduceFlashingState != null) reduceFlashingState.Value = PlayerSettings.ReduceFlashing ? "ON" : "OFF";
+        if (ghostCarState != null) ghostCarState.Value = PlayerSettings.GhostCar ? "ON" : "OFF";
     }
 }

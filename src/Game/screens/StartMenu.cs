@@ -11,6 +11,10 @@ public class StartMenu : BaseBehaviour, ICancelHandler
     public CanvasGroup? canvasGroup;
     public MainMenu? menuButton;
 
+    // The first press read from this input hides the overlay; then this game manager starts the run.
+    public InputManager? input;
+    public GameManager? game;
+
     /// <summary>Where the overlay invites the first touch (the "tap to play" line); the autopilot aims there.</summary>
     public Transform? tapArea;
 
@@ -46,26 +50,31 @@ public class StartMenu : BaseBehaviour, ICancelHandler
     {
         isHidden = false;
         PlayerSettings.ApplyVolume();
+        PlayerSettings.ApplyControls();
         // Read when the overlay starts, not when it is built: the first scene of a launch is built before the
         // profile has read the saved best, and showed none.
         float high = GameProfile.Instance?.HighScore ?? 0;
         if (bestText != null) bestText.Value = high > 0 ? "BEST " + ((int)high).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
-        if (GameSceneLoader.Instance is { StartRunOnNextLoad: true } loader)
-        {
-            loader.StartRunOnNextLoad = false;
-            Hide();
-        }
+        // A replay of such a run starts it the same way, the press that started it being no part of the run.
+        bool atOnce = ReplayDeck.Instance is { IsPlaying: true } deck ? deck.PlaysARunStartedAtOnce : GameSceneLoader.Instance is { StartsRunAtOnce: true };
+        if (atOnce) Hide();
     }
 
     protected override void Update()
     {
-        if (!isHidden && InputManager.ScreenTouchDown) Hide();
+        if (!isHidden && input is { ScreenPressed: true }) Hide();
     }
 
     public void Hide()
     {
         if (isHidden) return;
         isHidden = true;
+        // The buttons slide out as the run starts: one pressed on its way out would open a popup over the road.
+        if (canvasGroup != null)
+        {
+            canvasGroup.Interactable = false;
+            canvasGroup.BlocksRaycasts = false;
+        }
         menuButton?.Close();
         Tween.ValueTo(GameObject, 1f, 0f, FadeSeconds, onAlphaUpdate).SetEase(EaseType.linear).OnComplete(onCloseCompleted);
     }
@@ -78,6 +87,6 @@ public class StartMenu : BaseBehaviour, ICancelHandler
     public void OnCloseCompleted()
     {
         GameObject.SetActive(false);
-        GameManager.Instance?.StartGame();
+        game?.StartGame();
     }
 }

@@ -3,7 +3,8 @@ namespace OrbitDrift.Services;
 /// <summary>
 /// The one haptic component: keeps a generator per used kind for the application's life, accepts at most one
 /// trigger per engine moment (the first of a frame wins) and honours the saved on/off setting.
-/// This desktop has no feedback generators: as on a phone without them, each native operation only writes its log line.
+/// On the desktop the generators are a gamepad's motors: a trigger runs them with its kind's pattern
+/// (<see cref="RumblePattern"/>) when a gamepad is connected, and each native operation writes its log line.
 /// </summary>
 public class HapticFeedback : Behaviour
 {
@@ -118,6 +119,9 @@ public class HapticFeedback : Behaviour
 
     protected void TriggerGenerator(FeedbackType kind, bool advanced)
     {
+        var pattern = RumblePattern.For(kind);
+        var input = Engine.Input;
+        if (!pattern.IsNone && input.IsGamepadConnected) input.Rumble(pattern.Low, pattern.High, pattern.Seconds);
         if (!debug) return;
         // Triggered on every perfect turn: the lines are built once, not per vibration.
         int index = (int)kind * 2 + (advanced ? 1 : 0);

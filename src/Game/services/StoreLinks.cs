@@ -1,8 +1,8 @@
 namespace OrbitDrift.Services;
 
 /// <summary>
-/// The app's pages outside the game, from the boot record: the game's web page (the review and rate buttons; by
-/// default the store's web page of the package) and the player community's page
+/// The game's pages outside the game, from the boot record: its own web page (the review and rate buttons) and the
+/// player community's page
 /// (the market's follow button). <see cref="Opener"/> is the system's by default; tests put a recording one in.
 /// </summary>
 public static class StoreLinks
@@ -17,7 +17,8 @@ public static class StoreLinks
     {
         string url = BootSettingsHost.Current.RatePageUrl;
         if (Opener.Open(url)) return true;
-        Toast.Instance.ShowToast("No browser opened. The page is at " + url);
+        // The address on a line of its own, so the toast breaks it only at its slashes, if at all.
+        Toast.Instance.ShowToast("No browser opened. The page is at\n" + url);
         return false;
     }
 

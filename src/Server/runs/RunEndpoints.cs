@@ -90,6 +90,7 @@ public static class RunEndpoints
         if (day > today) refusal = "the run claims a daily road of a day that has not begun (UTC)";
         else if (day < today.AddDays(-DailyGraceDays)) refusal = $"a daily road's run must arrive within {DailyGraceDays} days";
         else if (DateOnly.FromDateTime(run.RecordedAtUtc) != day) refusal = "the run was not recorded on its daily road's day";
+        else if (run.Seed != DailyRoad.SeedFor(day)) refusal = "the run is not on its day's daily road";
         return refusal.Length == 0;
     }
 

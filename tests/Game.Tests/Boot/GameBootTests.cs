@@ -48,7 +48,7 @@ public class GameBootTests
             Offline = true,
             Fly = true,
             DebugDraw = true,
-            PackageId = "com.example.boot",
+            WebPageUrl = "https://example.org/boot",
         };
 
         GameBoot.Start(game.Engine, settings);
@@ -58,7 +58,7 @@ public class GameBootTests
         Assert.Equal(AdFill.Never, Assert.IsType<DesktopAdNetwork>(AdsManager.Instance!.Network).Fill);
         Assert.False(LeaderboardManager.Instance!.IsLoginSuccessful);
         Assert.NotNull(game.Engine.Scenes.FindObjectOfType<FlyProbeLook>());
-        Assert.Equal("market://details?id=com.example.boot", BootSettingsHost.Current.StoreAppUrl);
+        Assert.Equal("https://example.org/boot", BootSettingsHost.Current.RatePageUrl);
         Assert.Empty(game.Errors);
     }
 
@@ -67,8 +67,7 @@ public class GameBootTests
     {
         using var game = new TestGame("Bare");
         Assert.Same(GameBootSettings.Defaults, BootSettingsHost.Current);
-        Assert.Equal(("https://play.google.com/store/apps/details?id=" + GameBootSettings.DefaultPackageId, false),
-            (BootSettingsHost.Current.RatePageUrl, BootSettingsHost.Current.DebugKeys));
+        Assert.Equal((GameBootSettings.DefaultWebPageUrl, false), (BootSettingsHost.Current.RatePageUrl, BootSettingsHost.Current.DebugKeys));
         Assert.Equal("https://example.org/game", (GameBootSettings.Defaults with { WebPageUrl = "https://example.org/game" }).RatePageUrl);
     }
 }

@@ -18,7 +18,7 @@ public sealed class GameRun : IDisposable
 
     private readonly string dataDir;
 
-    public GameRun(int seed = 1, bool tutorialShown = true, IKeyValueStore? store = null)
+    public GameRun(int seed = 1, bool tutorialShown = true, IKeyValueStore? store = null, bool daily = false)
     {
         Debug.WriteToConsole = false;
         Debug.MessageReceived += Record;
@@ -28,7 +28,7 @@ public sealed class GameRun : IDisposable
         Engine = new GameEngine(Platform, Store, seed);
         dataDir = Path.Combine(Path.GetTempPath(), "orbit-run-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        GameBoot.Start(Engine, new GameBootSettings { DataFolder = dataDir });
+        GameBoot.Start(Engine, new GameBootSettings { DataFolder = dataDir, Daily = daily });
         Engine.Run(2);
     }
 

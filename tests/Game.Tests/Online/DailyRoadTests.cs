@@ -64,6 +64,24 @@ public sealed class DailyRoadTests
         Assert.False(deck.IsDaily);
     }
 
+    // A daily run begins at once, without the start overlay's tap: its playback must skip the overlay too, or it
+    // waits for a tap that never comes and ends elsewhere (the server would refuse every daily run).
+    [Fact]
+    public void ADailyRun_BegunAtOnce_PlaysBackToItsOutcome()
+    {
+        using var s = new ScreensScene(saved: store => store.SetInt(GameProfile.TutorialShownKey, 1));
+        var deck = ReplayDeck.Instance!;
+        s.Seconds(0.5f);
+        s.Tap(s.Menu("Daily"));
+        OrbitDrift.Autopilots.Autopilot.Create(s.Input, 0.2f, 5);
+        for (int frame = 0; frame < 60 * 120 && deck.LastRecorded == null; frame++) s.Game.Frames(1);
+
+        var run = deck.LastRecorded!;
+        Assert.True(run.Header.StartsAtOnce);
+        Assert.NotNull(run.Header.DailyDate);
+        Assert.Equal(run.Header.Outcome, ReplayVerifier.Verify(run));
+    }
+
     [Fact]
     public void TheLeaderboardTabs_SwitchBetweenAllTimeAndToday()
     {

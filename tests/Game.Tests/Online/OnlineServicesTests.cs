@@ -178,6 +178,46 @@ public sealed class OnlineServicesTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlayData_GoesToTheServerOnlyWhenThePlayerAllowsIt_AndAlwaysToTheEventsFile(bool allowed)
+    {
+        using var server = new ServerStandIn();
+        var batches = new List<string>();
+        server.Answer = (_, path) => path switch
+        {
+            "/v1/players" => Reply.Json(201, SignedIn),
+            "/v1/runs" => Reply.Json(200, "{\"accepted\":true,\"rank\":1}"),
+            "/v1/events" => Reply.Json(200, "{\"stored\":2}"),
+            _ => Reply.Json(200, "{}"),
+        };
+        server.Bodies = (path, body) => { if (path == "/v1/events") lock (batches) batches.Add(body); };
+        using var game = new Online(server.Address);
+        var file = new RecordingAnalyticsSink();
+        var shared = new SharedPlayData(file, game.Store);
+        game.Services.PlayData = shared;
+        game.Store.SetInt(SharedPlayData.SettingKey, allowed ? 1 : 0);
+        game.SignIn();
+
+        shared.DesignEvent("game_perfect", 3);
+        shared.DesignEvent("rank_click");
+        game.Services.PostRun(SampleRun());
+        game.RunUntil(() => game.Services.QueuedRuns == 0 && (!allowed || batches.Count == 1), seconds: 10);
+        game.Frames(30);
+
+        Assert.Equal(2, file.Events.Count);
+        if (allowed)
+        {
+            Assert.Equal("{\"events\":[{\"name\":\"game_perfect\",\"value\":3},{\"name\":\"rank_click\"}]}", Assert.Single(batches));
+        }
+        else
+        {
+            Assert.Empty(batches);
+            Assert.Equal(0, shared.Pending);
+        }
+    }
+
+    [Theory]
     [InlineData(0, new long[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
     [InlineData(3, new long[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 })]
     [InlineData(11, new long[] { 1, 2, 3, 4, 5, 9, 10, 11, 12, 13 })]

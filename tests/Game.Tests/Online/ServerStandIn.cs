@@ -35,6 +35,9 @@ public sealed class ServerStandIn : IDisposable
     /// <summary>Answers a request from its path and If-None-Match header before <see cref="Answer"/> is asked (null: ask it).</summary>
     public Func<string, string?, Reply?> Headers { get; set; } = (_, _) => null;
 
+    /// <summary>Told of each request's path and body as it arrives.</summary>
+    public Action<string, string> Bodies { get; set; } = (_, _) => { };
+
     /// <summary>The entity tag sent with every answer (null: none).</summary>
     public string? ETag { get; set; }
 
@@ -81,6 +84,11 @@ public sealed class ServerStandIn : IDisposable
         {
             string path = context.Request.Url!.AbsolutePath;
             if (context.Request.HttpMethod == "POST" && path == "/v1/runs") Interlocked.Increment(ref runPosts);
+            if (context.Request.HasEntityBody && path != "/v1/runs")
+            {
+                using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
+                Bodies(path, await reader.ReadToEndAsync());
+            }
             var reply = Headers(path, context.Request.Headers["If-None-Match"]) ?? Answer(context.Request.HttpMethod, path + context.Request.Url.Query);
             if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, stop.Token);
             context.Response.StatusCode = reply.Status;

@@ -37,7 +37,7 @@ public static class ReplaySession
     }
 
     // What a player in a hurry does: closes whatever popup the end of a run opened and takes the retry.
-    private static void RetryAtOnce()
+    public static void RetryAtOnce()
     {
         if (PopupManager.Instance is { OpenPopups.Count: > 0 } popups && !popups.OpenPopups[^1].IsClosed) popups.OpenPopups[^1].Close(0);
         else if (GameManager.Instance is { IsGameOver: true }) GameManager.RestartGame();

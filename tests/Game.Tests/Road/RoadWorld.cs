@@ -22,6 +22,8 @@ public sealed class RoadWorld : IDisposable
         Camera = MainCamera.Build(RoadLevels.All[0].BackgroundColor);
         GameSceneRoad.AddPoolItems(Pool);
         Parts = GameSceneRoad.Build(Camera);
+        Manager.missions = Missions;
+        Manager.roads = Parts.RoadManager;
         if (pointsToChange != null)
         {
             for (int i = 0; i < pointsToChange.Length && i < Road.roadLevels.Count; i++)
@@ -47,6 +49,8 @@ public sealed class RoadWorld : IDisposable
         body.GravityScale = 0f;
         go.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 0.9f);
         Car = go.AddComponent<CarController>();
+        Car.game = Manager;
+        Car.roads = Road;
         Probe = go.AddComponent<RoadProbe>();
         Probe.roadManager = Road;
         Probe.speed = speed;

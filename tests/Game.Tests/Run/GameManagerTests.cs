@@ -181,6 +181,22 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void BestStreak_AfterAContinue_CountsOnlyTheStreaksSinceIt()
+    {
+        using var run = new RunScene();
+        var gm = run.Manager;
+        gm.StartGame();
+        for (int i = 0; i < 3; i++) gm.PerfectSuccess();
+        gm.CompleteEndGame(false);
+        gm.ResumeGame();
+        gm.PerfectSuccess();
+        gm.CompleteEndGame(false);
+
+        var reported = run.Events.Events.Where(e => e.Name == "game_perfect").Select(e => e.Value);
+        Assert.Equal(new float?[] { 3f, 1f }, reported);
+    }
+
+    [Fact]
     public void PlayTime_IsNotCountedOncePastTheTarget()
     {
         var store = new MemoryKeyValueStore();

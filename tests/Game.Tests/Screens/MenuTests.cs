@@ -104,7 +104,7 @@ public class MenuTests
     [Fact]
     public void ReviewAndRate_OpenTheGamesWebPage_AndShowItsAddressWhenNothingCanOpenIt()
     {
-        using var s = new ScreensScene(boot => boot with { PackageId = "com.example.drift" });
+        using var s = new ScreensScene();
         using var links = new RecordingUrlOpener();
         s.Seconds(0.6f);
         s.Tap(s.Menu("Review"));
@@ -113,19 +113,15 @@ public class MenuTests
         var popup = s.Game.Engine.Scenes.FindObjectOfType<SettingsPopup>()!;
         s.Tap(ScreensScene.FindDeep(popup.Transform, "Rate")!);
 
-        // A desktop has no store app: both open the one page the boot record names (here the store's web page).
-        Assert.Equal(2, links.Opened.Count);
-        Assert.Equal(links.Opened[0], links.Opened[1]);
-        var page = new Uri(links.Opened[0]);
-        Assert.StartsWith("http", page.Scheme);
-        Assert.Equal("/store/apps/details", page.AbsolutePath);
-        Assert.Equal("?id=com.example.drift", page.Query);
+        // No store on the desktop: both open the game's own page, as the boot record names it.
+        Assert.Equal(new[] { GameBootSettings.DefaultWebPageUrl, GameBootSettings.DefaultWebPageUrl }, links.Opened);
         Assert.Contains(s.Events.Events, e => e.Name == "setting_rate_click" && e.Value == null);
         Assert.False(s.Manager.IsStarted);
 
         links.Works = false;
         Assert.False(StoreLinks.OpenWeb());
-        Assert.Contains(s.Game.Engine.UI.Toasts.History, t => t.Contains(links.Opened[0], StringComparison.Ordinal));
+        // The address stands on a line of its own, so the toast never cuts it in the middle of a word.
+        Assert.Contains(s.Game.Engine.UI.Toasts.History, t => t.EndsWith("\n" + links.Opened[0], StringComparison.Ordinal));
     }
 
     [Theory]

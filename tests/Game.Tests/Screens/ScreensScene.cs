@@ -79,10 +79,10 @@ public sealed class ScreensScene : IDisposable
         return null;
     }
 
-    /// <summary>Starts a run and crashes it at <paramref name="score"/>.</summary>
+    /// <summary>Starts a run (the start overlay gone, as after its fade) and crashes it at <paramref name="score"/>.</summary>
     public void CrashAt(int score)
     {
-        if (!Manager.IsStarted) Manager.StartGame();
+        if (!Manager.IsStarted) StartOverlay.OnCloseCompleted();
         Manager.Score = score;
         Manager.CompleteEndGame(false);
     }

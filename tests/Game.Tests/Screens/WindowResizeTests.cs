@@ -64,7 +64,7 @@ public class WindowResizeTests
             default:
                 s.CrashAt(3);
                 var end = s.EndPanel.Transform;
-                return ((RectTransform)ScreensScene.FindDeep(end, "Veil")!, ScreensScene.FindDeep(end, "Retry")!);
+                return ((RectTransform)ScreensScene.FindDeep(end, "Veil")!, ScreensScene.FindDeep(end, "Score")!);
         }
     }
 

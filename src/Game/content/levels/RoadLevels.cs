@@ -60,12 +60,13 @@ public static class RoadLevels
         Level("#183A4F", "#FFF1B5", 1535, 2.82f), // petrol
     ];
 
-    /// <summary>Fills an editor list with fresh copies of every level, first to last.</summary>
+    /// <summary>Fills an editor list with fresh copies of every level, first to last, in the colours play uses now.</summary>
     public static void AddTo(ReorderableListLevel list)
     {
-        for (int i = 0; i < All.Count; i++)
+        var levels = LevelPalette.Current;
+        for (int i = 0; i < levels.Count; i++)
         {
-            var level = All[i];
+            var level = levels[i];
             list.Add(new RoadLevelDetails
             {
                 BackgroundColor = level.BackgroundColor,

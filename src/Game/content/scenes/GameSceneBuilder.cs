@@ -17,25 +17,26 @@ public static class GameSceneBuilder
         var deck = ReplayDeck.Instance;
         // The daily road lasts while its runs follow one another at once; a scene that opens on the start overlay
         // is a fresh choice, so its run is on a road of its own (unless the whole launch is a --daily one).
-        if (deck is { IsDaily: true } && !settings.Daily && GameSceneLoader.Instance is { StartRunOnNextLoad: false }) deck.PlayEndless();
+        if (deck is { IsDaily: true } && !settings.Daily && GameSceneLoader.Instance is { StartsRunAtOnce: false }) deck.PlayEndless();
         int roadSeed = deck?.BeginScene() ?? GameEngine.Current.Seed;
 
         var remote = new GameObject("RemoteConfig").AddComponent<RemoteConfig>();
         remote.DataFolder = settings.DataFolder;
 
         SoundContent.BuildManager(assets);
-        var camera = MainCamera.Build(RoadLevels.All[0].BackgroundColor);
+        var camera = MainCamera.Build(LevelPalette.Current[0].BackgroundColor);
         var road = GameSceneRoad.Build(camera);
 
         var start = new GameObject("CarStart").Transform;
         start.Position = CarStart;
-        var gm = GameSceneRun.Build(start, camera);
+        var gm = GameSceneRun.Build(start, camera, roads: road.RoadManager);
         road.RoadManager.random = new GameRandom(roadSeed);
         gm.replayDeck = deck;
         if (gm.input != null) gm.input.replayDeck = deck;
         gm.cameraZoom = road.CameraZoom;
         gm.shake = road.CameraShake;
         road.RoadManager.currentCar = gm.car;
+        if (gm.car != null && !settings.Fly && GhostKeeper.Instance?.RivalFor(deck) is { } rival) GhostCar.Build(rival, gm.car, gm, deck);
         if (gm.car != null) road.CameraFollow.target = gm.car.Transform;
         road.RoadManager.speedParticle = SpeedLines(road.CameraFollow.Transform);
         var startMenu = GameSceneScreens.Build(gm, camera);

@@ -8,9 +8,10 @@ public static class GameSceneRun
 {
     /// <summary>
     /// Builds the run. <paramref name="startPiece"/> is the road piece the car starts on (the third laid piece);
-    /// <paramref name="camera"/> is the main camera whose bloom follows the fever dial.
+    /// <paramref name="camera"/> is the main camera whose bloom follows the fever dial; <paramref name="roads"/> is the
+    /// road manager the car and the game manager play on (none in scenes without a road).
     /// </summary>
-    public static GameManager Build(Transform? startPiece, Camera? camera, GameSettings? settings = null)
+    public static GameManager Build(Transform? startPiece, Camera? camera, GameSettings? settings = null, RoadManager? roads = null)
     {
         var dot = GameArt.Current.SoftDot("Dot");
 
@@ -20,10 +21,15 @@ public static class GameSceneRun
         gm.input = new GameObject("InputManager").AddComponent<InputManager>();
         var missions = new GameObject("MissionManager").AddComponent<MissionManager>();
         MissionList.AddTo(missions.Missions);
+        gm.missions = missions;
+        gm.roads = roads;
 
         var car = CarTemplates.BuildCar(dot);
         if (startPiece != null) car.Transform.SetPositionAndRotation(startPiece.Position, startPiece.Rotation);
         gm.car = car;
+        car.game = gm;
+        car.input = gm.input;
+        car.roads = roads;
 
         if (camera != null)
         {

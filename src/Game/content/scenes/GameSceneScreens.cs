@@ -17,9 +17,11 @@ public static class GameSceneScreens
         gm.endGamePanel = EndPanelContent.Build(canvas);
         var currency = HudContent.BuildCurrencyPanel(canvas, camera);
         gm.CurrencyPanel = currency;
-        gm.progressBar = ProgressBarContent.Build(canvas, RoadLevels.All[0].TextColor);
+        gm.progressBar = ProgressBarContent.Build(canvas, LevelPalette.Current[0].TextColor);
         gm.namePopupTemplate = NamePopupContent.Template();
         var start = MenuContent.BuildStartOverlay(canvas, currency);
+        start.game = gm;
+        start.input = gm.input;
         PauseContent.Build(canvas);
         if (gm.replayDeck is { IsPlaying: true } deck) ReplayHudContent.Build(deck);
         BuildPopups(camera);

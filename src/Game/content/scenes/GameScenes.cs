@@ -9,7 +9,8 @@ public static class GameScenes
 
     public static void Register(GameEngine engine, GameBootSettings settings, GameAssets assets)
     {
-        engine.Scenes.Register(Boot, _ => BootScene.Build(settings.Replay, KeepsReplays(settings) ? new ReplayShelf(settings.DataFolder) : null, settings.ReplayViewer));
+        engine.Scenes.Register(Boot, _ => BootScene.Build(settings.Replay, settings.Daily, settings.DataFolder, settings.Ghost,
+            KeepsReplays(settings) ? new ReplayShelf(settings.DataFolder) : null, settings.ReplayViewer));
         engine.Scenes.Register(Permanent, _ => PermanentScene.Build(settings));
         engine.Scenes.Register(Game, _ => GameSceneBuilder.Build(settings, assets));
     }

@@ -16,6 +16,8 @@ public static class InGameTexts
         perfectGo.Transform.LocalScale = Vector3.Zero;
         gm.perfectText = perfectGo.AddComponent<PerfectText>();
 
+        gm.callout = Callout(canvasGo);
+
         // Below the progress bar and the streak text, so the banner is seen whole as the road races on.
         var panelGo = Element(canvasGo, "CommentPanel", new Vector2(CommentPanel.RestX, 190), new Vector2(520, 110));
         panelGo.Transform.LocalScale = new Vector3(1, 0, 1);
@@ -26,22 +28,36 @@ public static class InGameTexts
 
         var restartGo = Element(canvasGo, "RestartComment", new Vector2(CommentPanel.RestX, 250), new Vector2(520, 90));
         var restart = restartGo.AddComponent<RestartComment>();
-        restart.restartText = Hidden(Label(restartGo, "RestartText", "TAP TO RETRY", 60, Vector2.Zero, Color.White));
+        restart.restartText = Hidden(Prompt(Label(restartGo, "RestartText", "", 60, Vector2.Zero, Color.White), PromptKind.Retry));
 
         var tutorialGo = Element(canvasGo, "TutorialPanel", new Vector2(0, -330), new Vector2(640, 160));
         var group = tutorialGo.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         var tutorial = tutorialGo.AddComponent<TutorialPanel>();
-        tutorial.tapAndHold = Hidden(Label(tutorialGo, "TapAndHold", "TAP AND HOLD", 72, Vector2.Zero, Color.White));
-        tutorial.hold = Hidden(Label(tutorialGo, "Hold", "HOLD!", 72, Vector2.Zero, Color.White));
-        tutorial.release = Hidden(Label(tutorialGo, "Release", "RELEASE!", 72, Vector2.Zero, Color.White));
+        tutorial.tapAndHold = Hidden(Prompt(Label(tutorialGo, "TapAndHold", "", 72, Vector2.Zero, Color.White), PromptKind.Attach));
+        tutorial.hold = Hidden(Prompt(Label(tutorialGo, "Hold", "", 72, Vector2.Zero, Color.White), PromptKind.Hold));
+        tutorial.release = Hidden(Prompt(Label(tutorialGo, "Release", "", 72, Vector2.Zero, Color.White), PromptKind.Release));
         TouchHint(tutorialGo);
         gm.tutorial = tutorial;
 
         var countdown = Label(canvasGo, "ResumeCountdown", "3", 160, new Vector2(0, 120), Color.White).GetComponent<Text>()!;
         countdown.Enabled = false;
         gm.resumeCountdownText = countdown;
+    }
+
+    // Under the perfect pop, clear of the top band: fever starts on a perfect, so both show at once.
+    private static MomentCallout Callout(GameObject canvas)
+    {
+        var go = Element(canvas, "MomentCallout", new Vector2(0, 220), new Vector2(640, 130));
+        var glow = go.AddComponent<Image>();
+        glow.Sprite = UiIcons.Current.Glow;
+        glow.RaycastTarget = false;
+        var callout = go.AddComponent<MomentCallout>();
+        callout.glow = glow;
+        var word = Label(go, "Word", "", 96, Vector2.Zero, Color.White).GetComponent<Text>()!;
+        callout.word = word;
+        return callout;
     }
 
     // A ring under the hint that bobs like a finger about to press, so the first run's one rule is hard to miss.
@@ -79,6 +95,16 @@ public static class InGameTexts
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         return go;
+    }
+
+    // The words follow what the player plays with (mouse and key, or a gamepad) and the tap mode.
+    private static GameObject Prompt(GameObject label, PromptKind kind)
+    {
+        var prompt = label.AddComponent<PromptText>();
+        prompt.text = label.GetComponent<Text>();
+        prompt.kind = kind;
+        prompt.Refresh();
+        return label;
     }
 
     private static GameObject Hidden(GameObject go)

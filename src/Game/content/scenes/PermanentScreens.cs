@@ -21,8 +21,16 @@ public static class PermanentScreens
         var local = new LocalGameServices(store, leaderboardScreen, settings.Offline);
         // A replay being verified or watched is nobody's new run: it stays off the server.
         var server = settings.Offline || settings.Verifying ? null : GameServerAddress.Resolve(settings.ServerUrl, store);
-        new GameObject("LeaderboardManager").AddComponent<LeaderboardManager>().services = server == null
-            ? local
-            : new OnlineGameServices(store, new ServerApi(server), local, leaderboardScreen);
+        IGameServices services = local;
+        if (server != null)
+        {
+            var online = new OnlineGameServices(store, new ServerApi(server), local, leaderboardScreen);
+            // Every event still goes to the events file; the server gets them only while the player allows it.
+            var shared = new SharedPlayData(Analytics.Sink, store);
+            Analytics.Sink = shared;
+            online.PlayData = shared;
+            services = online;
+        }
+        new GameObject("LeaderboardManager").AddComponent<LeaderboardManager>().services = services;
     }
 }

@@ -12,7 +12,7 @@ public static class DailyEntryContent
         var button = Ui.Button(overlay, "Daily", new Vector2(0, -64), new Vector2(400, 84), UiColors.Video, UiIcons.Current.Play, "DAILY ROAD", 30);
         if (button.Transform.Find("Label")?.GameObject.GetComponent<RectTransform>() is { } title)
             title.AnchoredPosition += new Vector2(0, 13);
-        var detail = Ui.Label(button.GameObject, "Detail", "", 20, new Vector2(36, -20), Color.White.WithAlpha(0.8f), 320);
+        var detail = Ui.Label(button.GameObject, "Detail", "", 18, new Vector2(36, -20), Color.White.WithAlpha(0.8f), 320);
         var entry = button.GameObject.AddComponent<DailyEntry>();
         entry.button = button;
         entry.detail = detail;

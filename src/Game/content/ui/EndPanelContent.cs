@@ -30,19 +30,19 @@ public static class EndPanelContent
         bestLabel.Alignment = TextAnchor.MiddleCenter;
         panel.bestScoreText = Ui.Label(best, "Value", "0", 40, new Vector2(70, 0), Color.White, 140);
         panel.bestScoreGroup = best;
+        panel.newBestBadge = NewBestBadge(root);
+        BuildSummary(root, panel);
 
-        var retry = Ui.Button(root, "Retry", new Vector2(0, -380), new Vector2(380, 130), UiColors.Go, icons.Retry, "RETRY", 56);
+        var retry = Ui.Button(root, "Retry", new Vector2(70, -380), new Vector2(380, 130), UiColors.Go, icons.Retry, "RETRY", 56);
         retry.OnClick.AddListener(panel.RetryButtonPressed);
         retry.FocusPriority = 1;
         panel.retryButton = retry.GameObject;
+        var home = Ui.Button(root, "Home", new Vector2(-205, -380), new Vector2(130, 130), UiColors.PanelEdge, icons.Home, "");
+        home.OnClick.AddListener(panel.HomeButtonPressed);
+        Tooltip.Attach(home, "MAIN MENU");
+        panel.homeButton = home.GameObject;
 
-        // Video icon, amount and ruby side by side: watch a video, get that many rubies.
-        var bonusButton = Ui.Button(root, "RubyBonus", new Vector2(0, -200), new Vector2(380, 110), UiColors.Video, null, "", 44);
-        Ui.Image(bonusButton.GameObject, "Play", new Vector2(-115, 0), new Vector2(60, 60), icons.Play, Color.White);
-        var amount = Ui.Label(bonusButton.GameObject, "Amount", "+20", 48, new Vector2(10, 0), Color.White, 140);
-        Ui.Image(bonusButton.GameObject, "Ruby", new Vector2(110, 0), new Vector2(56, 56), icons.Ruby, Color.White);
-        var bonus = bonusButton.GameObject.AddComponent<RubyBonusButton>();
-        bonus.bonusAmountText = amount;
+        var bonus = RubyBonusContent.Build(root, new Vector2(0, -200), new Vector2(400, 120), out var bonusButton);
         bonusButton.OnClick.AddListener(bonus.OnTap);
         bonusButton.RepeatGuardSeconds = Button.DoubleClickSeconds;
         panel.rubyBonusButton = bonus;
@@ -51,6 +51,36 @@ public static class EndPanelContent
         panel.continuePanel = BuildContinue(root);
         root.SetActive(false);
         return panel;
+    }
+
+    // Takes the best line's place when this run is the best: the one word for it, as thrown during play.
+    private static GameObject NewBestBadge(GameObject root)
+    {
+        var icons = UiIcons.Current;
+        var badge = Ui.Element(root, "NewBest", new Vector2(0, 190), new Vector2(380, 78));
+        Ui.Image(badge, "Bg", Vector2.Zero, new Vector2(380, 78), icons.Pill, UiColors.Go, sliced: true);
+        Ui.Image(badge, "Star", new Vector2(-140, 0), new Vector2(48, 48), icons.Star, Color.White);
+        Ui.Label(badge, "Label", "NEW BEST", 44, new Vector2(20, 0), Color.White, 280);
+        badge.SetActive(false);
+        return badge;
+    }
+
+    // The run in two figures under the score: its perfects and the rubies it picked up.
+    private static void BuildSummary(GameObject root, EndGamePanel panel)
+    {
+        var icons = UiIcons.Current;
+        var summary = Ui.Element(root, "Summary", new Vector2(0, 80), new Vector2(560, 70));
+        Ui.Image(summary, "Bg", Vector2.Zero, new Vector2(560, 70), icons.Pill, UiColors.Ink.WithAlpha(0.6f), sliced: true);
+        Ui.Image(summary, "PerfectIcon", new Vector2(-235, 0), new Vector2(40, 40), icons.Star, UiColors.Accent);
+        var perfectsLabel = Ui.Label(summary, "PerfectsLabel", "PERFECTS", 30, new Vector2(-130, 0), UiColors.Muted, 160);
+        perfectsLabel.Alignment = TextAnchor.MiddleLeft;
+        ((RectTransform)perfectsLabel.Transform).AnchoredPosition = new Vector2(-125, 0);
+        panel.perfectsText = Ui.Label(summary, "Perfects", "0", 36, new Vector2(-20, 0), Color.White, 70);
+        Ui.Image(summary, "RubyIcon", new Vector2(45, 0), new Vector2(40, 40), icons.Ruby, Color.White);
+        var rubiesLabel = Ui.Label(summary, "RubiesLabel", "RUBIES", 30, new Vector2(135, 0), UiColors.Muted, 130);
+        rubiesLabel.Alignment = TextAnchor.MiddleLeft;
+        panel.rubiesText = Ui.Label(summary, "Rubies", "+0", 36, new Vector2(235, 0), Color.White, 80);
+        panel.summaryGroup = summary;
     }
 
     private static ContinuePanel BuildContinue(GameObject parent)

@@ -31,6 +31,7 @@ public static class MarketContent
         popup.balanceText = Ui.Label(balance, "Value", "0", 40, new Vector2(22, 0), Color.White, 130);
         var close = Ui.Button(root, "Close", new Vector2(270, 490), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
+        Tooltip.Attach(close, "CLOSE");
         popup.closeButton = close;
 
         var bonus = BuildBonusButton(root, new Vector2(0, -475));
@@ -102,13 +103,7 @@ public static class MarketContent
 
     private static RubyBonusButton BuildBonusButton(GameObject root, Vector2 position)
     {
-        var icons = UiIcons.Current;
-        var button = Ui.Button(root, "RubyBonus", position, new Vector2(360, 100), UiColors.Video, null, "", 44);
-        Ui.Image(button.GameObject, "Play", new Vector2(-110, 0), new Vector2(56, 56), icons.Play, Color.White);
-        var amount = Ui.Label(button.GameObject, "Amount", "+20", 46, new Vector2(10, 0), Color.White, 140);
-        Ui.Image(button.GameObject, "Ruby", new Vector2(105, 0), new Vector2(52, 52), icons.Ruby, Color.White);
-        var bonus = button.GameObject.AddComponent<RubyBonusButton>();
-        bonus.bonusAmountText = amount;
+        var bonus = RubyBonusContent.Build(root, position, new Vector2(360, 100), out var button);
         button.OnClick.AddListener(bonus.OnMarketTap);
         button.RepeatGuardSeconds = Button.DoubleClickSeconds;
         return bonus;

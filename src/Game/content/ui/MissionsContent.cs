@@ -26,6 +26,7 @@ public static class MissionsContent
         var popup = root.AddComponent<MissionsPopup>();
         var close = Ui.Button(root, "Close", new Vector2(270, 500), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
+        Tooltip.Attach(close, "CLOSE");
 
         var well = Ui.Image(root, "List", new Vector2(0, -50), new Vector2(628, 940), icons.Panel, UiColors.Ink.WithAlpha(0.45f), sliced: true);
         well.RaycastTarget = true;

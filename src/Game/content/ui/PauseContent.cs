@@ -54,6 +54,7 @@ public static class PauseContent
         Ui.Image(button.GameObject, "BarLeft", new Vector2(-13, 0), new Vector2(16, 46), icons.Pill, Color.White, sliced: true);
         Ui.Image(button.GameObject, "BarRight", new Vector2(13, 0), new Vector2(16, 46), icons.Pill, Color.White, sliced: true);
         button.OnClick.AddListener(menu.Pause);
+        Tooltip.Attach(button, "PAUSE");
         // Escape, P and the start button pause; the one-button keys must stay on the car.
         button.Navigable = false;
         button.GameObject.SetActive(false);

@@ -2,8 +2,8 @@ namespace OrbitDrift.Content.UI;
 
 /// <summary>
 /// The settings popup's template: a column of rows under the title (sound, the two volumes, fullscreen,
-/// vibration, reduce flashing and shake, rate us, the player's name). Each row is one call on <see cref="Rows"/>, which also sizes
-/// the panel to fit them.
+/// controller rumble, reduce flashing and shake, the ghost car, rate us, the player's name, accessibility). Each row is one call
+/// on <see cref="Rows"/>, which also sizes the panel to fit them and lets rows come and go without a gap.
 /// </summary>
 public static class SettingsContent
 {
@@ -25,6 +25,7 @@ public static class SettingsContent
         Ui.Label(root, "Title", "SETTINGS", 56, new Vector2(0, title), Color.White);
         var close = Ui.Button(root, "Close", new Vector2(Width * 0.5f - 50f, title + 10f), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
+        Tooltip.Attach(close, "CLOSE");
         popup.closeButton = close;
 
         float y = rows.Next(110f);
@@ -45,11 +46,14 @@ public static class SettingsContent
 
         var fullscreen = SwitchRow(root, "Fullscreen", "FULLSCREEN", rows.Next(104f), out popup.fullscreenState);
         fullscreen.OnClick.AddListener(popup.OnFullscreenTap);
-        var vibration = SwitchRow(root, "Vibration", "VIBRATION", rows.Next(104f), out popup.vibrationState);
+        // Only a gamepad has motors here: the popup shows this row while one is connected.
+        var vibration = SwitchRow(root, "Vibration", "CONTROLLER RUMBLE", rows.Next(104f), out popup.vibrationState);
         vibration.OnClick.AddListener(popup.OnVibrationTap);
         popup.hapticButton = (RectTransform)vibration.Transform;
         var flashing = SwitchRow(root, "ReduceFlashing", "LESS FLASH & SHAKE", rows.Next(104f), out popup.reduceFlashingState);
         flashing.OnClick.AddListener(popup.OnReduceFlashingTap);
+        var ghost = SwitchRow(root, "GhostCar", "GHOST CAR", rows.Next(104f), out popup.ghostCarState);
+        ghost.OnClick.AddListener(popup.OnGhostCarTap);
 
         var rate = Ui.Button(root, "Rate", new Vector2(0, rows.Next(120f)), new Vector2(RowWidth, 96), UiColors.Accent, icons.Star, "RATE US", 40);
         rate.OnClick.AddListener(popup.OnRateUs);
@@ -59,7 +63,11 @@ public static class SettingsContent
         popup.nameRow = name.GameObject;
         popup.nameButton = name;
         popup.nameLabel = name.GameObject.GetComponentInChildren<Text>();
-        rows.Finish();
+        var access = Ui.Button(root, "Access", new Vector2(0, rows.Next(96f)), new Vector2(RowWidth, 80), UiColors.Panel, null, "ACCESS & PRIVACY", 34);
+        access.OnClick.AddListener(popup.OnAccessButtonTap);
+        popup.accessTemplate = AccessContent.Template();
+        popup.accessRow = access.GameObject;
+        popup.rows = rows.Finish();
         return popup;
     }
 
@@ -84,7 +92,7 @@ public static class SettingsContent
         return slider;
     }
 
-    private static Button SwitchRow(GameObject root, string name, string label, float y, out Text state)
+    internal static Button SwitchRow(GameObject root, string name, string label, float y, out Text state)
     {
         var button = Ui.Button(root, name, new Vector2(0, y), new Vector2(RowWidth, 88), UiColors.PanelEdge, null, "");
         var text = Ui.Label(button.GameObject, "Label", label, 32, new Vector2(-50, 0), Color.White, 360);
@@ -93,34 +101,43 @@ public static class SettingsContent
         return button;
     }
 
-    /// <summary>Lays rows down from the top of the panel and, at the end, sizes the panel round them.</summary>
+    /// <summary>
+    /// Lays rows down from the top of the panel: the elements added to the panel after a <see cref="Next"/> form
+    /// that row. At the end the rows become the panel's <see cref="RowStack"/>, which sizes the panel round them.
+    /// </summary>
     public sealed class Rows
     {
-        private const float Margin = 40f;
         private readonly GameObject root;
-        private readonly List<Transform> placed = new();
-        private float used = Margin;
+        private readonly List<(int FirstChild, float Height)> starts = new();
+        private float used = RowStack.Margin;
 
         public Rows(GameObject root) => this.root = root;
 
         /// <summary>The centre of a row of that height below the previous one, measured from the panel's top.</summary>
         public float Next(float height)
         {
+            starts.Add((root.Transform.ChildCount, height));
             float centre = -(used + height * 0.5f);
             used += height;
             return centre;
         }
 
-        /// <summary>Sets the panel's height and moves every child so the column is centred.</summary>
-        public void Finish()
+        /// <summary>Gives the panel its row stack and lays the column out, centred.</summary>
+        public RowStack Finish()
         {
-            float height = used + Margin;
-            ((RectTransform)root.Transform).SizeDelta = new Vector2(Width, height);
+            var stack = root.AddComponent<RowStack>();
+            stack.width = Width;
             var t = root.Transform;
-            for (int i = 0; i < t.ChildCount; i++) placed.Add(t.GetChild(i));
-            for (int i = 0; i < placed.Count; i++)
-                if (placed[i] is RectTransform rt) rt.AnchoredPosition += new Vector2(0, height * 0.5f);
-            placed.Clear();
+            for (int r = 0; r < starts.Count; r++)
+            {
+                int end = r + 1 < starts.Count ? starts[r + 1].FirstChild : t.ChildCount;
+                var row = new RowStack.Row { Height = starts[r].Height };
+                for (int i = starts[r].FirstChild; i < end; i++)
+                    if (t.GetChild(i) is RectTransform rt) row.Parts.Add(rt);
+                stack.rows.Add(row);
+            }
+            stack.Relayout();
+            return stack;
         }
     }
 }

@@ -27,6 +27,7 @@ public sealed class UiIcons
         Tick = art.Upload(drawn.Tick, S);
         Lock = art.Upload(drawn.Padlock, S);
         Review = art.Upload(drawn.Review, S);
+        Home = art.Upload(drawn.Home, S);
         Panel = art.Upload(drawn.Panel, 96, border: RoundedBorder(28));
         Pill = art.Upload(drawn.Pill, 96, border: RoundedBorder(44));
     }
@@ -51,6 +52,7 @@ public sealed class UiIcons
         public readonly Task<PixelCanvas> Tick = Draw(c => { c.DrawLine(new(26, 66), new(54, 94), 16, Color.White); c.DrawLine(new(54, 94), new(104, 36), 16, Color.White); });
         public readonly Task<PixelCanvas> Padlock = Draw(DrawLock);
         public readonly Task<PixelCanvas> Review = Draw(DrawSpeechBubble);
+        public readonly Task<PixelCanvas> Home = Draw(DrawHouse);
         public readonly Task<PixelCanvas> Panel = Rounded(96, 28);
         public readonly Task<PixelCanvas> Pill = Rounded(96, 44);
     }
@@ -75,6 +77,9 @@ public sealed class UiIcons
     /// <summary>A speech bubble: writing a review (the star is rating).</summary>
     public Sprite Review { get; }
 
+    /// <summary>A house: back to the start screen.</summary>
+    public Sprite Home { get; }
+
     /// <summary>A white rounded rectangle, nine-sliced.</summary>
     public Sprite Panel { get; }
 
@@ -92,6 +97,13 @@ public sealed class UiIcons
         c.FillCircle(38, 53, 9, ink);
         c.FillCircle(64, 53, 9, ink);
         c.FillCircle(90, 53, 9, ink);
+    }
+
+    private static void DrawHouse(PixelCanvas c)
+    {
+        c.FillPolygon(new[] { new Vector2(64, 14), new Vector2(118, 62), new Vector2(10, 62) }, Color.White);
+        c.FillRoundedRect(26, 56, 76, 58, 6, Color.White);
+        c.FillRoundedRect(54, 80, 20, 34, 4, UiColors.Ink);
     }
 
     private static Task<PixelCanvas> Draw(Action<PixelCanvas> paint) => GameArt.Draw(S, S, paint);

@@ -14,7 +14,7 @@ public static class GarageContent
     public static MenuButton AddButton(GameObject parent, Vector2 position)
     {
         GarageButton? garage = null;
-        var menuButton = MenuContent.MenuButton(parent, "Garage", position, UpgradeIcons.Current.Wrench, GarageColor, () => garage?.OnGarageButtonTap(), out var button);
+        var menuButton = MenuContent.MenuButton(parent, "Garage", position, UpgradeIcons.Current.Wrench, GarageColor, () => garage?.OnGarageButtonTap(), out var button, "GARAGE: UPGRADES");
         garage = button.GameObject.AddComponent<GarageButton>();
         garage.garagePopupTemplate = Template();
         return menuButton;
@@ -53,6 +53,7 @@ public static class GarageContent
 
         var close = Ui.Button(root, "Close", new Vector2(270, 350), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
+        Tooltip.Attach(close, "CLOSE");
         popup.closeButton = close;
 
         var panel = root.AddComponent<UpgradePanel>();

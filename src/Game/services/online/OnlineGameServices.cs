@@ -111,11 +111,27 @@ public sealed class OnlineGameServices : IGameServices, IDisposable
 
     public void ReportScore(long score, string leaderboardId) => local.ReportScore(score, leaderboardId);
 
+    /// <summary>The analytics kept for the server while the player allows it (null: none are sent).</summary>
+    public SharedPlayData? PlayData { get; set; }
+
     /// <summary>Queues a finished run's replay for the server and sends it when the game is signed in.</summary>
     public void PostRun(Replay replay)
     {
         outbox.Add(ReplayFile.Write(replay));
         SendNext();
+        SendPlayData();
+    }
+
+    // Once a run: the events kept since the last batch. Their copy in the events file stays whatever the answer.
+    private void SendPlayData()
+    {
+        if (!IsSignedIn || PlayData == null || stopping.IsCancellationRequested) return;
+        if (!SharedPlayData.IsAllowed(store) || PlayData.TakeBatch() is not string batch) return;
+        string token = store.GetString(TokenKey, "");
+        Deliver(Task.Run(() => api.PostEventsAsync(token, batch, stopping.Token)), answer =>
+        {
+            if (!answer.IsOk) Debug.LogDebug("The game server did not take a batch of play data (" + answer.Code + ").");
+        });
     }
 
     public void ShowLeaderboardUI(string leaderboardId)
