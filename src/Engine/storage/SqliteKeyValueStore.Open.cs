@@ -83,6 +83,7 @@ public sealed partial class SqliteKeyValueStore
         }
         else if (cache.Count == 0 && StoreCopy.ReadValues(BackupPath, cache) is int restored and > 0)
         {
+            Repair = StoreRepair.Restored;
             mended = "Saved store: " + FilePath + " came up empty while its backup holds " + restored + " value(s); restored them from " + BackupPath + ".";
         }
 
@@ -134,6 +135,7 @@ public sealed partial class SqliteKeyValueStore
         string start = carried > 0 ? "with its " + carried + (withoutJournal ? " value(s) as they were without that journal" : " readable value(s)")
             : restored > 0 ? "with the " + restored + " value(s) of its backup " + BackupPath
             : "with default values";
+        Repair = carried > 0 || restored > 0 ? StoreRepair.Restored : StoreRepair.StartedAfresh;
         mended = "Saved store: " + FilePath + " was unusable (" + problem + "); moved it to " + moved + " and started a fresh one " + start + ".";
         try
         {
