@@ -141,9 +141,17 @@ public sealed class GameEngine : IDisposable
     }
 
     /// <summary>Runs one frame.</summary>
-    public void Tick()
+    public void Tick() => RunFrame(present: true);
+
+    /// <summary>
+    /// Runs one frame without asking the platform for one and without drawing it: a replay watched at twice its
+    /// speed runs one of these between two shown frames. Its step is the last frame's, or the frame driver's.
+    /// </summary>
+    public void Simulate() => RunFrame(present: false);
+
+    private void RunFrame(bool present)
     {
-        uint ticks = EngineTime.ToTicks(Platform.BeginFrame());
+        uint ticks = present ? EngineTime.ToTicks(Platform.BeginFrame()) : Time.FrameTicks;
         if (FrameDriver != null) ticks = FrameDriver.BeginFrame(this, ticks);
         ApplyPause();
         Time.BeginFrame(ticks, pausedNow);
@@ -179,9 +187,12 @@ public sealed class GameEngine : IDisposable
         Lifecycle.RunLateUpdates();
         Audio.Update();
 
-        Renderer.Render();
-        UI.Render();
-        Platform.EndFrame();
+        if (present)
+        {
+            Renderer.Render();
+            UI.Render();
+            Platform.EndFrame();
+        }
 
         Routines.EndOfFrame();
         Lifecycle.FlushDestroys();

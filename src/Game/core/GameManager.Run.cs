@@ -12,6 +12,7 @@ public partial class GameManager
     {
         runSetNewBest |= isNewBest;
         AddRunPlayTime();
+        replayDeck?.Stats.Crash(replayDeck.CurrentFrame, Engine.Time.Time);
         AdsManager.Instance?.HandleEndGameplay();
         ReportRun();
         Haptic(FeedbackType.NotificationFailure);
@@ -83,6 +84,7 @@ public partial class GameManager
         missions?.CheckMissionCompleted();
         Engine.Store.SetInt(GameCountKey, StoredNumbers.Add(StoredNumbers.ReadCount(Engine.Store, GameCountKey), 1));
         IsGameOver = true;
+        replayDeck?.EndRun(Score);
     }
 
     public static void RestartGame()
