@@ -82,7 +82,7 @@ if (options.Headless)
 }
 else
 {
-    var window = WindowHost.TryOpen(options, WindowPlacementFile.Load(dataDir), out string? windowError);
+    var window = WindowHost.TryOpen(options, dataDir, out string? windowError);
     if (window == null)
     {
         Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
