@@ -144,6 +144,7 @@ const int WarmFromFrame = 3600;
 long steadyBytes = 0;
 long warmBytes = 0;
 int frame = 0;
+var played = new PlayedTime();
 int maxDrawCalls = 0;
 var headlessGraphics = (platform as HeadlessPlatform)?.Graphics;
 var heapBudget = new HeapBudget();
@@ -154,9 +155,14 @@ while (!platform.QuitRequested)
     if (replayDeck is { IsPlaying: true, ViewerPaused: false })
     {
         int unseen = GameManager.Instance is { IsStarted: false } ? ReplayFastForward : replayDeck.Speed - 1;
-        for (int i = 0; i < unseen && replayDeck.IsPlaying; i++) engine.Simulate();
+        for (int i = 0; i < unseen && replayDeck.IsPlaying; i++)
+        {
+            engine.Simulate();
+            played.AfterFrame(engine);
+        }
     }
     engine.Tick();
+    played.AfterFrame(engine);
     frame++;
     long now = clock.ElapsedTicks;
     if (frame == 1)
@@ -176,7 +182,7 @@ while (!platform.QuitRequested)
     if (frame == WarmFromFrame) warmBytes = GC.GetAllocatedBytesForCurrentThread();
     if (headlessGraphics != null && headlessGraphics.DrawCalls > maxDrawCalls) maxDrawCalls = headlessGraphics.DrawCalls;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
-    if (options.Seconds is float maxSeconds && engine.Time.UnscaledTime >= maxSeconds) break;
+    if (played.Reached(options.Seconds)) break;
     if (options.ParentProcess is int parent && frame % 60 == 0 && !ParentWatch.IsRunning(parent)) break;
 }
 double wallSeconds = clock.Elapsed.TotalSeconds;

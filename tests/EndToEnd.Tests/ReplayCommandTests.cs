@@ -1,3 +1,6 @@
+using System.Security.Cryptography;
+using OrbitDrift.Engine.Storage;
+
 namespace OrbitDrift.EndToEnd.Tests;
 
 /// <summary>The program's own replay check: a bot session leaves replays, and <c>--replay FILE --headless</c> judges them.</summary>
@@ -55,4 +58,26 @@ public class ReplayCommandTests
         Assert.Equal(2, tooLarge.ExitCode);
         Assert.Contains("too large", tooLarge.Stderr);
     }
+
+    // WATCH REPLAY opens this window while the game holding the player's folder runs on: the window must neither
+    // wait for that folder's lock nor write a byte into it.
+    [WindowFact]
+    public void Replay_InTheWindow_OpensBesideTheGameHoldingTheFolder_AndLeavesItsFilesAlone()
+    {
+        string file = RecordedReplay();
+        string dir = Path.GetDirectoryName(Path.GetDirectoryName(file))!;
+        using var held = DataFolderLock.TryTake(dir);
+        Assert.NotNull(held);
+        string before = Contents(dir);
+        string shot = Path.Combine(ProgramRunner.TempDir(), "replay.png");
+
+        var watched = ProgramRunner.Run(["--replay", file, "--data-dir", dir, "--seconds", "3", "--screenshot", shot], underXvfb: true);
+
+        Assert.True(watched.ExitCode == 0, watched.Stderr);
+        Assert.True(File.Exists(shot));
+        Assert.Equal(before, Contents(dir));
+    }
+
+    private static string Contents(string dir) => string.Join("\n", Directory.GetFiles(dir, "*", SearchOption.AllDirectories)
+        .Where(f => Path.GetFileName(f) != DataFolderLock.FileName).Order(StringComparer.Ordinal).Select(f => f + " " + Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f)))));
 }
