@@ -2,7 +2,9 @@ namespace OrbitDrift.Replays;
 
 /// <summary>
 /// Plays a replay on a fresh headless engine, on the calling thread and as fast as the simulation runs, and says
-/// what the run came to; the caller compares that with the outcome the replay claims. The engine is ambient
+/// what the run came to; the caller compares that with the outcome the replay claims. Its frames are run undrawn,
+/// as a replay watched at twice its speed runs every other one: nothing of play depends on drawing, and drawing
+/// was a quarter of a verification's time. The engine is ambient
 /// (<see cref="GameEngine.Current"/>), so a process verifies one replay at a time.
 /// </summary>
 public static class ReplayVerifier
@@ -30,7 +32,7 @@ public static class ReplayVerifier
             long limit = (long)replay.FrameCount + BootFrames;
             for (long i = 0; i < limit && !deck.HasPlayed; i++)
             {
-                engine.Tick();
+                engine.Simulate();
                 afterFrame?.Invoke(deck);
             }
             return deck.PlayedOutcome ?? deck.Stats.Outcome(GameManager.Instance?.Score ?? 0);
