@@ -54,8 +54,10 @@ public class EndGamePanel : BaseBehaviour
         if (bestScoreText != null) bestScoreText.Value = bestScore.ToString(CultureInfo.InvariantCulture);
         if (perfectsText != null) perfectsText.Value = (gm?.RunPerfects ?? 0).ToString(CultureInfo.InvariantCulture);
         if (rubiesText != null) rubiesText.Value = "+" + (gm?.RunRubies ?? 0).ToString(CultureInfo.InvariantCulture);
-        newBestBadge?.SetActive(isNewBest);
-        bestScoreGroup?.SetActive(!isNewBest);
+        // A watched replay plays on a store of its own, where any score is a best: it shows the run's score alone.
+        bool replayed = gm?.replayDeck?.Playing != null;
+        newBestBadge?.SetActive(isNewBest && !replayed);
+        bestScoreGroup?.SetActive(!isNewBest && !replayed);
         if (group != null)
         {
             group.BlocksRaycasts = true;
@@ -80,8 +82,8 @@ public class EndGamePanel : BaseBehaviour
         float delay = 0;
         Pop(currentScoreText?.GameObject, Vector3.One, ref delay);
         var profile = GameProfile.Instance;
-        if (isNewBest) Pop(newBestBadge, Vector3.One, ref delay);
-        else if (profile != null && profile.HighScore > profile.DefaultHighscore) Pop(bestScoreGroup, Vector3.One, ref delay);
+        if (isNewBest && !replayed) Pop(newBestBadge, Vector3.One, ref delay);
+        else if (!replayed && profile != null && profile.HighScore > profile.DefaultHighscore) Pop(bestScoreGroup, Vector3.One, ref delay);
 
         if (offerContinue && continuePanel != null)
         {

@@ -53,4 +53,55 @@ public class ReplayButtonsTests
         Assert.Equal(3, watched.Header.Outcome.Score);
         Assert.True(s.Manager.IsGameOver);
     }
+
+    // The row sat partly under the ad banner along the window's bottom edge, its buttons' lower halves hidden.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(600, 1600)]
+    public void TheRow_SitsUnderTheRetryAndHome_ClearOfThemAndOfTheBanner(int width, int height)
+    {
+        using var s = new ScreensScene(saved: NameAlreadyAsked);
+        s.Game.Platform.Graphics.Resize(width, height);
+        var buttons = EndOfARun(s, 4);
+        var banner = ScreensScene.ScreenRect(s.Game.Engine.Scenes.FindObjectOfType<AdOverlay>()!.bannerRoot!.Transform);
+        var retry = ScreensScene.ScreenRect(s.EndPanel.retryButton!.Transform);
+        var home = ScreensScene.ScreenRect(s.EndPanel.homeButton!.Transform);
+
+        foreach (var button in new[] { buttons.watchButton!.Transform, buttons.saveButton!.Transform })
+        {
+            var r = ScreensScene.ScreenRect(button);
+            Assert.False(r.Overlaps(banner), $"{button.GameObject.Name} {r} is under the banner {banner}");
+            Assert.False(r.Overlaps(retry) || r.Overlaps(home), $"{button.GameObject.Name} {r} is over the retry {retry} or home {home}");
+            Assert.True((r.Center.Y - banner.Center.Y) * (retry.Center.Y - r.Center.Y) > 0, $"{button.GameObject.Name} is not between the retry and the banner");
+        }
+    }
+
+    // Played back on a store of its own, every run's end looked like a new best.
+    [Fact]
+    public void AWatchedReplaysEnd_ShowsItsScoreAlone_WithNoBestNorReplayButtons()
+    {
+        OrbitDrift.Replays.Replay run;
+        using (var s = new ScreensScene(saved: NameAlreadyAsked))
+        {
+            var runs = new List<OrbitDrift.Replays.Replay>();
+            ReplayDeck.Instance!.Recorded += runs.Add;
+            s.StartByTap();
+            OrbitDrift.Autopilots.Autopilot.Create(s.Input, 0.2f, 5);
+            for (int frame = 0; frame < 60 * 120 && runs.Count == 0; frame++) s.Game.Frames(1);
+            run = Assert.Single(runs);
+        }
+        Assert.True(run.Header.Outcome.Score > 0);
+
+        bool? newBest = null, best = null, replayButtons = null;
+        var played = ReplayVerifier.Verify(run, deck =>
+        {
+            if (!deck.HasPlayed || newBest != null) return;
+            var end = GameManager.Instance!.endGamePanel!;
+            (newBest, best, replayButtons) = (end.newBestBadge!.ActiveSelf, end.bestScoreGroup!.ActiveSelf, end.replayButtons!.GameObject.ActiveSelf);
+        });
+
+        Assert.Equal(run.Header.Outcome, played);
+        Assert.Equal((false, false, false), (newBest, best, replayButtons));
+    }
 }

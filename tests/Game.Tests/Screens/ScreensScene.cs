@@ -1,6 +1,9 @@
+using System.Numerics;
 using OrbitDrift.Engine.Input;
+using OrbitDrift.Engine.Mathematics;
 using OrbitDrift.Engine.Scenes;
 using OrbitDrift.Engine.Storage;
+using OrbitDrift.Engine.UI;
 
 namespace OrbitDrift.Game.Tests.Screens;
 
@@ -77,6 +80,18 @@ public sealed class ScreensScene : IDisposable
             if (FindDeep(child, name) is { } found) return found;
         }
         return null;
+    }
+
+    /// <summary>Where an element of any canvas is on screen, in the window's pixels.</summary>
+    public static Rect ScreenRect(Transform element)
+    {
+        var rt = (RectTransform)element;
+        var canvas = rt.GameObject.GetComponentInParent<Canvas>()!;
+        while (!canvas.IsRootCanvas) canvas = canvas.Transform.Parent!.GameObject.GetComponentInParent<Canvas>()!;
+        var r = rt.GetCanvasRect();
+        var a = canvas.CanvasToScreen(r.Min);
+        var b = canvas.CanvasToScreen(r.Max);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     /// <summary>Starts a run (the start overlay gone, as after its fade) and crashes it at <paramref name="score"/>.</summary>

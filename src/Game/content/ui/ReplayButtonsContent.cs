@@ -6,7 +6,8 @@ public static class ReplayButtonsContent
     public static ReplayButtons Build(GameObject endPanel)
     {
         var icons = UiIcons.Current;
-        var row = Ui.Element(endPanel, "ReplayButtons", new Vector2(0, -530), new Vector2(560, 96));
+        // Under the retry and clear of the ad banner along the window's bottom edge.
+        var row = Ui.Element(endPanel, "ReplayButtons", new Vector2(0, -490), new Vector2(560, 96));
         var buttons = row.AddComponent<ReplayButtons>();
         var watch = Ui.Button(row, "WatchReplay", new Vector2(-95, 0), new Vector2(350, 96), UiColors.PanelEdge, icons.Play, "WATCH REPLAY", 36);
         watch.OnClick.AddListener(buttons.Watch);
