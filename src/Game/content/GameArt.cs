@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace OrbitDrift.Content;
 
 /// <summary>
@@ -19,6 +21,11 @@ public sealed class GameArt : IDisposable
     private RoadPropArt? props;
     private Sprite? rope, ropeShadow;
 
+    private const string IconsKey = "icons";
+
+    // What engines that keep their drawings drew, for the engines after them in the process; never changed once drawn.
+    private static readonly ConcurrentDictionary<string, object> Kept = new();
+
     private GameArt(GameEngine engine)
     {
         this.engine = engine;
@@ -31,7 +38,7 @@ public sealed class GameArt : IDisposable
     /// <summary>The art of an engine, made on first ask.</summary>
     public static GameArt For(GameEngine engine) => engine.Local(static e => new GameArt(e));
 
-    public UiIcons Icons => icons ??= new UiIcons(this, Take(ref iconDrawings) ?? new UiIcons.Drawings());
+    public UiIcons Icons => icons ??= new UiIcons(this, Take(ref iconDrawings) ?? Drawn(IconsKey, static () => new UiIcons.Drawings()));
     public UpgradeIcons Upgrades => upgrades ??= new UpgradeIcons(this);
     public RoadPropArt Props => props ??= new RoadPropArt(this);
 
@@ -40,6 +47,16 @@ public sealed class GameArt : IDisposable
 
     public Sprite Rope => rope ??= Upload(RopeArt.Rope(), RopeArt.PixelsPerUnit, RopeArt.Pivot, "Rope");
     public Sprite RopeShadow => ropeShadow ??= Upload(RopeArt.Shadow(), RopeArt.PixelsPerUnit, RopeArt.Pivot, "RopeShadow");
+
+    /// <summary>
+    /// Draws nothing another engine of this process drew already, and keeps what it draws for the engines after
+    /// it: for a process that plays replays one fresh engine after another, whose boot was mostly drawing the
+    /// same art again. The pixels are then held for the life of the process.
+    /// </summary>
+    public bool KeepsDrawings { get; set; }
+
+    /// <summary>What <paramref name="draw"/> draws, or, when this art keeps its drawings, what it drew for an earlier engine.</summary>
+    internal T Drawn<T>(string key, Func<T> draw) where T : class => KeepsDrawings ? (T)Kept.GetOrAdd(key, _ => draw()) : draw();
 
     /// <summary>Textures this owner holds on the graphics device.</summary>
     public int TextureCount => textures.Count;
@@ -63,9 +80,9 @@ public sealed class GameArt : IDisposable
     {
         RoadSkins.Prefetch(0);
         RoadSkins.Prefetch(engine.Store.GetInt(ObjectPool.GameRoadIndexKey, 0));
-        if (icons == null) iconDrawings ??= new UiIcons.Drawings();
-        carLooks ??= CarArt.StartDrawing();
-        roadPreviews ??= RoadPreviewArt.StartDrawing();
+        if (icons == null) iconDrawings ??= Drawn(IconsKey, static () => new UiIcons.Drawings());
+        carLooks ??= Drawn(CarArt.DrawingKey, CarArt.StartDrawing);
+        roadPreviews ??= Drawn(RoadPreviewArt.DrawingKey, RoadPreviewArt.StartDrawing);
     }
 
     /// <summary>The cars' looks <see cref="Prepare"/> started, handed over once; null when none were started.</summary>

@@ -26,12 +26,17 @@ public static class ReplayVerifier
             var store = ReplayStore.For(replay);
             using var platform = new HeadlessPlatform();
             using var engine = new GameEngine(platform, store, replay.Header.Seed);
+            // One fresh engine per replay: the art the first one drew serves them all.
+            GameArt.For(engine).KeepsDrawings = true;
             var settings = new GameBootSettings { DataFolder = "", Headless = true, Verifying = true, Replay = replay };
             GameBoot.Start(engine, settings, Task.FromResult(Assets.Value));
             var deck = ReplayDeck.Instance ?? throw new InvalidOperationException("The boot scene made no replay deck.");
             long limit = (long)replay.FrameCount + BootFrames;
             for (long i = 0; i < limit && !deck.HasPlayed; i++)
             {
+                // The headless sound device's clock moves on as it would under a drawn frame: sounds end and
+                // their voices go back to the pool, instead of piling up, every one updated each frame.
+                platform.BeginFrame();
                 engine.Simulate();
                 afterFrame?.Invoke(deck);
             }

@@ -31,7 +31,7 @@ public static class CarArt
     public static void Apply(ReorderableListCar cars)
     {
         var art = GameArt.Current;
-        var looks = art.TakeCarLooks() ?? StartDrawing();
+        var looks = art.TakeCarLooks() ?? art.Drawn(DrawingKey, StartDrawing);
         for (int i = 0; i < cars.Count; i++)
         {
             if (cars[i] is not CarSetup car) continue;
@@ -43,6 +43,9 @@ public static class CarArt
             }
         }
     }
+
+    /// <summary>What the cars' looks are kept under by art that keeps its drawings.</summary>
+    public const string DrawingKey = "cars";
 
     /// <summary>Starts drawing every palette's normal and fever looks side by side on worker threads, in palette order.</summary>
     public static Task<PixelCanvas>[] StartDrawing()

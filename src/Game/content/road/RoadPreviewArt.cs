@@ -21,11 +21,14 @@ public static class RoadPreviewArt
     public static void Apply(ReorderableListCar roads)
     {
         var art = GameArt.Current;
-        var tiles = art.TakeRoadPreviews() ?? StartDrawing();
+        var tiles = art.TakeRoadPreviews() ?? art.Drawn(DrawingKey, StartDrawing);
         int n = Math.Min(roads.Count, tiles.Length);
         for (int i = 0; i < n; i++)
             if (roads[i] is RoadSetup road) road.Image = art.Upload(tiles[i], 100f, name: road.Key + "Preview");
     }
+
+    /// <summary>What the skins' tiles are kept under by art that keeps its drawings.</summary>
+    public const string DrawingKey = "road-previews";
 
     /// <summary>Starts drawing every skin's tile side by side on worker threads, in the skins' look order.</summary>
     public static Task<PixelCanvas>[] StartDrawing()

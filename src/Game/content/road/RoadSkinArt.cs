@@ -10,6 +10,7 @@ public sealed class RoadSkinArt : IDisposable
     private readonly GameArt art;
     private readonly Task<PixelCanvas>[]?[] drawing;
     private readonly Skin?[] uploaded;
+    private static readonly string[] SkinKeys = Enumerable.Range(0, RoadSkinLook.All.Count).Select(i => "road-skin-" + i).ToArray();
 
     internal RoadSkinArt(GameArt art)
     {
@@ -24,7 +25,7 @@ public sealed class RoadSkinArt : IDisposable
     public void Prefetch(int index)
     {
         if ((uint)index >= (uint)uploaded.Length || uploaded[index] != null || drawing[index] != null) return;
-        drawing[index] = RoadArt.DrawSkin(RoadSkinLook.All[index]);
+        drawing[index] = art.Drawn(SkinKeys[index], () => RoadArt.DrawSkin(RoadSkinLook.All[index]));
     }
 
     /// <summary>The sprites of a kind of piece (a pool key) in skin <paramref name="index"/>; false for an unknown key or skin.</summary>
