@@ -1,6 +1,3 @@
-using OrbitDrift.Engine.Mathematics;
-using OrbitDrift.Engine.Scenes;
-using OrbitDrift.Engine.UI;
 using OrbitDrift.Game.Tests.Screens;
 
 namespace OrbitDrift.Game.Tests.Replay;
@@ -71,25 +68,13 @@ public class ReplayButtonsTests
         s.Game.Platform.Graphics.Resize(width, height);
         var buttons = EndOfARun(s, 3);
         s.Seconds(1f);
-        var images = new List<Image>();
-        s.Game.Engine.Scenes.FindObjectsOfType(images);
-        float bannerTop = ScreenRect(images.First(i => i.GameObject.Name == "Banner").Transform).YMax;
-        var retry = ScreenRect(s.EndPanel.retryButton!.Transform);
+        float bannerTop = s.BannerRect().YMax;
+        var retry = ScreensScene.ScreenRect(s.EndPanel.retryButton!.Transform);
         foreach (var button in new[] { buttons.watchButton!, buttons.saveButton! })
         {
-            var r = ScreenRect(button.Transform);
+            var r = ScreensScene.ScreenRect(button.Transform);
             Assert.True(r.Y >= bannerTop, $"{width}x{height}: {button.GameObject.Name} reaches down to {r.Y}, the banner up to {bannerTop}");
             Assert.True(r.YMax <= retry.Y, $"{width}x{height}: {button.GameObject.Name} reaches up to {r.YMax}, the retry row down to {retry.Y}");
         }
-    }
-
-    private static Rect ScreenRect(Transform t)
-    {
-        var rt = (RectTransform)t;
-        Canvas? canvas = null;
-        for (var p = t; p != null; p = p.Parent)
-            if (p.GameObject.GetComponent<Canvas>() is { } c) canvas = c;
-        var r = rt.GetCanvasRect();
-        return Rect.FromMinMax(canvas!.CanvasToScreen(r.Min), canvas.CanvasToScreen(r.Max));
     }
 }
