@@ -8,7 +8,7 @@ namespace OrbitDrift.Server.Config;
 /// The remote configuration as served: the database's keys as one JSON object, and its ETag (a hash of those
 /// bytes). Cached for a few seconds, so a crowd of games starting at once costs the database one read.
 /// </summary>
-public sealed class RemoteConfigSource(IServerStore store, ServerLimits limits, Clock clock)
+public sealed class RemoteConfigSource(IServerStore store, ServerLimits limits, Clock clock) : IDisposable
 {
     private readonly SemaphoreSlim refresh = new(1, 1);
     private Snapshot? current;
@@ -34,4 +34,6 @@ public sealed class RemoteConfigSource(IServerStore store, ServerLimits limits, 
     }
 
     public sealed record Snapshot(byte[] Body, string ETag, DateTimeOffset ReadAt);
+
+    public void Dispose() => refresh.Dispose();
 }
