@@ -11,7 +11,7 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 // usage: OrbitDrift.Bench [frames (default 30000)] [warm-up frames (default 30000)] [--retry N] [--trace]
 // The warm-up also lasts at least WarmUpSeconds, so the runtime has re-compiled the hot code with its profile
 // before measuring. --retry N then times N retries frame by frame; --trace samples the measured frames'
-// allocations by type.
+// allocations by type. Last, a bot's recorded run is verified on fresh engines, as the server verifies replays.
 const double WarmUpSeconds = 4.0;
 bool trace = Array.IndexOf(args, "--trace") >= 0;
 int retries = 0;
@@ -63,5 +63,7 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
 if (allocations != null) Console.Write(allocations.Report(25));
 if (retries > 0) Console.WriteLine(RetryTiming.Measure(engine, retries));
 engine.Quit();
+engine.Dispose();
+Console.WriteLine(ReplayBench.Measure(dataDir, rounds: 10));
 try { Directory.Delete(dataDir, true); } catch (IOException) { }
 return 0;

@@ -72,7 +72,7 @@ internal static class ShowcaseHud
     private static RectTransform Element(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rect = new RectTransform();
-        new GameObject(name, rect);
+        _ = new GameObject(name, rect);
         rect.SetParent(parent, false);
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;

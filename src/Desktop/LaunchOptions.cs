@@ -31,6 +31,7 @@ public static class LaunchOptions
           --report-startup     print when the first frame was presented, and resident memory then
           --replay FILE        watch a saved replay in the window; with --headless, verify it: one line,
                                exit 0 if it plays back to its recorded outcome, 3 if not, 2 if refused
+          --parent PID         close when process PID ends (the game opens its replay windows so)
           --ghost FILE         race the ghost of a saved replay on that replay's road (exit 2 if refused)
           --verbose            print the services' and engine's debug lines, and show logged errors as toasts
           --help               show this help
@@ -115,6 +116,11 @@ public static class LaunchOptions
                     if (string.IsNullOrWhiteSpace(replay)) { error = "--replay needs a replay file"; return null; }
                     if (replay.Contains('\0')) { error = "--replay contains a NUL character"; return null; }
                     o = o with { ReplayPath = replay };
+                    break;
+                case "--parent":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int parent) || parent <= 0)
+                    { error = "--parent needs a process id"; return null; }
+                    o = o with { ParentProcess = parent };
                     break;
                 case "--ghost":
                     string? ghost = Value();

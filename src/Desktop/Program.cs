@@ -33,7 +33,9 @@ if (parsed.ReplayPath != null)
     }
     // Verifying writes nothing and needs no data folder.
     if (parsed.Headless) return ReplayCommand.Verify(replay, Console.Out);
-    parsed = parsed with { Replay = replay };
+    // Watched in a folder of its own, thrown away after: a replay window never touches the player's saves, and
+    // opens beside the game that holds them.
+    parsed = parsed with { Replay = replay, DataFolder = Directory.CreateTempSubdirectory("orbit-drift-replay-").FullName };
 }
 
 if (parsed.GhostPath != null)
@@ -70,7 +72,6 @@ using var logFile = OrbitDrift.Engine.Diagnostics.LogFile.Open(dataDir, out stri
 if (logFile == null) Console.Error.WriteLine("OrbitDrift: no log file is kept in " + dataDir + " (" + logProblem + ").");
 
 // The store opens and the sounds are made on workers while the window opens on this thread, the slowest step of start-up.
-// A watched replay plays on a store of its own: it must not touch the player's progress.
 var storeOpening = options.Replay == null ? Task.Run(() => SqliteKeyValueStore.OpenIn(dataDir)) : null;
 var assets = GameBoot.PrepareAssets();
 
@@ -81,7 +82,7 @@ if (options.Headless)
 }
 else
 {
-    var window = WindowHost.TryOpen(options, WindowPlacementFile.Load(dataDir), out string? windowError);
+    var window = WindowHost.TryOpen(options, dataDir, out string? windowError);
     if (window == null)
     {
         Console.Error.WriteLine($"OrbitDrift: {windowError}; run with --headless, or under a display server.");
@@ -110,7 +111,9 @@ savedStore?.HoldWith(folderLock);
 IKeyValueStore store = savedStore != null ? savedStore : ReplayStore.For(options.Replay!);
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
-GameBoot.Start(engine, options, assets);
+using var replayViewer = options.Headless || options.Replay != null ? null : new ProcessReplayViewer();
+GameBoot.Start(engine, options with { ReplayViewer = replayViewer }, assets);
+var replayDeck = ReplayDeck.Instance;
 
 Autopilot? bot = null;
 if (options.Autoplay)
@@ -129,6 +132,7 @@ if (options.Autoplay)
     AutopilotMenus.Create(script);
 }
 
+const int ReplayFastForward = 29;
 var clock = Stopwatch.StartNew();
 var frameTimes = new FrameTimeHistogram();
 var crashFrames = new CrashFrameWatch();
@@ -145,6 +149,13 @@ var headlessGraphics = (platform as HeadlessPlatform)?.Graphics;
 var heapBudget = new HeapBudget();
 while (!platform.QuitRequested)
 {
+    // A replay watched at twice its speed plays a frame unseen before each one shown; the wait before its run
+    // starts (menus the player looked at) goes by at thirty times.
+    if (replayDeck is { IsPlaying: true, ViewerPaused: false })
+    {
+        int unseen = GameManager.Instance is { IsStarted: false } ? ReplayFastForward : replayDeck.Speed - 1;
+        for (int i = 0; i < unseen && replayDeck.IsPlaying; i++) engine.Simulate();
+    }
     engine.Tick();
     frame++;
     long now = clock.ElapsedTicks;
@@ -166,6 +177,7 @@ while (!platform.QuitRequested)
     if (headlessGraphics != null && headlessGraphics.DrawCalls > maxDrawCalls) maxDrawCalls = headlessGraphics.DrawCalls;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
     if (options.Seconds is float maxSeconds && engine.Time.UnscaledTime >= maxSeconds) break;
+    if (options.ParentProcess is int parent && frame % 60 == 0 && !ParentWatch.IsRunning(parent)) break;
 }
 double wallSeconds = clock.Elapsed.TotalSeconds;
 
@@ -203,4 +215,8 @@ if (options.Screenshot != null)
 engine.Quit();
 if (platform is RaylibPlatform closing) WindowPlacementFile.Save(dataDir, closing.Placement);
 platform.Dispose();
+if (options.Replay != null)
+{
+    try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+}
 return exitCode;

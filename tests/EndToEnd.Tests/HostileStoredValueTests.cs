@@ -39,7 +39,7 @@ public class HostileStoredValueTests
             Assert.DoesNotContain("autoplay: score -", r.Stdout);
             foreach (string key in IntKeys.Append(PlayerProfile.HighScoreKey))
             {
-                int warnings = Regex.Matches(r.Stderr, "Saved value '" + key + "'").Count;
+                int warnings = Regex.Count(r.Stderr, "Saved value '" + key + "'");
                 Assert.True(warnings <= 1, key + " was warned about " + warnings + " times");
             }
             using var after = SqliteKeyValueStore.OpenIn(dir);

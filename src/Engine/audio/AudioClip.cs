@@ -40,7 +40,7 @@ public sealed class AudioClip
 
     public string Name { get; }
     public int SampleRate { get; }
-    public int Channels => 1;
+    public const int Channels = 1;
     public int SampleCount => samples.Length;
     public ReadOnlySpan<short> Samples => samples;
 

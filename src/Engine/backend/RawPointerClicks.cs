@@ -52,8 +52,8 @@ internal sealed class RawPointerClicks : IDisposable
             try
             {
                 var mask = new EventMask { DeviceId = AllDevices, MaskLength = bits.Length, Mask = handle.AddrOfPinnedObject() };
-                XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
-                XFlush(display);
+                _ = XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
+                _ = XFlush(display);
             }
             finally
             {
@@ -75,7 +75,7 @@ internal sealed class RawPointerClicks : IDisposable
         if (disposed) return;
         while (XPending(display) > 0)
         {
-            XNextEvent(display, eventBuffer);
+            _ = XNextEvent(display, eventBuffer);
             if (Marshal.ReadInt32(eventBuffer) != GenericEvent || Marshal.ReadInt32(eventBuffer, ExtensionAt) != opcode) continue;
             if (!XGetEventData(display, eventBuffer)) continue;
             int type = Marshal.ReadInt32(eventBuffer, EvTypeAt);
@@ -93,13 +93,13 @@ internal sealed class RawPointerClicks : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         Marshal.FreeHGlobal(eventBuffer);
     }
 
     private static RawPointerClicks? Close(IntPtr display)
     {
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         return null;
     }
 

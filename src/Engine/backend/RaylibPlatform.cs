@@ -34,12 +34,13 @@ public sealed class RaylibPlatform : IPlatform
 
         RaylibLog.Install(options.Verbose);
         var audioOpening = openAudio != null ? Task.Run(openAudio) : null;
+        var placementReading = options.Placement != null ? Task.Run(options.Placement) : null;
         NativeHeap.KeepBigBlocksMapped();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         Audio = audioOpening?.GetAwaiter().GetResult() ?? new HeadlessAudio(Raylib.GetTime);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Place(options);
+        Place(options, placementReading?.GetAwaiter().GetResult());
         Raylib.SetTargetFPS(uncapped ? 0 : targetFrameRate);
         if (options.Fullscreen || placed.Fullscreen) ToggleFullscreen();
         UpdateView();
@@ -104,7 +105,7 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     // The first size fits the monitor and its display scale; a remembered one is used when it still fits.
-    private void Place(RaylibPlatformOptions options)
+    private void Place(RaylibPlatformOptions options, WindowPlacement? remembered)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
@@ -113,17 +114,17 @@ public sealed class RaylibPlatform : IPlatform
         Raylib.SetWindowMinSize((int)(WindowPlacement.MinimumWidth * scale * 0.5f), (int)(WindowPlacement.MinimumHeight * scale * 0.5f));
         var first = WindowPlacement.First(mw, mh, scale, options.Width, options.Height);
         var chosen = first;
-        bool remembered = false;
-        if (options.Placement is { } last)
+        bool fits = false;
+        if (remembered is { } last)
         {
-            remembered = last.FitsOn(mw, mh, scale);
-            if (remembered) chosen = last;
+            fits = last.FitsOn(mw, mh, scale);
+            if (fits) chosen = last;
             else Debug.LogWarning("The remembered window (" + last + ") does not fit this screen; it opens at " + first + ".");
         }
         Raylib.SetWindowSize(chosen.Width, chosen.Height);
         var monitorAt = Raylib.GetMonitorPosition(monitor);
-        if (remembered || chosen.X >= 0) Raylib.SetWindowPosition((int)monitorAt.X + chosen.X, (int)monitorAt.Y + chosen.Y);
-        placed = chosen with { Fullscreen = remembered && chosen.Fullscreen };
+        if (fits || chosen.X >= 0) Raylib.SetWindowPosition((int)monitorAt.X + chosen.X, (int)monitorAt.Y + chosen.Y);
+        placed = chosen with { Fullscreen = fits && chosen.Fullscreen };
     }
 
     private void TrackPlacement()

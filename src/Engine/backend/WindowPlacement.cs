@@ -1,6 +1,4 @@
-using System.Buffers;
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace OrbitDrift.Engine.Backend;
@@ -53,70 +51,29 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     }
 
     /// <summary>The placement as the small JSON text the data folder keeps.</summary>
-    /// <remarks>
-    /// Read and written field by field: the serializer's reflection path costs about 20 ms of a returning player's
-    /// start-up, before the window can open.
-    /// </remarks>
-    public string ToJson()
-    {
-        var buffer = new ArrayBufferWriter<byte>(128);
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            json.WriteStartObject();
-            json.WriteNumber(nameof(X), X);
-            json.WriteNumber(nameof(Y), Y);
-            json.WriteNumber(nameof(Width), Width);
-            json.WriteNumber(nameof(Height), Height);
-            json.WriteBoolean(nameof(Fullscreen), Fullscreen);
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
+    public string ToJson() =>
+        JsonSerializer.Serialize(new WindowPlacementJson(X, Y, Width, Height, Fullscreen), WindowPlacementJsonContext.Default.WindowPlacementJson);
 
-    /// <summary>Reads a placement written by <see cref="ToJson"/>; null for anything broken or out of range.</summary>
+    /// <summary>
+    /// Reads a placement written by <see cref="ToJson"/>, its fields in any order, unknown ones skipped; null for
+    /// anything broken (a position or size missing or not a whole number, text after the object) or out of range.
+    /// A missing or null <see cref="Fullscreen"/> is a window.
+    /// </summary>
     public static WindowPlacement? Parse(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
-        int? x = null, y = null, w = null, h = null;
-        bool fullscreen = false;
+        WindowPlacementJson? stored;
         try
         {
-            var json = new Utf8JsonReader(Encoding.UTF8.GetBytes(text));
-            if (!json.Read() || json.TokenType != JsonTokenType.StartObject) return null;
-            while (json.Read() && json.TokenType == JsonTokenType.PropertyName)
-            {
-                string name = json.GetString()!;
-                if (!json.Read()) return null;
-                switch (name)
-                {
-                    case nameof(X): x = ReadInt(ref json); break;
-                    case nameof(Y): y = ReadInt(ref json); break;
-                    case nameof(Width): w = ReadInt(ref json); break;
-                    case nameof(Height): h = ReadInt(ref json); break;
-                    case nameof(Fullscreen):
-                        if (json.TokenType is JsonTokenType.True or JsonTokenType.False) fullscreen = json.GetBoolean();
-                        else if (json.TokenType != JsonTokenType.Null) return null;
-                        break;
-                    default: json.Skip(); break;
-                }
-            }
-            if (json.TokenType != JsonTokenType.EndObject || json.Read()) return null;
+            stored = JsonSerializer.Deserialize(text, WindowPlacementJsonContext.Default.WindowPlacementJson);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (JsonException)
         {
             return null;
         }
-        if (w is not int width || h is not int height || x is not int left || y is not int top) return null;
+        if (stored is not { X: int left, Y: int top, Width: int width, Height: int height }) return null;
         if (width <= 0 || height <= 0 || width > 16384 || height > 16384 || Math.Abs(left) > 100000 || Math.Abs(top) > 100000) return null;
-        return new WindowPlacement(left, top, width, height, fullscreen);
-    }
-
-    // A number that is not a whole int (a string, a fraction, out of range) makes the whole placement unreadable.
-    private static int? ReadInt(ref Utf8JsonReader json)
-    {
-        if (json.TokenType == JsonTokenType.Null) return null;
-        if (json.TokenType != JsonTokenType.Number) throw new FormatException("not a number");
-        return json.GetInt32();
+        return new WindowPlacement(left, top, width, height, stored.Fullscreen ?? false);
     }
 
     public override string ToString() =>

@@ -181,7 +181,7 @@ public sealed class TweenRunner
         return false;
     }
 
-    private void CaptureStart(TweenState s)
+    private static void CaptureStart(TweenState s)
     {
         var t = s.Target.Transform;
         switch (s.Kind)

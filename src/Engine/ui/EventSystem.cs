@@ -68,7 +68,7 @@ public sealed class EventSystem
             if (d.Active && !d.SeenThisFrame) Release(d, d.Position);
     }
 
-    private void Press(PointerEventData data, Vector2 position)
+    private static void Press(PointerEventData data, Vector2 position)
     {
         data.Active = true;
         data.Position = position;
@@ -106,7 +106,7 @@ public sealed class EventSystem
             Execute<IDragHandler>(data.PointerDrag, data);
     }
 
-    private void Release(PointerEventData data, Vector2 position)
+    private static void Release(PointerEventData data, Vector2 position)
     {
         data.Delta = position - data.Position;
         data.Position = position;

@@ -24,7 +24,8 @@ public partial class AutopilotMenus
         if (namePopup != null && (namePopup.IsDestroyed || namePopup.IsClosed)) namePopup = null;
         if (namePopup == null)
         {
-            namePopup = Engine.Scenes.FindObjectOfType<PlayerNamePopup>();
+            // The open popups, not the scene tree: this runs every frame, and a walk of every object cost a fifth of it.
+            namePopup = OpenPopup<PlayerNamePopup>();
             if (namePopup == null) return false;
             nameTyped = false;
             namePopups++;
@@ -51,5 +52,14 @@ public partial class AutopilotMenus
         }
         if (namePopup.saveButton != null && TryTap(namePopup.saveButton.Transform)) NameSaveTaps++;
         return true;
+    }
+
+    private static T? OpenPopup<T>() where T : Popup
+    {
+        if (PopupManager.Instance is not { } popups) return null;
+        var open = popups.OpenPopups;
+        for (int i = open.Count - 1; i >= 0; i--)
+            if (open[i] is T found && !found.IsDestroyed && !found.IsClosed) return found;
+        return null;
     }
 }

@@ -157,6 +157,7 @@ public partial class AutopilotMenus : Behaviour
             bonusSettle -= dt;
             return;
         }
+        if (VisitReplayButtons(end)) return;
         bool home = (RetryTaps + HomeTaps) % RetryEvery != RetryEvery - 1 && end.homeButton != null;
         var leave = home ? end.homeButton : end.retryButton;
         if (leave == null || !IsPopped(leave.Transform) || !TryTap(leave.Transform)) return;

@@ -58,8 +58,7 @@ public partial class CarController
     {
         SoundManager.PlaySound(SoundType.CarCrash);
         var body = GetRigidbody2D();
-        if (game?.replayDeck is { } deck)
-            deck.Stats.Crash(deck.CurrentFrame, Engine.Time.Time, body?.Position ?? Transform.Position2D, body?.Velocity ?? Vector2.Zero);
+        game?.replayDeck?.Stats.CarAtCrash(body?.Position ?? Transform.Position2D, body?.Velocity ?? Vector2.Zero);
         if (body != null) body.Velocity = Vector2.Zero;
         if (leftTireTrail != null) ReleaseTireTrails();
         LetGoOfPin();

@@ -19,8 +19,14 @@ public sealed record GameBootSettings
     /// <summary>The replay file named by <c>--replay</c>, to watch or (headless) to verify; null for none.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>A process whose end closes this one (the game that opened this replay window); null for none.</summary>
+    public int? ParentProcess { get; init; }
+
     /// <summary>A replay the first run plays instead of the player (verification, or <c>--replay</c>); null to play.</summary>
     public Replay? Replay { get; init; }
+
+    /// <summary>Shows a finished run's replay when WATCH REPLAY is pressed; null (headless, tests) offers no WATCH.</summary>
+    public IReplayViewer? ReplayViewer { get; init; }
 
     /// <summary>The replay file named by <c>--ghost</c>, whose ghost the runs race on its road; null for none.</summary>
     public string? GhostPath { get; init; }

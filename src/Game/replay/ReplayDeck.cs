@@ -11,7 +11,13 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
 {
     private enum Mode { Idle, Recording, Queued, Playing, Played }
 
-    private readonly ReplayTape tape = new();
+    private ReplayTape tape = new();
+    private ReplayTape? finishedTape;
+    private ReplayHeader? finishedHeader;
+    private Replay? lastRecorded;
+    // Made before play: the next run records on the spare while the shelf writes the one before.
+    private ReplayTape? spareTape = new();
+    private Task finishedWrite = Task.CompletedTask;
     private GameRandom runSeeds = new(0);
     private bool firstRun = true;
     private Mode mode;
@@ -44,8 +50,24 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
     /// <summary>The counts and crash of the run on the deck.</summary>
     public ReplayRunStats Stats { get; } = new();
 
-    /// <summary>The last run recorded to its end.</summary>
-    public Replay? LastRecorded { get; private set; }
+    /// <summary>Shows a finished run's replay to the player; null where there is no window to show it in.</summary>
+    public IReplayViewer? Viewer { get; set; }
+
+    /// <summary>Where finished runs are kept; null keeps none (tests, verification).</summary>
+    public ReplayShelf? Shelf { get; set; }
+
+    /// <summary>The last run recorded to its end (made from its tape on first ask).</summary>
+    public Replay? LastRecorded
+    {
+        get
+        {
+            if (lastRecorded == null && finishedTape != null && finishedHeader != null) lastRecorded = finishedTape.ToReplay(finishedHeader);
+            return lastRecorded;
+        }
+    }
+
+    /// <summary>Whether a run has been recorded to its end (without making its replay).</summary>
+    public bool HasRecorded => finishedTape != null;
 
     /// <summary>Told of each run recorded to its end, at its final crash.</summary>
     public event Action<Replay>? Recorded;
@@ -69,6 +91,15 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
 
     /// <summary>Frames of the replay played so far.</summary>
     public int PlayedFrames => playedFrames;
+
+    /// <summary>
+    /// The viewer has paused the replay: frames go on (the pause overlay runs) but the replay holds at the frame
+    /// it reached, its own pauses and all.
+    /// </summary>
+    public bool ViewerPaused { get; set; }
+
+    /// <summary>Frames of the replay played per shown frame when watched: 1 or 2.</summary>
+    public int Speed { get; set; } = 1;
 
     /// <summary>The one button as the replay has it this frame.</summary>
     public ReplayInput PlayedInput { get; private set; }
@@ -191,15 +222,24 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
         var outcome = Stats.Outcome(score);
         if (mode == Mode.Recording)
         {
+            // The replay itself is made off the main thread (by the shelf) or when asked for: the crash's frame
+            // allocates nothing for it.
             mode = Mode.Idle;
-            var replay = tape.ToReplay(recordingHeader with
+            tape.Close();
+            var older = finishedTape;
+            bool olderWritten = finishedWrite.IsCompleted;
+            finishedTape = tape;
+            finishedHeader = recordingHeader with
             {
                 PlayerName = PlayerName.Read(Engine.Store),
                 RecordedAtUtc = DateTime.UtcNow,
                 Outcome = outcome,
-            });
-            LastRecorded = replay;
-            Recorded?.Invoke(replay);
+            };
+            lastRecorded = null;
+            tape = spareTape ?? (older != null && olderWritten ? older : new ReplayTape());
+            spareTape = null;
+            if (Shelf != null) finishedWrite = Shelf.Keep(finishedTape, finishedHeader);
+            if (Recorded != null) Recorded(LastRecorded!);
         }
         else if (mode == Mode.Playing)
         {
@@ -214,6 +254,11 @@ public sealed class ReplayDeck : Singleton<ReplayDeck>, IFrameDriver
         {
             startPending = false;
             engine.Time.Restore(replay.Header.StartClock);
+        }
+        if (ViewerPaused)
+        {
+            engine.Paused = true;
+            return measuredTicks;
         }
         if (playedFrames >= replay.FrameCount)
         {

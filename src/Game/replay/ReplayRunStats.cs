@@ -41,13 +41,19 @@ public sealed class ReplayRunStats
 
     public void Revive() => Revived = true;
 
-    public void Crash(int frame, float time, Vector2 position, Vector2 velocity)
+    /// <summary>Where the car was and how it moved as it hit the wall, before it stopped.</summary>
+    public void CarAtCrash(Vector2 position, Vector2 velocity)
+    {
+        CrashPosition = position;
+        CrashVelocity = velocity;
+    }
+
+    /// <summary>A crash booked in <paramref name="frame"/> at engine time <paramref name="time"/>.</summary>
+    public void Crash(int frame, float time)
     {
         Crashes++;
         CrashFrame = frame;
         crashedAt = time;
-        CrashPosition = position;
-        CrashVelocity = velocity;
     }
 
     /// <summary>The run's outcome with <paramref name="score"/>; game seconds run from the start to the last crash.</summary>

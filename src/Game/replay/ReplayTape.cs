@@ -51,10 +51,12 @@ public sealed class ReplayTape
         events[eventCount++] = new ReplayEvent(CurrentFrame, kind, value);
     }
 
-    /// <summary>The recorded run as a replay under <paramref name="header"/> (its frame count is filled in).</summary>
+    /// <summary>Closes the open frame: the tape is then only read (by <see cref="ToReplay"/>, on any thread) until cleared.</summary>
+    public void Close() => Commit();
+
+    /// <summary>The recorded run, once <see cref="Close"/>d, as a replay under <paramref name="header"/> (its frame count filled in).</summary>
     public Replay ToReplay(ReplayHeader header)
     {
-        Commit();
         return new Replay(header with { FrameCount = FrameCount }, stretches.AsSpan(0, stretchCount), events.AsSpan(0, eventCount));
     }
 

@@ -26,6 +26,7 @@ public class EndGamePanel : BaseBehaviour
     public Text? rubiesText;
     public RubyBonusButton? rubyBonusButton;
     public ContinuePanel? continuePanel;
+    public ReplayButtons? replayButtons;
 
     private CanvasGroup? canvasGroup;
     private readonly Action<float> onFadeUpdate;
@@ -68,6 +69,7 @@ public class EndGamePanel : BaseBehaviour
         SetScale(rubyBonusButton?.GameObject, Vector3.Zero);
         SetScale(bestScoreGroup, Vector3.Zero);
         SetScale(currentScoreText?.GameObject, Vector3.Zero);
+        replayButtons?.GameObject.SetActive(false);
         if (rubyBonusButton != null)
         {
             rubyBonusButton.OnRewardCollected -= onRubyBonusCollected;
@@ -109,6 +111,8 @@ public class EndGamePanel : BaseBehaviour
         }
 
         gm?.EndGame();
+        // A watched replay ends on its score: the bar below has the way out, there is nothing to retry or collect.
+        if (gm?.replayDeck?.Playing != null) yield break;
         AdsManager.Instance?.TryShowInterstitial();
         Pop(summaryGroup, Vector3.One, ref delay);
         if (CanShowRubyBonus() && rubyBonusButton != null)
@@ -119,9 +123,18 @@ public class EndGamePanel : BaseBehaviour
         }
         Pop(retryButton, Vector3.One, ref delay);
         Pop(homeButton, Vector3.One, ref delay);
+        ShowReplayButtons(ref delay);
         // The name is asked for once the panel has shown the score and the retry button.
         yield return new WaitForSeconds(delay + PopSeconds);
         gm?.OfferPlayerName(score);
+    }
+
+    private void ShowReplayButtons(ref float delay)
+    {
+        if (replayButtons == null || !replayButtons.Offered(out bool canWatch)) return;
+        replayButtons.GameObject.SetActive(true);
+        replayButtons.watchButton?.GameObject.SetActive(canWatch);
+        Pop(replayButtons.GameObject, Vector3.One, ref delay);
     }
 
     public void OnFadeUpdate(float val)

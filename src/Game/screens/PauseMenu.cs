@@ -103,6 +103,7 @@ public class PauseMenu : Singleton<PauseMenu>, ICancelHandler
     protected override void OnDisable()
     {
         if (state != PauseState.Running) Engine.Paused = false;
+        if (Replayed is { } deck) deck.ViewerPaused = false;
         state = PauseState.Running;
         base.OnDisable();
     }
@@ -112,6 +113,7 @@ public class PauseMenu : Singleton<PauseMenu>, ICancelHandler
     {
         if (state != PauseState.Running || !CanPause) return;
         Engine.Paused = true;
+        if (Replayed is { } deck) deck.ViewerPaused = true;
         Analytics.DesignEvent("pause_show");
         ShowOverlay();
     }
@@ -202,7 +204,11 @@ public class PauseMenu : Singleton<PauseMenu>, ICancelHandler
         state = PauseState.Running;
         if (countdownText != null) countdownText.Enabled = false;
         Engine.Paused = false;
+        if (Replayed is { } deck) deck.ViewerPaused = false;
     }
+
+    // A replay being watched: the pause holds the replay, and leaving it closes the replay.
+    private static ReplayDeck? Replayed => GameManager.Instance?.replayDeck is { IsPlaying: true } deck ? deck : null;
 
     private void CloseSettings()
     {
@@ -213,6 +219,11 @@ public class PauseMenu : Singleton<PauseMenu>, ICancelHandler
     private void LeaveRun(bool quickStart)
     {
         if (state != PauseState.Paused) return;
+        if (Replayed != null)
+        {
+            Engine.Platform.RequestQuit();
+            return;
+        }
         CloseSettings();
         state = PauseState.Running;
         Engine.Paused = false;
@@ -220,6 +231,6 @@ public class PauseMenu : Singleton<PauseMenu>, ICancelHandler
         // declining the offer would.
         GameManager.Instance?.BookLeftRun();
         if (quickStart && GameSceneLoader.Instance is { } loader) loader.StartRunOnNextLoad = true;
-        GameManager.RestartGame();
+        GameManager.RestartGame(fromPause: true);
     }
 }

@@ -7,7 +7,7 @@ namespace OrbitDrift.Services;
 /// </summary>
 public static class StoreLinks
 {
-    public static IUrlOpener Opener = new SystemUrlOpener();
+    public static IUrlOpener Opener { get; set; } = new SystemUrlOpener();
 
     /// <summary>
     /// The game's web page, which review and rate open on the desktop. When the system has nothing to open it

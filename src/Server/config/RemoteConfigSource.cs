@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using OrbitDrift.Server.Hosting;
 using OrbitDrift.Server.Storage;
@@ -9,7 +8,7 @@ namespace OrbitDrift.Server.Config;
 /// The remote configuration as served: the database's keys as one JSON object, and its ETag (a hash of those
 /// bytes). Cached for a few seconds, so a crowd of games starting at once costs the database one read.
 /// </summary>
-public sealed class RemoteConfigSource(IServerStore store, ServerLimits limits, Clock clock)
+public sealed class RemoteConfigSource(IServerStore store, ServerLimits limits, Clock clock) : IDisposable
 {
     private readonly SemaphoreSlim refresh = new(1, 1);
     private Snapshot? current;
@@ -25,8 +24,7 @@ public sealed class RemoteConfigSource(IServerStore store, ServerLimits limits, 
             if (current != null && current != seen && now < current.ReadAt.AddSeconds(limits.ConfigCacheSeconds)) return current;
             var values = await store.ConfigAsync(cancel);
             byte[] body = JsonSerializer.SerializeToUtf8Bytes(values);
-            string etag = "\"" + Convert.ToHexString(SHA256.HashData(body), 0, 16).ToLowerInvariant() + "\"";
-            current = new Snapshot(body, etag, now);
+            current = new Snapshot(body, EntityTags.Of(body), now);
             return current;
         }
         finally
@@ -36,4 +34,6 @@ public sealed class RemoteConfigSource(IServerStore store, ServerLimits limits, 
     }
 
     public sealed record Snapshot(byte[] Body, string ETag, DateTimeOffset ReadAt);
+
+    public void Dispose() => refresh.Dispose();
 }

@@ -5,11 +5,12 @@ namespace OrbitDrift.Server.Hosting;
 /// <summary>Brings the schema up to date before the server listens: a start on an old database upgrades it.</summary>
 public sealed class StoreMigration(IServerStore store, ILogger<StoreMigration> log) : IHostedService
 {
-    public async Task StartAsync(CancellationToken cancel)
+    public async Task StartAsync(CancellationToken cancellationToken)
     {
-        await store.MigrateAsync(cancel);
-        log.LogInformation("storage ready: {Database}, schema version {Version}", store.Description, await store.SchemaVersionAsync(cancel));
+        await store.MigrateAsync(cancellationToken);
+        int version = await store.SchemaVersionAsync(cancellationToken);
+        log.StorageReady(store.Description, version);
     }
 
-    public Task StopAsync(CancellationToken cancel) => Task.CompletedTask;
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

@@ -39,7 +39,7 @@ public static class PlayerEndpoints
         string id = PlayerSecrets.NewId();
         string secret = PlayerSecrets.NewSecret();
         await store.CreatePlayerAsync(new PlayerRecord(id, name, PlayerSecrets.Hash(secret), clock.UtcNow.ToUnixTimeMilliseconds()), cancel);
-        logs.CreateLogger("OrbitDrift.Server.Players").LogInformation("player {PlayerId} signed in", id);
+        logs.CreateLogger("OrbitDrift.Server.Players").PlayerSignedIn(id);
         return Results.Created("/v1/players/" + id, new SignInAnswer(id, secret, PlayerSecrets.Token(id, secret), name));
     }
 

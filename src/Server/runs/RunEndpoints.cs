@@ -52,7 +52,7 @@ public static class RunEndpoints
         }
         if (!verdict.Accepted)
         {
-            log.LogInformation("run of player {PlayerId} refused: {Code}", player.Id, verdict.Code);
+            log.RunRefused(player.Id, verdict.Code);
             return Problems.Refused(verdict.Code, verdict.Reason);
         }
         var run = verdict.Run!;
@@ -77,7 +77,7 @@ public static class RunEndpoints
             if (raced == null) throw;
             return await AnswerEarlierAsync(raced, player.Id, store, cancel);
         }
-        log.LogInformation("run {RunId} of player {PlayerId} accepted on {Board}: {Score}", stored.RunId, player.Id, board, run.Score);
+        log.RunAccepted(stored.RunId, player.Id, board, run.Score);
         return await AnswerAsync(stored, duplicate: false, store, cancel);
     }
 

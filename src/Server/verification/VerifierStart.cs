@@ -1,13 +1,15 @@
+using OrbitDrift.Server.Hosting;
+
 namespace OrbitDrift.Server.Verification;
 
 /// <summary>Makes the verifier (and so starts its workers) while the server starts, not on the first run posted.</summary>
 public sealed class VerifierStart(IRunVerifier verifier, ILogger<VerifierStart> log) : IHostedService
 {
-    public Task StartAsync(CancellationToken cancel)
+    public Task StartAsync(CancellationToken cancellationToken)
     {
-        log.LogInformation("verifying runs of build {Build}", verifier.BuildId);
+        log.VerifyingBuild(verifier.BuildId);
         return Task.CompletedTask;
     }
 
-    public Task StopAsync(CancellationToken cancel) => Task.CompletedTask;
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

@@ -69,7 +69,7 @@ public sealed class WorkerPool : IAsyncDisposable
                 }
                 catch (Exception e) when (e is IOException or InvalidDataException or OperationCanceledException or InvalidOperationException or System.ComponentModel.Win32Exception)
                 {
-                    log.LogWarning("a replay worker failed ({Error}); starting a new one", e.GetType().Name);
+                    log.WorkerFailed(e.GetType().Name);
                 }
                 if (answer == null && worker != null)
                 {
@@ -100,7 +100,7 @@ public sealed class WorkerPool : IAsyncDisposable
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
         {
-            log.LogWarning("a replay worker could not start ({Error}); trying again with the next run", e.Message);
+            log.WorkerDidNotStart(e.Message);
             return null;
         }
     }
@@ -108,7 +108,7 @@ public sealed class WorkerPool : IAsyncDisposable
     private Process Start()
     {
         var process = Process.Start(command.StartInfo()) ?? throw new InvalidOperationException("a replay worker did not start");
-        log.LogInformation("replay worker {Pid} started", process.Id);
+        log.WorkerStarted(process.Id);
         return process;
     }
 

@@ -26,7 +26,7 @@ public sealed class AnimationClipTests : IDisposable
 
     private static readonly Action<GameObject, Color> SetColor = static (go, c) => go.GetComponent<Tint>()!.Color = c;
 
-    private Animator Play(AnimationClip clip, AnimatorUpdateMode mode = AnimatorUpdateMode.Normal)
+    private static Animator Play(AnimationClip clip, AnimatorUpdateMode mode = AnimatorUpdateMode.Normal)
     {
         var c = new AnimatorController();
         c.AddState("Main", clip);

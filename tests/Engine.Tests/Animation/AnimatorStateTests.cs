@@ -39,7 +39,7 @@ public sealed class AnimatorStateTests : IDisposable
         return c;
     }
 
-    private Animator Make(AnimatorController c)
+    private static Animator Make(AnimatorController c)
     {
         var go = new GameObject("Animated");
         var a = go.AddComponent<Animator>();

@@ -65,7 +65,7 @@ public sealed class RaylibAudioTests
         // The null device is a real output that discards samples, so this runs the native path on any Linux host.
         string config = Path.Combine(Path.GetTempPath(), $"orbit-null-alsa-{Environment.ProcessId}.conf");
         File.WriteAllText(config, "</usr/share/alsa/alsa.conf>\npcm.!default { type null }\n");
-        SetNativeEnvironment("ALSA_CONFIG_PATH", config, 1);
+        _ = SetNativeEnvironment("ALSA_CONFIG_PATH", config, 1);
 
         double now = 0;
         using var audio = new RaylibAudio(() => now);

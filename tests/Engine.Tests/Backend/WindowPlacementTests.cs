@@ -28,6 +28,9 @@ public class WindowPlacementTests
             Assert.True(WindowPlacementFile.Save(dir, placement));
             Assert.Equal(placement, WindowPlacementFile.Load(dir));
             Assert.True(placement.FitsOn(1920, 1200));
+            // The layout earlier versions wrote and read, so a player who goes back a version keeps the window.
+            Assert.Equal("{\n  \"X\": 120,\n  \"Y\": 64,\n  \"Width\": 600,\n  \"Height\": 1066,\n  \"Fullscreen\": true\n}",
+                File.ReadAllText(Path.Combine(dir, WindowPlacementFile.FileName)));
         }
         finally
         {

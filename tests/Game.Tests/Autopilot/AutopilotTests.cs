@@ -51,6 +51,6 @@ public sealed class AutopilotTests
         // 3-2-1. Each popup it closes keeps presses off for a moment, so it waits that long before its next tap.
         // Particles, shakes and flying rubies draw from their own random stream, so a change of the looks alone
         // leaves this outcome as it is.
-        Assert.Equal((35, 31, 1, 2, 2, 27.3f, 75.7f), outcome);
+        Assert.Equal((35, 31, 1, 2, 2, 24.4f, 75.7f), outcome);
     }
 }

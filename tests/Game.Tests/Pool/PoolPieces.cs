@@ -6,8 +6,8 @@ namespace OrbitDrift.Game.Tests.Pool;
 /// <summary>A pooled kind that counts its hooks.</summary>
 public sealed class Piece : PooledObject
 {
-    public int InitCount;
-    public int CleanUpCount;
+    public int InitCount { get; private set; }
+    public int CleanUpCount { get; private set; }
 
     public override void Init() => InitCount++;
 

@@ -40,7 +40,7 @@ public class SpendRefusalTests
     }
 
     // The bonus window used up, so the market's bonus button is gone: the refusal cannot lean on its shake.
-    private static Engine.Storage.IKeyValueStore Store()
+    private static Engine.Storage.MemoryKeyValueStore Store()
     {
         var store = new Engine.Storage.MemoryKeyValueStore();
         store.SetInt(MarketPopup.TimesAwardedKey, MarketPopup.MaxBonusAwards);

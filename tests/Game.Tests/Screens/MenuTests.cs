@@ -11,7 +11,7 @@ public class MenuTests
         var tap = s.StartOverlay.tapArea!;
         s.Tap(tap);
         s.Seconds(0.1f);
-        s.Tap(tap, pointer: 2);
+        s.Tap(tap, finger: 2);
         s.Seconds(1f);
         Assert.True(s.Manager.IsStarted);
         Assert.False(s.StartOverlay != null && s.StartOverlay.GameObject.ActiveSelf);

@@ -46,18 +46,18 @@ public sealed class ScreensScene : IDisposable
         ?? throw new InvalidOperationException("No menu element " + name);
 
     /// <summary>Presses a finger on the centre of an element, as it is on screen now, and lifts it a frame later.</summary>
-    public void Tap(Transform element, int pointer = 1)
+    public void Tap(Transform element, int finger = 1)
     {
-        Hold(element, pointer);
+        Hold(element, finger);
         Game.Frames(1);
-        Input.Release(pointer);
+        Input.Release(finger);
         Game.Frames(1);
     }
 
-    public void Hold(Transform element, int pointer = 1)
+    public void Hold(Transform element, int finger = 1)
     {
         Assert.True(AutopilotMenus.TryGetScreenPoint(element, out var point), element.GameObject.Name + " is not on screen");
-        Input.Press(pointer, point);
+        Input.Press(finger, point);
         Game.Frames(1);
     }
 

@@ -53,9 +53,9 @@ public static class MissionList
         new() { Name = name, Description = description, Type = type, IsPersistent = false, IsAdditive = true, Target = target, SaveKey = key, Reward = reward };
 
     // The best reported value, kept across runs.
-    private static BaseMission Best(string name, string description, MissionType type, int target, string key, int reward) =>
+    private static MaxValueMission Best(string name, string description, MissionType type, int target, string key, int reward) =>
         new MaxValueMission { Name = name, Description = description, Type = type, IsPersistent = true, Target = target, SaveKey = key, Reward = reward };
 
-    private static BaseMission Exact(string name, string description, MissionType type, int target, string key, int reward, bool persistent) =>
+    private static ExactValueMission Exact(string name, string description, MissionType type, int target, string key, int reward, bool persistent) =>
         new ExactValueMission { Name = name, Description = description, Type = type, IsPersistent = persistent, IsAdditive = true, Target = target, SaveKey = key, Reward = reward };
 }

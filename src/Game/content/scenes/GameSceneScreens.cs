@@ -23,6 +23,7 @@ public static class GameSceneScreens
         start.game = gm;
         start.input = gm.input;
         PauseContent.Build(canvas);
+        if (gm.replayDeck is { IsPlaying: true } deck) ReplayHudContent.Build(deck);
         BuildPopups(camera);
         DailyRewardContent.BuildManager();
         return start;

@@ -47,6 +47,7 @@ public static class EndPanelContent
         bonusButton.RepeatGuardSeconds = Button.DoubleClickSeconds;
         panel.rubyBonusButton = bonus;
 
+        panel.replayButtons = ReplayButtonsContent.Build(root);
         panel.continuePanel = BuildContinue(root);
         root.SetActive(false);
         return panel;

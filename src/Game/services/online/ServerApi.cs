@@ -42,7 +42,7 @@ public sealed class ServerApi : IDisposable
 
     /// <summary>A new anonymous player: the answer holds "player_id" and "token" (the secret; keep it, never log it).</summary>
     public Task<ServerAnswer> SignInAsync(string name, CancellationToken cancel = default) =>
-        SendAsync(() => Json(HttpMethod.Post, "v1/players", JsonSerializer.Serialize(new Dictionary<string, string> { ["name"] = name })), cancel);
+        SendAsync(() => Json(HttpMethod.Post, "v1/players", JsonSerializer.Serialize(new SignInBody(name), OnlineJsonContext.Default.SignInBody)), cancel);
 
     /// <summary>Posts a finished run's replay file; the answer says whether it was accepted and at which rank.</summary>
     public Task<ServerAnswer> PostRunAsync(string token, byte[] replay, CancellationToken cancel = default) =>
