@@ -54,26 +54,27 @@ public class ReplayButtonsTests
         Assert.True(s.Manager.IsGameOver);
     }
 
-    // The row sat partly under the ad banner along the window's bottom edge, its buttons' lower halves hidden.
+    // The row stands whole on the panel at every window shape: under the retry row, above the banner strip along
+    // the window's foot.
     [Theory]
     [InlineData(540, 960)]
-    [InlineData(1920, 1080)]
-    [InlineData(600, 1600)]
-    public void TheRow_SitsUnderTheRetryAndHome_ClearOfThemAndOfTheBanner(int width, int height)
+    [InlineData(608, 1080)]
+    [InlineData(1600, 900)]
+    [InlineData(480, 1040)]
+    public void TheReplayRow_StandsClearOfTheRetryRowAndTheBanner(int width, int height)
     {
-        using var s = new ScreensScene(saved: NameAlreadyAsked);
+        var viewer = new RecordingReplayViewer();
+        using var s = new ScreensScene(b => b with { ReplayViewer = viewer }, NameAlreadyAsked);
         s.Game.Platform.Graphics.Resize(width, height);
-        var buttons = EndOfARun(s, 4);
-        var banner = ScreensScene.ScreenRect(s.Game.Engine.Scenes.FindObjectOfType<AdOverlay>()!.bannerRoot!.Transform);
+        var buttons = EndOfARun(s, 3);
+        s.Seconds(1f);
+        float bannerTop = s.BannerRect().YMax;
         var retry = ScreensScene.ScreenRect(s.EndPanel.retryButton!.Transform);
-        var home = ScreensScene.ScreenRect(s.EndPanel.homeButton!.Transform);
-
-        foreach (var button in new[] { buttons.watchButton!.Transform, buttons.saveButton!.Transform })
+        foreach (var button in new[] { buttons.watchButton!, buttons.saveButton! })
         {
-            var r = ScreensScene.ScreenRect(button);
-            Assert.False(r.Overlaps(banner), $"{button.GameObject.Name} {r} is under the banner {banner}");
-            Assert.False(r.Overlaps(retry) || r.Overlaps(home), $"{button.GameObject.Name} {r} is over the retry {retry} or home {home}");
-            Assert.True((r.Center.Y - banner.Center.Y) * (retry.Center.Y - r.Center.Y) > 0, $"{button.GameObject.Name} is not between the retry and the banner");
+            var r = ScreensScene.ScreenRect(button.Transform);
+            Assert.True(r.Y >= bannerTop, $"{width}x{height}: {button.GameObject.Name} reaches down to {r.Y}, the banner up to {bannerTop}");
+            Assert.True(r.YMax <= retry.Y, $"{width}x{height}: {button.GameObject.Name} reaches up to {r.YMax}, the retry row down to {retry.Y}");
         }
     }
 

@@ -1,9 +1,6 @@
-using System.Numerics;
 using OrbitDrift.Engine.Input;
-using OrbitDrift.Engine.Mathematics;
 using OrbitDrift.Engine.Scenes;
 using OrbitDrift.Engine.Storage;
-using OrbitDrift.Engine.UI;
 
 namespace OrbitDrift.Game.Tests.Screens;
 
@@ -49,6 +46,25 @@ public sealed class ScreensScene : IDisposable
         ?? throw new InvalidOperationException("No menu element " + name);
 
     /// <summary>Presses a finger on the centre of an element, as it is on screen now, and lifts it a frame later.</summary>
+    /// <summary>Where an element of the interface stands in the view, pixels, y up, through its root canvas.</summary>
+    public static OrbitDrift.Engine.Mathematics.Rect ScreenRect(Transform element)
+    {
+        var rt = (OrbitDrift.Engine.UI.RectTransform)element;
+        OrbitDrift.Engine.UI.Canvas? canvas = null;
+        for (var p = element; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<OrbitDrift.Engine.UI.Canvas>() is { } c) canvas = c;
+        var r = rt.GetCanvasRect();
+        return OrbitDrift.Engine.Mathematics.Rect.FromMinMax(canvas!.CanvasToScreen(r.Min), canvas.CanvasToScreen(r.Max));
+    }
+
+    /// <summary>The banner strip along the window's foot.</summary>
+    public OrbitDrift.Engine.Mathematics.Rect BannerRect()
+    {
+        var images = new List<OrbitDrift.Engine.UI.Image>();
+        Game.Engine.Scenes.FindObjectsOfType(images);
+        return ScreenRect(images.First(i => i.GameObject.Name == "Banner").Transform);
+    }
+
     public void Tap(Transform element, int finger = 1)
     {
         Hold(element, finger);
@@ -80,18 +96,6 @@ public sealed class ScreensScene : IDisposable
             if (FindDeep(child, name) is { } found) return found;
         }
         return null;
-    }
-
-    /// <summary>Where an element of any canvas is on screen, in the window's pixels.</summary>
-    public static Rect ScreenRect(Transform element)
-    {
-        var rt = (RectTransform)element;
-        var canvas = rt.GameObject.GetComponentInParent<Canvas>()!;
-        while (!canvas.IsRootCanvas) canvas = canvas.Transform.Parent!.GameObject.GetComponentInParent<Canvas>()!;
-        var r = rt.GetCanvasRect();
-        var a = canvas.CanvasToScreen(r.Min);
-        var b = canvas.CanvasToScreen(r.Max);
-        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     /// <summary>Starts a run (the start overlay gone, as after its fade) and crashes it at <paramref name="score"/>.</summary>

@@ -25,7 +25,7 @@ public class WindowResizeTests
         s.Game.Frames(3);
         AssertCovers(cover, width, height);
         float scale = MathF.Min(width / 720f, height / 1280f);
-        var box = ScreensScene.ScreenRect(panel);
+        var box = ScreenRect(panel);
         Assert.Equal(width / 2f, box.Center.X, 0);
         Assert.Equal(((RectTransform)panel).Rect.Width * scale, box.Width, 0);
     }
@@ -71,7 +71,18 @@ public class WindowResizeTests
     private static void AssertCovers(RectTransform cover, int width, int height)
     {
         Assert.True(cover.GameObject.ActiveInHierarchy, cover.GameObject.Name + " is not shown");
-        var r = ScreensScene.ScreenRect(cover);
+        var r = ScreenRect(cover);
         Assert.Equal(new Rect(0, 0, width, height), new Rect(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height)));
+    }
+
+    private static Rect ScreenRect(Transform element)
+    {
+        var rt = (RectTransform)element;
+        var canvas = rt.GameObject.GetComponentInParent<Canvas>()!;
+        while (!canvas.IsRootCanvas) canvas = canvas.Transform.Parent!.GameObject.GetComponentInParent<Canvas>()!;
+        var r = rt.GetCanvasRect();
+        var a = canvas.CanvasToScreen(r.Min);
+        var b = canvas.CanvasToScreen(r.Max);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 }

@@ -33,11 +33,11 @@ public static class EndPanelContent
         panel.newBestBadge = NewBestBadge(root);
         BuildSummary(root, panel);
 
-        var retry = Ui.Button(root, "Retry", new Vector2(70, -350), new Vector2(380, 130), UiColors.Go, icons.Retry, "RETRY", 56);
+        var retry = Ui.Button(root, "Retry", new Vector2(70, -380), new Vector2(380, 130), UiColors.Go, icons.Retry, "RETRY", 56);
         retry.OnClick.AddListener(panel.RetryButtonPressed);
         retry.FocusPriority = 1;
         panel.retryButton = retry.GameObject;
-        var home = Ui.Button(root, "Home", new Vector2(-205, -350), new Vector2(130, 130), UiColors.PanelEdge, icons.Home, "");
+        var home = Ui.Button(root, "Home", new Vector2(-205, -380), new Vector2(130, 130), UiColors.PanelEdge, icons.Home, "");
         home.OnClick.AddListener(panel.HomeButtonPressed);
         Tooltip.Attach(home, "MAIN MENU");
         panel.homeButton = home.GameObject;
