@@ -170,7 +170,7 @@ while (!platform.QuitRequested)
     {
         double frameMs = (now - lastFrameEnd) * 1000.0 / Stopwatch.Frequency;
         frameTimes.Add(frameMs);
-        if (bot != null) crashFrames.Observe(bot.Tally.Crashes, frameMs);
+        if (bot != null) crashFrames.Observe(bot.Tally.Crashes, frameMs, engine.LastFrameParts);
         album?.AfterFrame((float)(frameMs / 1000.0));
     }
     lastFrameEnd = now;

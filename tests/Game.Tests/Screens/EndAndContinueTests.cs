@@ -68,6 +68,35 @@ public class EndAndContinueTests
         Assert.True(s.Manager.IsGameOver);
     }
 
+    // Behind the opaque end panel only its still of the world shows: the world (the burning car's flames and smoke
+    // included) is not drawn then, which made those the heaviest frames of a run; it is drawn again as the panel
+    // fades away for a revive, so the road shows through the fade.
+    [Fact]
+    public void TheWorld_IsNotDrawnBehindTheOpaquePanel_AndIsAgainWhenItFadesForARevive()
+    {
+        using var s = new ScreensScene();
+        var camera = s.Game.Engine.Scenes.FindObjectOfType<CameraFollow>()!.view!;
+        s.Network.AutoResult = null;
+        s.StartByTap();
+        s.Seconds(1f);
+        Assert.True(camera.Enabled);
+        s.CrashAt(15);
+        s.Game.Frames(2);
+        Assert.True(camera.Enabled, "the world shows through the panel as it fades in");
+        s.Seconds(1f);
+        Assert.Equal(1f, s.EndPanel.GetCanvasGroup()!.Alpha);
+        Assert.False(camera.Enabled);
+
+        s.Continue.ContinueButtonPressed();
+        s.Network.Finish(ShowResult.Finished);
+        s.Game.Frames(3);
+        Assert.True(s.EndPanel.GetCanvasGroup()!.Alpha < 1f);
+        Assert.True(camera.Enabled, "the world shows through the panel as it fades out");
+        s.Seconds(1f);
+        Assert.False(s.EndPanel.GameObject.ActiveSelf);
+        Assert.True(camera.Enabled);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
