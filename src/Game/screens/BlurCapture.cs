@@ -17,6 +17,7 @@ public sealed class BlurCapture : Behaviour
     /// When set, the cameras are switched off only while this group is wholly opaque, and on again as soon as it
     /// fades: a panel that fades in and out over the world shows the live world through it meanwhile.
     /// </summary>
+    [OptionalWire("a still behind popups hides the world as soon as it is taken")]
     public CanvasGroup? opaqueWith;
 
     // A quarter of the view is plenty for a picture that is blurred anyway, and it is taken in the frames round a
