@@ -14,8 +14,9 @@ public sealed class BlurCapture : Behaviour
     public RawImage? image;
 
     /// <summary>
-    /// When set, the cameras are switched off only while this group is wholly opaque, and on again as soon as it
-    /// fades: a panel that fades in and out over the world shows the live world through it meanwhile.
+    /// When set, the cameras are switched off only while this group is wholly opaque and no popup is open over it,
+    /// and on again as soon as it fades: a panel that fades in and out over the world shows the live world through
+    /// it meanwhile, and a popup over it can take its own still of the world.
     /// </summary>
     [OptionalWire("a still behind popups hides the world as soon as it is taken")]
     public CanvasGroup? opaqueWith;
@@ -53,7 +54,8 @@ public sealed class BlurCapture : Behaviour
     protected override void LateUpdate()
     {
         if (shownWidth == 0) return;
-        if (opaqueWith != null && !retaking && camerasHidden != (opaqueWith.Alpha >= 1f))
+        // A popup over the panel takes a still of its own, which needs the world drawn for a frame.
+        if (opaqueWith != null && !retaking && camerasHidden != (opaqueWith.Alpha >= 1f && !PopupOpen()))
         {
             camerasHidden = !camerasHidden;
             SetCameras(!camerasHidden);
@@ -111,7 +113,9 @@ public sealed class BlurCapture : Behaviour
     // Nothing behind the still needs drawing; with opaqueWith, only once it covers the world whole.
     private void HideCameras()
     {
-        camerasHidden = opaqueWith == null || opaqueWith.Alpha >= 1f;
+        camerasHidden = opaqueWith == null || (opaqueWith.Alpha >= 1f && !PopupOpen());
         SetCameras(!camerasHidden);
     }
+
+    private static bool PopupOpen() => PopupManager.Instance is { OpenPopups.Count: > 0 };
 }

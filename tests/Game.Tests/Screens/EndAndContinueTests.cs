@@ -97,6 +97,31 @@ public class EndAndContinueTests
         Assert.True(camera.Enabled);
     }
 
+    // The name popup over the end panel still gets its own blurred still (the world is drawn for it), and once it
+    // closes the world behind the opaque panel is left undrawn again.
+    [Fact]
+    public void APopupOverTheEndPanel_TakesItsStill_AndTheWorldGoesUndrawnAgainAfter()
+    {
+        using var s = new ScreensScene();
+        var camera = s.Game.Engine.Scenes.FindObjectOfType<CameraFollow>()!.view!;
+        s.StartByTap();
+        s.CrashAt(12);
+        s.Seconds(2.5f);
+        s.Continue.NoThanksButtonPressed();
+        s.Seconds(2f);
+        var popup = Assert.IsType<PlayerNamePopup>(Assert.Single(PopupManager.Instance!.OpenPopups));
+        var images = new List<OrbitDrift.Engine.UI.RawImage>();
+        s.Game.Engine.Scenes.FindObjectsOfType(images);
+        var still = images.Single(i => i.GameObject.Name == "BlurBackground");
+        Assert.True(still.Enabled && still.GameObject.ActiveInHierarchy, "the popup shows a still of the world behind it");
+
+        popup.Close(0);
+        s.Seconds(1f);
+        Assert.Empty(PopupManager.Instance!.OpenPopups);
+        Assert.True(s.Manager.IsGameOver);
+        Assert.False(camera.Enabled);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
