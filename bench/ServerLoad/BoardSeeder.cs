@@ -20,6 +20,8 @@ public static class BoardSeeder
                 "INSERT INTO board_score_counts (board, score, players) SELECT board, score, COUNT(*) FROM board_entries WHERE board = 'all-time' GROUP BY board, score; " +
                 "INSERT INTO board_band_counts (board, band, players) SELECT board, score / 256, COUNT(*) FROM board_entries WHERE board = 'all-time' GROUP BY board, score / 256; " +
                 "ANALYZE", new { rows }, commandTimeout: 600);
+            // A live database is vacuumed by its autovacuum; a freshly filled one would set hint bits on every read.
+            await connection.ExecuteAsync("VACUUM ANALYZE", commandTimeout: 600);
             return;
         }
         await using var sqlite = new SqliteConnection("Data Source=" + sqlitePath);

@@ -45,7 +45,26 @@ public static class LoadDriver
         await Task.WhenAll(loops);
         double[] all = latencies.SelectMany(l => l).ToArray();
         Array.Sort(all);
-        double Quantile(double q) => all.Length == 0 ? double.NaN : all[Math.Min(all.Length - 1, (int)(q * all.Length))];
-        return new LoadResult(name, players, all.Length, errors.Sum(), duration.TotalSeconds, Quantile(0.5), Quantile(0.99));
+        return new LoadResult(name, players, all, errors.Sum(), duration.TotalSeconds);
+    }
+
+    /// <summary>
+    /// Several endpoints measured in turn, a short slice each, round after round: on a machine whose load changes by
+    /// the minute, each endpoint sees the same mix of quiet and busy moments, so their ratios mean something.
+    /// </summary>
+    public static async Task<IReadOnlyList<LoadResult>> AlternateAsync(
+        int players, int rounds, TimeSpan slice, IReadOnlyList<(string Name, Func<int, int, Task<bool>> Request)> endpoints)
+    {
+        var slices = new List<LoadResult>[endpoints.Count];
+        for (int e = 0; e < endpoints.Count; e++) slices[e] = new List<LoadResult>(rounds);
+        var settle = TimeSpan.FromMilliseconds(250);
+        for (int round = 0; round < rounds; round++)
+        {
+            for (int e = 0; e < endpoints.Count; e++)
+            {
+                slices[e].Add(await RunAsync(endpoints[e].Name, players, settle, slice, endpoints[e].Request));
+            }
+        }
+        return slices.Select(LoadResult.Merge).ToArray();
     }
 }

@@ -11,12 +11,14 @@ using OrbitDrift.ServerLoad;
 
 // Drives N simulated players against the real server on the loopback interface, beside a bare endpoint:
 //   dotnet run --project bench/ServerLoad -c Release -- [--players 200] [--seconds 10] [--rows 100000] [--database CS]
+//       [--phases reads,runs,verify]
 var options = new Dictionary<string, string>();
 for (int i = 0; i + 1 < args.Length; i += 2) options[args[i].TrimStart('-')] = args[i + 1];
 int players = Math.Clamp(int.Parse(options.GetValueOrDefault("players", "200"), CultureInfo.InvariantCulture), 1, 2000);
 double seconds = Math.Clamp(double.Parse(options.GetValueOrDefault("seconds", "10"), CultureInfo.InvariantCulture), 1, 300);
 int rows = Math.Clamp(int.Parse(options.GetValueOrDefault("rows", "100000"), CultureInfo.InvariantCulture), 10, 5_000_000);
 string? database = options.GetValueOrDefault("database");
+var phases = new HashSet<string>(options.GetValueOrDefault("phases", "reads,runs,verify").Split(','), StringComparer.Ordinal);
 var warmUp = TimeSpan.FromSeconds(Math.Min(3, seconds / 2));
 var duration = TimeSpan.FromSeconds(seconds);
 
@@ -38,7 +40,8 @@ var settings = new ServerSettings
         ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Warning",
     },
 };
-var (bare, bareAddress) = await BareServer.StartAsync();
+var bareBoard = new BareServer.Board();
+var (bare, bareAddress) = await BareServer.StartAsync(bareBoard);
 await using var server = ServerApp.Build(settings);
 await server.StartAsync();
 var address = new Uri(server.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
@@ -54,40 +57,69 @@ async Task<bool> Get(Uri url)
 }
 
 var bareUrl = new Uri(bareAddress, "/bare");
+var bareBoardUrl = new Uri(bareAddress, "/bare-board");
 var topUrl = new Uri(address, "/v1/boards/all-time");
-var results = new List<LoadResult>
+Task<bool> Around(int p, int i) =>
+    Get(new Uri(address, "/v1/boards/all-time?around=" + BoardSeeder.PlayerId(1 + (int)((uint)(p * 7919 + i * 104729) % (uint)rows))));
+// The bare server's second endpoint answers the board's own bytes, so the two differ only in the work behind them.
+bareBoard.Answer = await client.GetByteArrayAsync(topUrl);
+Console.WriteLine($"the top 100 answer is {bareBoard.Answer.Length} bytes");
+var results = new List<LoadResult>();
+if (phases.Contains("reads"))
 {
-    await LoadDriver.RunAsync("bare endpoint", players, warmUp, duration, (_, _) => Get(bareUrl)),
-    await LoadDriver.RunAsync("board top 100", players, warmUp, duration, (_, _) => Get(topUrl)),
-    await LoadDriver.RunAsync("board around a player", players, warmUp, duration, (p, i) =>
-        Get(new Uri(address, "/v1/boards/all-time?around=" + BoardSeeder.PlayerId(1 + (int)((uint)(p * 7919 + i * 104729) % (uint)rows))))),
-};
-
-// Submissions: every player posts real runs, each a distinct file (its recording time moved), so each is played.
-var honest = ReplayRecorder.Runs(12).Select(r => { ReplayFile.TryRead(r, out var read, out _); return read!; }).ToArray();
-string[] tokens = new string[players];
-for (int p = 0; p < players; p++)
-{
-    using var signIn = await client.PostAsync(new Uri(address, "/v1/players"), JsonContent.Create(new { name = "Load" + p }));
-    tokens[p] = System.Text.Json.JsonDocument.Parse(await signIn.Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString()!;
-}
-results.Add(await LoadDriver.RunAsync("run submission", players, warmUp, duration, async (p, i) =>
-{
-    var run = honest[(p + i) % honest.Length];
-    var header = run.Header with { RecordedAtUtc = run.Header.RecordedAtUtc.AddMilliseconds(p * 1_000_000L + i + 1) };
-    var request = new HttpRequestMessage(HttpMethod.Post, new Uri(address, "/v1/runs"))
+    // Every endpoint once at full load before anything is measured: the first phase pays no JIT or pool growth.
+    await LoadDriver.RunAsync("warm-up", players, TimeSpan.Zero, TimeSpan.FromSeconds(2), (p, i) => (i % 3) switch
     {
-        Content = new ByteArrayContent(ReplayFile.Write(new Replay(header, run.Stretches, run.Events))),
-    };
-    request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", tokens[p]);
-    using var answer = await client.SendAsync(request);
-    await answer.Content.LoadIntoBufferAsync();
-    return answer.IsSuccessStatusCode;
-}));
-foreach (var result in results) Console.WriteLine(result);
-Console.WriteLine(await BenchVerification.MeasureAsync(ReplayRecorder.Runs(12), 60));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"board top 100 / bare: {results[1].PerSecond / results[0].PerSecond:0.00} of the bare endpoint's throughput"));
+        0 => Get(bareUrl),
+        1 => Get(topUrl),
+        _ => Around(p, i),
+    });
+    results.AddRange(await LoadDriver.AlternateAsync(players, (int)Math.Ceiling(seconds), TimeSpan.FromSeconds(1),
+    [
+        ("bare endpoint", (_, _) => Get(bareUrl)),
+        ("bare, the board's bytes", (_, _) => Get(bareBoardUrl)),
+        ("board top 100", (_, _) => Get(topUrl)),
+    ]));
+    results.Add(await LoadDriver.RunAsync("board around a player", players, warmUp, duration, Around));
+    foreach (var result in results) Console.WriteLine(result);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"board top 100 / bare: {results[2].PerSecond / results[0].PerSecond:0.00} of the bare endpoint's throughput, {results[2].PerSecond / results[1].PerSecond:0.00} of the bare endpoint answering the same bytes"));
+}
+
+if (phases.Contains("runs"))
+{
+    // Submissions: every player posts real runs, each a distinct file (its recording time moved), so each is played.
+    var honest = ReplayRecorder.Runs(12).Select(r => { ReplayFile.TryRead(r, out var read, out _); return read!; }).ToArray();
+    string[] tokens = new string[players];
+    for (int p = 0; p < players; p++)
+    {
+        using var signIn = await client.PostAsync(new Uri(address, "/v1/players"), JsonContent.Create(new { name = "Load" + p }));
+        tokens[p] = System.Text.Json.JsonDocument.Parse(await signIn.Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString()!;
+    }
+    // Few enough that their workers leave most cores to the readers, as on a server that shares none with its clients.
+    int submitters = Math.Max(1, players / 50);
+    async Task<bool> Submit(int p, int i)
+    {
+        var run = honest[(p + i) % honest.Length];
+        var header = run.Header with { RecordedAtUtc = run.Header.RecordedAtUtc.AddMilliseconds(p * 1_000_000L + i + 1) };
+        var request = new HttpRequestMessage(HttpMethod.Post, new Uri(address, "/v1/runs"))
+        {
+            Content = new ByteArrayContent(ReplayFile.Write(new Replay(header, run.Stretches, run.Events))),
+        };
+        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", tokens[p]);
+        using var answer = await client.SendAsync(request);
+        await answer.Content.LoadIntoBufferAsync();
+        return answer.IsSuccessStatusCode;
+    }
+    var submissions = await LoadDriver.RunAsync("run submission", players, warmUp, duration, Submit);
+    Console.WriteLine(submissions);
+    // Reads while scores land: each accepted run changes the board, so the cache is rebuilt under the readers.
+    var mixed = await Task.WhenAll(
+        LoadDriver.RunAsync("top 100 while runs land", players - submitters, warmUp, duration, (_, _) => Get(topUrl)),
+        LoadDriver.RunAsync("runs beside the reads", submitters, warmUp, duration, (p, i) => Submit(p, i + 1_000_000)));
+    foreach (var result in mixed) Console.WriteLine(result);
+}
+if (phases.Contains("verify")) Console.WriteLine(await BenchVerification.MeasureAsync(ReplayRecorder.Runs(12), 60));
 
 await server.StopAsync();
 await bare.StopAsync();

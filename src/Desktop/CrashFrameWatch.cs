@@ -5,13 +5,20 @@ namespace OrbitDrift.Desktop;
 
 /// <summary>
 /// The frames round each crash of a windowed autoplay run (the fireball, the smoke, the end panel's blurred still
-/// all arrive then): the longest of them against the run's median frame. Allocation-free per frame.
+/// all arrive then): the longest of them against the run's median frame, and for each frame after a crash the
+/// median over the crashes. A shared machine's stray slow frame lands on one crash; a frame the crash itself makes
+/// slow is slow after every crash, so the worst of those medians says what the crash costs. Allocation-free per frame.
 /// </summary>
 internal sealed class CrashFrameWatch
 {
     /// <summary>Frames after a crash that count as round it: the end panel has faded in by then.</summary>
     public const int Window = 120;
 
+    /// <summary>Crashes whose frames are kept one by one; later ones still count towards the longest frame.</summary>
+    public const int KeptCrashes = 64;
+
+    private readonly float[,] kept = new float[KeptCrashes, Window];
+    private readonly float[] column = new float[KeptCrashes];
     private int crashesSeen;
     private int framesLeft;
 
@@ -29,15 +36,39 @@ internal sealed class CrashFrameWatch
             framesLeft = Window;
         }
         if (framesLeft <= 0) return;
+        int offset = Window - framesLeft;
         framesLeft--;
+        if (Crashes <= KeptCrashes) kept[Crashes - 1, offset] = (float)ms;
         if (ms > LongestMs) LongestMs = ms;
+    }
+
+    /// <summary>
+    /// For each frame after a crash (0 is the crash's own), the median of its time over the crashes whose frames
+    /// were all seen; empty before one has.
+    /// </summary>
+    public double[] TypicalFrames()
+    {
+        int whole = Math.Min(framesLeft > 0 ? Crashes - 1 : Crashes, KeptCrashes);
+        if (whole <= 0) return [];
+        double[] typical = new double[Window];
+        for (int f = 0; f < Window; f++)
+        {
+            for (int c = 0; c < whole; c++) column[c] = kept[c, f];
+            Array.Sort(column, 0, whole);
+            typical[f] = whole % 2 == 1 ? column[whole / 2] : (column[whole / 2 - 1] + column[whole / 2]) / 2.0;
+        }
+        return typical;
     }
 
     public string Summary(FrameTimeHistogram all)
     {
         double median = all.Percentile(0.5);
         double ratio = median > 0 ? LongestMs / median : 0;
+        double[] typical = TypicalFrames();
+        var slowest = Enumerable.Range(0, typical.Length).OrderByDescending(f => typical[f]).Take(3)
+            .Select(f => string.Create(CultureInfo.InvariantCulture, $"{f} after {typical[f]:F2} ms ({(median > 0 ? typical[f] / median : 0):F2} x)"));
         return string.Create(CultureInfo.InvariantCulture,
-            $"round crashes: {Crashes} crashes, longest frame in the {Window} after one {LongestMs:F2} ms, {ratio:F2} x the median");
+            $"round crashes: {Crashes} crashes, longest frame in the {Window} after one {LongestMs:F2} ms, {ratio:F2} x the median; ") +
+            "slowest frames over the crashes (median of each): " + (typical.Length == 0 ? "none" : string.Join(", ", slowest));
     }
 }

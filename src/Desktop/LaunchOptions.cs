@@ -16,6 +16,7 @@ public static class LaunchOptions
           --frames N           stop after N frames
           --seconds S          stop after S seconds of game time
           --screenshot FILE    write a PNG of the window after the last frame
+          --screens DIR        with --autoplay in a window, write a PNG of each screen the run comes to into DIR
           --seed N             seed of the road and the autopilot (default: random)
           --autoplay           let the autopilot play (beside the player's own input)
           --skill S            the autopilot's precision, 0..1 (default 1)
@@ -110,6 +111,12 @@ public static class LaunchOptions
                     if (string.IsNullOrWhiteSpace(shot)) { error = "--screenshot needs a file name"; return null; }
                     if (shot.Contains('\0')) { error = "--screenshot contains a NUL character"; return null; }
                     o = o with { Screenshot = shot };
+                    break;
+                case "--screens":
+                    string? album = Value();
+                    if (string.IsNullOrWhiteSpace(album)) { error = "--screens needs a folder"; return null; }
+                    if (album.Contains('\0')) { error = "--screens contains a NUL character"; return null; }
+                    o = o with { ScreensFolder = album };
                     break;
                 case "--replay":
                     string? replay = Value();

@@ -116,6 +116,7 @@ GameBoot.Start(engine, options with { ReplayViewer = replayViewer }, assets);
 var replayDeck = ReplayDeck.Instance;
 
 Autopilot? bot = null;
+ScreenAlbum? album = null;
 if (options.Autoplay)
 {
     ScriptedInput script;
@@ -130,6 +131,7 @@ if (options.Autoplay)
     }
     bot = Autopilot.Create(script, options.Skill, seed);
     AutopilotMenus.Create(script);
+    if (options.ScreensFolder != null && !options.Headless) album = new ScreenAlbum(options.ScreensFolder, platform, script);
 }
 
 const int ReplayFastForward = 29;
@@ -169,6 +171,7 @@ while (!platform.QuitRequested)
         double frameMs = (now - lastFrameEnd) * 1000.0 / Stopwatch.Frequency;
         frameTimes.Add(frameMs);
         if (bot != null) crashFrames.Observe(bot.Tally.Crashes, frameMs);
+        album?.AfterFrame((float)(frameMs / 1000.0));
     }
     lastFrameEnd = now;
     heapBudget.AfterFrame();
@@ -196,6 +199,7 @@ if (bot != null)
         Console.WriteLine(frameTimes.Summary("frame times") + string.Create(CultureInfo.InvariantCulture,
             $", {garbage:F1} bytes/frame allocated after frame {SteadyFromFrame}, {warm:F1} after frame {WarmFromFrame}"));
         Console.WriteLine(crashFrames.Summary(frameTimes));
+        if (album != null) Console.WriteLine("screens: " + string.Join(", ", album.Taken));
     }
 }
 

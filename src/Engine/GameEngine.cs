@@ -16,7 +16,7 @@ namespace OrbitDrift.Engine;
 /// One running engine: its clocks, scenes, physics, tweens, routines, input, drawing and sound over a platform.
 /// <see cref="Current"/> is the engine new objects and static game helpers belong to (one per process at a time).
 ///
-/// Every <see cref="Tick"/>: read input → route UI pointers → physics steps for the accumulated fixed time (each:
+/// Every <see cref="Tick"/>: read input → route UI pointers → what was asked for the next frame → physics steps for the accumulated fixed time (each:
 /// physics-step callbacks, physics tweens, the world step, trigger callbacks) → every-frame callbacks → routines →
 /// tweens → late callbacks → draw (world, post-processing, UI) → present → end-of-frame routines → pending destroys.
 /// </summary>
@@ -30,6 +30,8 @@ public sealed class GameEngine : IDisposable
     private readonly Dictionary<Type, object> locals = new();
     private readonly List<IDisposable> disposables = new();
     private readonly List<Component> reserveScratch = new();
+    private readonly List<Action> atNextFrame = new(4);
+    private readonly List<Action> runningNow = new(4);
     private bool pausedNow;
 
     public GameEngine(IPlatform platform, IKeyValueStore? store = null, int seed = 0)
@@ -140,6 +142,13 @@ public sealed class GameEngine : IDisposable
         return made;
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> once in the next frame, as its input has been routed and before any start or
+    /// update: where a tap's handler runs. Work asked for in a paused frame that must see a live frame (a scene
+    /// built there would have its first frame held) waits this way for the next one, the pause lifted.
+    /// </summary>
+    public void AtNextFrame(Action action) => atNextFrame.Add(action);
+
     /// <summary>Runs one frame.</summary>
     public void Tick() => RunFrame(present: true);
 
@@ -153,6 +162,7 @@ public sealed class GameEngine : IDisposable
     {
         uint ticks = present ? EngineTime.ToTicks(Platform.BeginFrame()) : Time.FrameTicks;
         if (FrameDriver != null) ticks = FrameDriver.BeginFrame(this, ticks);
+        TakeAskedForThisFrame();
         ApplyPause();
         Time.BeginFrame(ticks, pausedNow);
         var view = Platform.Graphics;
@@ -164,6 +174,7 @@ public sealed class GameEngine : IDisposable
         }
         Input.Update();
         UI.ProcessInput();
+        RunAskedForThisFrame();
         Lifecycle.RunStarts();
 
         int steps = 0;
@@ -197,6 +208,24 @@ public sealed class GameEngine : IDisposable
         Routines.EndOfFrame();
         Lifecycle.FlushDestroys();
         Scenes.FinishUnloads();
+    }
+
+    // What was asked for before this frame began; what this frame asks for, its taps included, waits for the next.
+    private void TakeAskedForThisFrame()
+    {
+        if (atNextFrame.Count == 0) return;
+        runningNow.AddRange(atNextFrame);
+        atNextFrame.Clear();
+    }
+
+    private void RunAskedForThisFrame()
+    {
+        if (runningNow.Count == 0) return;
+        for (int i = 0; i < runningNow.Count; i++)
+        {
+            try { runningNow[i](); } catch (Exception e) { Diagnostics.Debug.LogException(e); }
+        }
+        runningNow.Clear();
     }
 
     private void ApplyPause()

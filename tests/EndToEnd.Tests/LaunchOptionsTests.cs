@@ -8,7 +8,7 @@ public class LaunchOptionsTests
     public void Parse_ReadsEveryOption()
     {
         var o = LaunchOptions.Parse(
-            ["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--seconds", "2.5", "--screenshot", "a.png", "--seed", "-7", "--fullscreen"],
+            ["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--seconds", "2.5", "--screenshot", "a.png", "--seed", "-7", "--fullscreen", "--screens", "shots"],
             out _, out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -19,6 +19,7 @@ public class LaunchOptionsTests
         Assert.Equal("a.png", o.Screenshot);
         Assert.Equal(-7, o.Seed);
         Assert.True(o.Fullscreen);
+        Assert.Equal("shots", o.ScreensFolder);
     }
 
     [Fact]

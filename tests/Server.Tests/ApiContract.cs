@@ -107,6 +107,59 @@ public abstract class ApiContract
         }
     }
 
+    /// <summary>
+    /// Boards are answered from rows kept in memory: a score taken (here straight into the database, as another
+    /// process would) is on the very next read, a better score replaces the row, a run on another board renames the
+    /// player here too, and an unchanged board costs a client a 304.
+    /// </summary>
+    [Fact]
+    public async Task Boards_FromMemory_NeverServeARowTheDatabaseHasChanged()
+    {
+        await using var server = await StartAsync();
+        var store = server.Services.GetRequiredService<IServerStore>();
+        string today = "/v1/boards/daily/" + server.Services.GetRequiredService<Hosting.Clock>().Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        string daily = BoardKeys.Daily(server.Services.GetRequiredService<Hosting.Clock>().Today);
+        var ann = await server.SignInAsync("Ann");
+        var bob = await server.SignInAsync("Bob");
+        await BoardSeed.RecordAsync(store, ann.Id, "Ann", 10);
+
+        var first = await server.Client.GetAsync("/v1/boards/all-time");
+        var tag = first.Headers.ETag;
+        Assert.NotNull(tag);
+        Assert.Equal([("Ann", 10)], Rows(await Json.ReadAsync(first)));
+        var again = await server.Client.SendAsync(Revalidating("/v1/boards/all-time", tag));
+        Assert.Equal(HttpStatusCode.NotModified, again.StatusCode);
+        Assert.Empty(await again.Content.ReadAsByteArrayAsync());
+        Assert.Empty(Rows(await Json.ReadAsync(await server.Client.GetAsync(today))));
+
+        await BoardSeed.RecordAsync(store, bob.Id, "Bob", 30);
+        await BoardSeed.RecordAsync(store, ann.Id, "Annie", 20, daily);
+        Assert.Equal([("Bob", 30), ("Annie", 10)], Rows(await Json.ReadAsync(await server.Client.GetAsync("/v1/boards/all-time"))));
+        Assert.Equal([("Annie", 20)], Rows(await Json.ReadAsync(await server.Client.GetAsync(today))));
+        var aroundBefore = await Json.ReadAsync(await server.Client.GetAsync("/v1/boards/all-time?around=" + ann.Id));
+        Assert.Equal([("Bob", 30), ("Annie", 10)], Rows(aroundBefore));
+
+        await BoardSeed.RecordAsync(store, ann.Id, "Annie", 40);
+        var changed = await server.Client.SendAsync(Revalidating("/v1/boards/all-time", tag));
+        Assert.Equal(HttpStatusCode.OK, changed.StatusCode);
+        Assert.NotEqual(tag, changed.Headers.ETag);
+        Assert.Equal([("Annie", 40), ("Bob", 30)], Rows(await Json.ReadAsync(changed)));
+        var around = (await Json.ReadAsync(await server.Client.GetAsync("/v1/boards/all-time?around=" + ann.Id))).GetProperty("rows");
+        Assert.Equal(1, around[0].GetProperty("rank").GetInt32());
+        Assert.True(around[0].GetProperty("is_player").GetBoolean());
+        Assert.False(around[1].GetProperty("is_player").GetBoolean());
+    }
+
+    private static HttpRequestMessage Revalidating(string path, EntityTagHeaderValue? tag)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, path);
+        request.Headers.IfNoneMatch.Add(tag!);
+        return request;
+    }
+
+    private static List<(string, int)> Rows(System.Text.Json.JsonElement board) =>
+        board.GetProperty("rows").EnumerateArray().Select(r => (r.GetProperty("name").GetString()!, r.GetProperty("score").GetInt32())).ToList();
+
     [Fact]
     public async Task Config_AnUnchangedConfigCostsNoBody_AChangeGivesANewTag()
     {

@@ -136,6 +136,42 @@ public abstract class StoreContract
         Assert.Empty(await store.AroundAsync(BoardKeys.AllTime, "nobody", 10, CancellationToken.None));
     }
 
+    /// <summary>
+    /// The window cut from the cached top rows must be the one the board itself gives: every player, several sizes of
+    /// top (smaller than the board, as large, larger), ties broken by the earlier run.
+    /// </summary>
+    [Fact]
+    public async Task AroundFromTheTopRows_IsTheBoardsOwnWindow_OrDeclines()
+    {
+        var store = await NewStoreAsync();
+        await store.MigrateAsync(CancellationToken.None);
+        var ids = new List<string>();
+        for (int i = 0; i < 16; i++)
+        {
+            string id = await PlayerAsync(store, "P" + i);
+            ids.Add(id);
+            await RunAsync(store, id, "P" + i, 500 - i / 3 * 10);   // threes of equal scores
+        }
+        foreach (int topCount in new[] { 3, 9, 12, 16, 40 })
+        {
+            var top = await store.TopAsync(BoardKeys.AllTime, topCount, CancellationToken.None);
+            bool whole = top.Count < topCount;
+            foreach (string id in ids.Append("nobody"))
+            {
+                var fromTop = BoardWindow.FromTop(top, whole, id, 10);
+                var board = await store.AroundAsync(BoardKeys.AllTime, id, 10, CancellationToken.None);
+                if (fromTop == null)
+                {
+                    Assert.False(whole);
+                    continue;
+                }
+                Assert.Equal(board, fromTop);
+            }
+            // The leader's window is the ten first rows: any top of ten rows or more answers it.
+            Assert.Equal(topCount >= 10, BoardWindow.FromTop(top, whole, ids[0], 10) != null);
+        }
+    }
+
     [Fact]
     public async Task RunsAndEvents_WrittenByOneProcess_AreSeenByAnother()
     {

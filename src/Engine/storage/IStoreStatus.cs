@@ -5,4 +5,7 @@ public interface IStoreStatus
 {
     /// <summary>Why progress is not being saved (read-only file, failed writes), or null while it is.</summary>
     string? SaveProblem { get; }
+
+    /// <summary>What opening the store mended; the store has logged the details.</summary>
+    StoreRepair Repair => StoreRepair.None;
 }

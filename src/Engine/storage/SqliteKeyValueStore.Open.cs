@@ -8,8 +8,9 @@ public sealed partial class SqliteKeyValueStore
     /// <summary>
     /// The whole opening, in order: a store that cannot be written is read from a copy and shown read-only; a file
     /// that is not a usable store is moved aside, and a fresh one starts with its readable values, or else with the
-    /// backup's; a store that comes up empty while the backup holds values gets them back; then the backup is
-    /// refreshed. It touches only files and this instance, and logs one line for what it mended.
+    /// backup's; a file found beside a journal but older than the file that journal was written over (put back
+    /// from an earlier copy) is set aside unopened, and the backup taken instead; a store that comes up empty while
+    /// the backup holds values gets them back; then the backup is refreshed. It touches only files and this instance, and logs one line for what it mended.
     /// </summary>
     private StoreConnection? Open()
     {
@@ -26,7 +27,7 @@ public sealed partial class SqliteKeyValueStore
             return null;
         }
 
-        string? problem = refused;
+        string? problem = refused ?? (keptBeforeOpen ? OlderThanItsJournal() : null);
         bool salvage = false;
         StoreConnection? opened = null;
         if (problem == null && Directory.Exists(FilePath))
@@ -82,6 +83,7 @@ public sealed partial class SqliteKeyValueStore
         }
         else if (cache.Count == 0 && StoreCopy.ReadValues(BackupPath, cache) is int restored and > 0)
         {
+            Repair = StoreRepair.Restored;
             mended = "Saved store: " + FilePath + " came up empty while its backup holds " + restored + " value(s); restored them from " + BackupPath + ".";
         }
 
@@ -133,6 +135,7 @@ public sealed partial class SqliteKeyValueStore
         string start = carried > 0 ? "with its " + carried + (withoutJournal ? " value(s) as they were without that journal" : " readable value(s)")
             : restored > 0 ? "with the " + restored + " value(s) of its backup " + BackupPath
             : "with default values";
+        Repair = carried > 0 || restored > 0 ? StoreRepair.Restored : StoreRepair.StartedAfresh;
         mended = "Saved store: " + FilePath + " was unusable (" + problem + "); moved it to " + moved + " and started a fresh one " + start + ".";
         try
         {
@@ -148,16 +151,54 @@ public sealed partial class SqliteKeyValueStore
         }
     }
 
+    // The count is marked as held by the file itself only once the checkpoint has put it there: every frame the
+    // journal takes from now on is written over a file that holds it, so a file that holds less was put back from
+    // an earlier copy. Marked in the same transaction, the checkpoint has one frame to copy and the close none; the
+    // mark is withdrawn when the checkpoint could not finish (another copy reading), before any backup takes it.
     private static void WriteGeneration(StoreConnection connection, int generation)
     {
         try
         {
+            connection.Begin();
             connection.Upsert(StoreConnection.GenerationKey, StoredValue.FromInt(generation));
+            connection.Upsert(StoreConnection.FileGenerationKey, StoredValue.FromInt(generation));
+            connection.Commit();
         }
         catch (SqliteException)
         {
-            // Without it the next start cannot tell a stale journal; the values themselves are untouched.
+            // Without them the next start cannot tell a stale journal or a file put back; the values are untouched.
+            connection.Rollback();
+            return;
         }
+        bool checkpointed;
+        try
+        {
+            checkpointed = connection.CheckpointAll();
+        }
+        catch (SqliteException)
+        {
+            checkpointed = false;
+        }
+        if (checkpointed) return;
+        try
+        {
+            connection.Delete(StoreConnection.FileGenerationKey);
+        }
+        catch (SqliteException)
+        {
+            // The backup is refreshed only after this; a store that cannot delete a row will not back up either.
+        }
+    }
+
+    // Looked at only on an unclean start, before the database engine replays the journal into the file: the file
+    // alone must hold at least the count its last opening checkpointed into it, as the backup remembers it.
+    private string? OlderThanItsJournal()
+    {
+        int marked = StoreCopy.ReadMark(BackupPath, StoreConnection.FileGenerationKey);
+        if (marked == 0) return null;
+        int alone = StoreCopy.ReadMark(FilePath, StoreConnection.GenerationKey, withJournal: false);
+        return alone >= marked ? null
+            : "it is older than the journal beside it (opening " + alone + " of " + marked + "; put back from an earlier copy?), and replaying that journal into it would mix two saves";
     }
 
     private void WriteAllFromMemory(StoreConnection connection)

@@ -55,6 +55,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IStoreStatus, 
 
     public string? SaveProblem { get; private set; }
 
+    public StoreRepair Repair { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0) =>
         Find(key, out var v) && v.Kind == StoredKind.Int ? v.Bits : defaultValue;
 

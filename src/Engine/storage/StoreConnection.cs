@@ -58,6 +58,16 @@ internal sealed class StoreConnection : IDisposable
     /// </summary>
     public const string GenerationKey = "\u0001store-generation";
 
+    /// <summary>
+    /// The opening count the file itself held, without its journal, once that opening's checkpoint went through.
+    /// Read from the backup: a file beside a journal that holds less was put back from an earlier copy, and the
+    /// journal's pages do not belong to it.
+    /// </summary>
+    public const string FileGenerationKey = "\u0001store-file-generation";
+
+    /// <summary>Rows the store keeps for itself, never handed to the game.</summary>
+    public static bool IsOwnKey(string key) => key.Length > 0 && key[0] == '\u0001';
+
     /// <summary>How many values the store holds.</summary>
     public long Count()
     {
@@ -126,7 +136,7 @@ internal sealed class StoreConnection : IDisposable
         while (rows.Read())
         {
             if (!TryReadRow(rows, out string key, out var value)) skipped++;
-            else if (key != GenerationKey) cache[key] = value;
+            else if (!IsOwnKey(key)) cache[key] = value;
         }
         return skipped;
     }
@@ -141,6 +151,18 @@ internal sealed class StoreConnection : IDisposable
             ? (int)Math.Clamp(rows.GetInt64(1), 0, int.MaxValue) : 0;
     }
 
+
+    /// <summary>
+    /// Copies the whole journal into the file without waiting for anyone; true when all of it went in, so the file
+    /// alone now holds every committed value.
+    /// </summary>
+    public bool CheckpointAll()
+    {
+        using var checkpoint = Command("PRAGMA wal_checkpoint(PASSIVE)");
+        using var result = checkpoint.ExecuteReader();
+        // One row: whether it was blocked, the journal's frames, and how many of them are in the file.
+        return result.Read() && result.GetInt64(0) == 0 && result.GetInt64(1) == result.GetInt64(2);
+    }
 
     /// <summary>Writes one value; throws <see cref="SqliteException"/> when the database refuses it.</summary>
     public void Upsert(string key, StoredValue value)

@@ -19,7 +19,25 @@ internal static class StoreCopy
     /// </summary>
     public static int ReadValues(string path, Dictionary<string, StoredValue> into, out int generation, bool withJournal = true)
     {
-        generation = 0;
+        var marks = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        int read = Read(path, into, marks, withJournal);
+        generation = Mark(marks, StoreConnection.GenerationKey);
+        return read;
+    }
+
+    /// <summary>One of the store's own counts kept in <paramref name="path"/>, 0 when it has none or cannot be read.</summary>
+    public static int ReadMark(string path, string key, bool withJournal = true)
+    {
+        var marks = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        Read(path, new Dictionary<string, StoredValue>(), marks, withJournal);
+        return Mark(marks, key);
+    }
+
+    private static int Mark(Dictionary<string, StoredValue> marks, string key) =>
+        marks.TryGetValue(key, out var value) && value.Kind == StoredKind.Int ? Math.Max(0, value.Bits) : 0;
+
+    private static int Read(string path, Dictionary<string, StoredValue> into, Dictionary<string, StoredValue> marks, bool withJournal)
+    {
         if (!IsPlainStoreFile(path)) return 0;
         string folder = Path.Combine(Path.GetTempPath(), "orbit-drift-read-" + Guid.NewGuid().ToString("N"));
         int read = 0;
@@ -40,9 +58,9 @@ internal static class StoreCopy
             while (rows.Read())
             {
                 if (!StoreConnection.TryReadRow(rows, out string key, out var value)) continue;
-                if (key == StoreConnection.GenerationKey)
+                if (StoreConnection.IsOwnKey(key))
                 {
-                    if (value.Kind == StoredKind.Int) generation = Math.Max(0, value.Bits);
+                    marks[key] = value;
                     continue;
                 }
                 into[key] = value;
@@ -70,11 +88,7 @@ internal static class StoreCopy
     private const string BeforeOpen = ".before-open";
 
     /// <summary>The opening count stored in <paramref name="path"/> (a backup), 0 when there is none.</summary>
-    public static int ReadGeneration(string path)
-    {
-        ReadValues(path, new Dictionary<string, StoredValue>(), out int generation);
-        return generation;
-    }
+    public static int ReadGeneration(string path) => ReadMark(path, StoreConnection.GenerationKey);
 
     /// <summary>
     /// A store left with a journal beside it (the last copy did not close it) is copied aside byte for byte, with

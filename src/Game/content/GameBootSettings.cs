@@ -49,6 +49,9 @@ public sealed record GameBootSettings
     /// <summary>Where to write a PNG of the window after the last frame (null: none).</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>With the autopilot in a window: the folder a picture of each screen the run comes to is written to.</summary>
+    public string? ScreensFolder { get; init; }
+
     /// <summary>Seed of the road and the autopilot (null: from the clock).</summary>
     public int? Seed { get; init; }
 

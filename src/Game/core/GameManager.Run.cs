@@ -87,14 +87,19 @@ public partial class GameManager
         replayDeck?.EndRun(Score);
     }
 
-    public static void RestartGame()
+    public static void RestartGame() => RestartGame(fromPause: false);
+
+    /// <param name="fromPause">Asked for in a paused frame (the pause overlay's ways out): the new scene is built
+    /// as the next frame begins, the pause lifted, as a tap on the end panel's retry builds it.</param>
+    public static void RestartGame(bool fromPause)
     {
         var profile = GameProfile.Instance;
         if (profile != null && profile.IsNewUser) profile.InitialGameCount++;
         RoadManager.Instance?.CleanAllRoads();
         var loader = GameSceneLoader.Instance;
-        if (loader != null) loader.LoadScene(GameScenes.Game);
-        else Debug.LogWarning("No scene loader: the game scene cannot be reloaded.");
+        if (loader == null) Debug.LogWarning("No scene loader: the game scene cannot be reloaded.");
+        else if (fromPause) loader.LoadSceneAfterPause(GameScenes.Game);
+        else loader.LoadScene(GameScenes.Game);
     }
 
     public void IncreaseCurrency() => IncreaseCurrency(1);

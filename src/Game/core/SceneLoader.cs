@@ -15,6 +15,11 @@ public class SceneLoader : Singleton<SceneLoader>
     /// <summary>The playable scene currently loaded; the next <see cref="LoadScene"/> unloads it.</summary>
     public string PreviousScene = string.Empty;
 
+    private string? sceneAfterPause;
+    private readonly Action loadSceneAfterPause;
+
+    public SceneLoader() => loadSceneAfterPause = LoadSceneAfterPause;
+
     protected override bool IsSceneBound => true;
 
     /// <summary>
@@ -49,6 +54,26 @@ public class SceneLoader : Singleton<SceneLoader>
         Engine.Scenes.UnloadAsync(PreviousScene);
         Engine.Scenes.LoadAdditive(name);
         PreviousScene = name;
+    }
+
+    /// <summary>
+    /// As <see cref="LoadScene"/>, asked for in a paused frame: the playable scene goes now and the new one is built
+    /// as the next frame begins, the pause lifted. Built in the paused frame, the new scene would have its first
+    /// frame held (its starts run and nothing else), which no replay of its run, built in a live frame, repeats.
+    /// </summary>
+    public void LoadSceneAfterPause(string name)
+    {
+        ObjectPool.CallAllPooledObjects();
+        Engine.Scenes.UnloadAsync(PreviousScene);
+        sceneAfterPause = name;
+        Engine.AtNextFrame(loadSceneAfterPause);
+    }
+
+    private void LoadSceneAfterPause()
+    {
+        if (sceneAfterPause is not { } name || IsDestroyed) return;
+        sceneAfterPause = null;
+        LoadScene(name);
     }
 
     public void LoadPermanentScenes()

@@ -11,6 +11,9 @@ public class RoadIndexText : BaseBehaviour
     /// </summary>
     public const float UnlitAlpha = 0.85f;
 
+    /// <summary>Where the piece would have its number, piece-local: the placer starts its search there.</summary>
+    public Vector2 Home;
+
     private int index;
 
     /// <summary>The turn's number; setting it writes the number as the text.</summary>

@@ -4,6 +4,7 @@ namespace OrbitDrift.Roads;
 public partial class RoadManager
 {
     private readonly List<RoadType> candidates = new(8);
+    private readonly TurnNumberPlacer numberPlacer = new();
     private bool isInTransition;
     private int transitionIndex;
     private int roadsSinceTransition;
@@ -93,6 +94,7 @@ public partial class RoadManager
             {
                 PointCount++;
                 piece.SetPointIndex(PointCount, roadLevels[currentRoadLevel].TextColor);
+                if (piece is RoadTurn turn) numberPlacer.Place(turn, roads);
                 var profile = PlayerProfile.Instance;
                 if (highScoreLine != null && profile != null && profile.HighScore > profile.DefaultHighscore
                     && PointCount == (int)profile.HighScore + 1)

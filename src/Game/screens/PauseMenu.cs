@@ -231,6 +231,6 @@ public class PauseMenu : Singleton<PauseMenu>, ICancelHandler
         // declining the offer would.
         GameManager.Instance?.BookLeftRun();
         if (quickStart && GameSceneLoader.Instance is { } loader) loader.StartRunOnNextLoad = true;
-        GameManager.RestartGame();
+        GameManager.RestartGame(fromPause: true);
     }
 }

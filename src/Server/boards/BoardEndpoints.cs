@@ -12,20 +12,35 @@ public static class BoardEndpoints
     public static void Map(RouteGroupBuilder v1)
     {
         var boards = v1.MapGroup("/boards").RequireRateLimiting(RateLimits.Reads);
-        boards.MapGet("/all-time", (string? around, IServerStore store, BoardCache cache, ServerLimits limits, CancellationToken cancel) =>
-            ReadAsync(BoardKeys.AllTime, around, store, cache, limits, cancel));
-        boards.MapGet("/daily/{day}", (string day, string? around, IServerStore store, BoardCache cache, ServerLimits limits, CancellationToken cancel) =>
+        boards.MapGet("/all-time", (HttpContext http, string? around, IServerStore store, BoardCache cache, ServerLimits limits, CancellationToken cancel) =>
+            ReadAsync(http, BoardKeys.AllTime, around, store, cache, limits, cancel));
+        boards.MapGet("/daily/{day}", (HttpContext http, string day, string? around, IServerStore store, BoardCache cache, ServerLimits limits, CancellationToken cancel) =>
             BoardKeys.TryParseDay(day, out var date)
-                ? ReadAsync(BoardKeys.Daily(date), around, store, cache, limits, cancel)
+                ? ReadAsync(http, BoardKeys.Daily(date), around, store, cache, limits, cancel)
                 : Task.FromResult(Problems.BadRequest("bad_day", "a day is written yyyy-mm-dd, e.g. 2027-01-02")));
     }
 
-    private static async Task<IResult> ReadAsync(string board, string? around, IServerStore store, BoardCache cache, ServerLimits limits, CancellationToken cancel)
+    private static async Task<IResult> ReadAsync(
+        HttpContext http, string board, string? around, IServerStore store, BoardCache cache, ServerLimits limits, CancellationToken cancel)
     {
-        if (around == null) return Results.Bytes((await cache.TopAsync(board, cancel)).Json, "application/json");
+        if (around == null)
+        {
+            var top = await cache.TopAsync(board, cancel);
+            // A game that shows the board again, unchanged, gets a 304 and no body.
+            return EntityTags.Revalidate(http, top.ETag)
+                ? Results.StatusCode(StatusCodes.Status304NotModified)
+                : Results.Bytes(top.Json, "application/json");
+        }
         if (around.Length == 0 || around.Length > 64)
         {
             return Problems.BadRequest("bad_player", "around= takes a player id as given by POST /v1/players");
+        }
+        // A player among the top rows is answered from them, once they are known to be current.
+        if (cache.Latest(board)?.Holds(around) == true)
+        {
+            var top = await cache.TopAsync(board, cancel);
+            var near = BoardWindow.FromTop(top.Rows, top.Whole, around, limits.BoardAroundCount);
+            if (near != null) return Results.Bytes(BoardAnswer.Json(board, near, around), "application/json");
         }
         var rows = await store.AroundAsync(board, around, limits.BoardAroundCount, cancel);
         return Results.Bytes(BoardAnswer.Json(board, rows, around), "application/json");

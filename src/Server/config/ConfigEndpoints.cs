@@ -10,16 +10,9 @@ public static class ConfigEndpoints
         v1.MapGet("/config", async (HttpContext http, RemoteConfigSource source, CancellationToken cancel) =>
         {
             var snapshot = await source.GetAsync(cancel);
-            http.Response.Headers.ETag = snapshot.ETag;
-            http.Response.Headers.CacheControl = "no-cache";
-            foreach (string? tag in http.Request.Headers.IfNoneMatch)
-            {
-                if (tag != null && (tag == snapshot.ETag || tag == "*" || tag.Split(',').Any(t => t.Trim() == snapshot.ETag)))
-                {
-                    return Results.StatusCode(StatusCodes.Status304NotModified);
-                }
-            }
-            return Results.Bytes(snapshot.Body, "application/json");
+            return EntityTags.Revalidate(http, snapshot.ETag)
+                ? Results.StatusCode(StatusCodes.Status304NotModified)
+                : Results.Bytes(snapshot.Body, "application/json");
         }).RequireRateLimiting(RateLimits.Reads);
     }
 }

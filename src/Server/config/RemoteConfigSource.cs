@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using OrbitDrift.Server.Hosting;
 using OrbitDrift.Server.Storage;
@@ -25,8 +24,7 @@ public sealed class RemoteConfigSource(IServerStore store, ServerLimits limits, 
             if (current != null && current != seen && now < current.ReadAt.AddSeconds(limits.ConfigCacheSeconds)) return current;
             var values = await store.ConfigAsync(cancel);
             byte[] body = JsonSerializer.SerializeToUtf8Bytes(values);
-            string etag = "\"" + Convert.ToHexString(SHA256.HashData(body), 0, 16).ToLowerInvariant() + "\"";
-            current = new Snapshot(body, etag, now);
+            current = new Snapshot(body, EntityTags.Of(body), now);
             return current;
         }
         finally

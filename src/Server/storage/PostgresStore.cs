@@ -20,6 +20,9 @@ public sealed class PostgresStore : RelationalStore, IAsyncDisposable
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         description = $"PostgreSQL at {builder.Host}:{builder.Port}/{builder.Database}";
+        // The same few statements run all day: prepared once per connection, PostgreSQL stops planning each one
+        // again (planning cost more than running the rank query). An operator's own setting wins.
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
         dataSource = NpgsqlDataSource.Create(builder);
     }
 

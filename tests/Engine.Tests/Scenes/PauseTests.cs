@@ -57,4 +57,26 @@ public class PauseTests
         Assert.Equal(1, held.RealWaitsDone);
         Assert.Equal(1f, held.Unscaled);
     }
+
+    // The pause overlay's restart is asked for in a paused frame: the scene it builds must not start in that frame.
+    [Fact]
+    public void WorkAskedForTheNextFrame_RunsAsItBegins_UnpausedAndBeforeItsUpdates_AndWhatItAsksForWaitsAnother()
+    {
+        using var t = new TestEngine();
+        var held = new GameObject("Held").AddComponent<Counter>();
+        t.Frames(2);
+        t.Engine.Paused = true;
+        t.Frames(2);
+        t.Engine.Paused = false;
+        var seen = new List<(int Frame, bool Paused, int Updates)>();
+        int frame = t.Engine.Time.FrameCount, updates = held.Updates;
+        t.Engine.AtNextFrame(() =>
+        {
+            seen.Add((t.Engine.Time.FrameCount, t.Engine.IsPausedNow, held.Updates));
+            t.Engine.AtNextFrame(() => seen.Add((t.Engine.Time.FrameCount, t.Engine.IsPausedNow, held.Updates)));
+        });
+        t.Frames(3);
+
+        Assert.Equal([(frame + 1, false, updates), (frame + 2, false, updates + 1)], seen);
+    }
 }

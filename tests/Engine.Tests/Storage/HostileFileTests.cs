@@ -154,6 +154,67 @@ public sealed class HostileFileTests : StoreTestFolder
         Assert.Empty(Warnings);
     }
 
+    [Fact]
+    public void AnOlderStorePutBackBesideANewerJournal_IsRestoredFromItsBackup_NeverMixed()
+    {
+        const int keys = 60;
+        var store = Open();
+        WriteRound(store, keys, 10);
+        store.Dispose();
+        byte[] yesterday = File.ReadAllBytes(StorePath);
+        store = Open();
+        WriteRound(store, keys, 20);
+        // Today's start backs up round 20; today's play then checkpoints and writes on in a restarted journal.
+        store = Reopen(store);
+        for (int round = 30; round < 33; round++)
+        {
+            WriteRound(store, keys, round);
+            Checkpoint(store);
+        }
+        // The first and the last page of values change once more; the pages between are only in the file.
+        store.SetString("k0", RoundText(33, 0));
+        store.SetInt("rubies", 33);
+        Assert.True(BigEndian(File.ReadAllBytes(StorePath + "-wal"), 12) > 0, "the journal never restarted");
+        // As a kill leaves it: the journal beside the file, the file put back from yesterday.
+        byte[] journal = File.ReadAllBytes(StorePath + "-wal");
+        store.Dispose();
+        File.WriteAllBytes(StorePath, yesterday);
+        File.WriteAllBytes(StorePath + "-wal", journal);
+
+        store = Open();
+
+        Assert.Equal(20, store.GetInt("rubies", -1));
+        for (int i = 0; i < keys; i++) Assert.Equal(RoundText(20, i), store.GetString("k" + i, "missing"));
+        Assert.Contains("older than the journal beside it", Assert.Single(Warnings));
+        string aside = Assert.Single(Directory.GetFiles(Folder, "progress.db.corrupt-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        Assert.Equal(yesterday, File.ReadAllBytes(aside));
+        Assert.Equal(journal, File.ReadAllBytes(aside + "-wal"));
+        Warnings.Clear();
+        Assert.Equal(20, Reopen(store).GetInt("rubies", -1));
+        Assert.Empty(Warnings);
+    }
+
+    private static void WriteRound(SqliteKeyValueStore store, int keys, int round)
+    {
+        using (store.Batch())
+        {
+            store.SetInt("rubies", round);
+            for (int i = 0; i < keys; i++) store.SetString("k" + i, RoundText(round, i));
+        }
+    }
+
+    // Long enough that the values spread over many pages, so a page from another day shows.
+    private static string RoundText(int round, int key) => "round " + round + " key " + key + " " + new string('x', 200);
+
+    private static void Checkpoint(SqliteKeyValueStore store)
+    {
+        using var command = store.Connection!.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        command.ExecuteNonQuery();
+    }
+
+    private static uint BigEndian(byte[] bytes, int at) => System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(at, 4));
+
     private void SaveAndBackUp()
     {
         var store = Open();

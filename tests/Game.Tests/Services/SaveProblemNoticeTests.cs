@@ -56,6 +56,28 @@ public class SaveProblemNoticeTests
         Assert.Contains(SaveProblemNotice.Message, engine.UI.Toasts.History);
     }
 
+    [Theory]
+    [InlineData(true, SaveProblemNotice.RestoredMessage)]
+    [InlineData(false, SaveProblemNotice.StartedAfreshMessage)]
+    public void ADamagedSaveMendedAtTheStart_IsToldToThePlayerOnce(bool backedUp, string told)
+    {
+        string dir = ScratchFolder.New("orbit-notice-");
+        using (var saved = SqliteKeyValueStore.OpenIn(dir)) saved.SetInt(PlayerProfile.CurrencyKey, 66);
+        // The second opening finds values and makes the backup, as every start of a played game does.
+        if (backedUp) SqliteKeyValueStore.OpenIn(dir).Dispose();
+        File.WriteAllBytes(Path.Combine(dir, SqliteKeyValueStore.DefaultFileName), new byte[8192]);
+        using var store = SqliteKeyValueStore.OpenIn(dir);
+        using var engine = new GameEngine(new HeadlessPlatform(), store);
+        engine.Scenes.Register("S", _ => new GameObject("Notice").AddComponent<SaveProblemNotice>());
+        engine.Scenes.LoadAdditive("S");
+
+        engine.Run(30);
+
+        Assert.Equal(backedUp ? 66 : 0, store.GetInt(PlayerProfile.CurrencyKey));
+        Assert.Single(engine.UI.Toasts.History, t => t == told);
+        Assert.DoesNotContain(SaveProblemNotice.Message, engine.UI.Toasts.History);
+    }
+
     [Fact]
     public void FailingWrites_AreToldToThePlayerOnce_NotAtEveryFrameOrFailure()
     {

@@ -78,6 +78,7 @@ public static class RoadPieceParts
         text.SortingOrder = NumberOrder;
         var number = numberObject.AddComponent<RoadIndexText>();
         number.text = text;
+        number.Home = numberAt;
         turn.RoadIndexText = number;
 
         var point = Child(turn.Transform, "IndexPoint");
