@@ -22,7 +22,7 @@ public class StaticStateTests
         // made once per process
         "RoadMarkerTemplates.rubyController", "RoadMarkerTemplates.lineController",
         // counters and scratch
-        "Collider2D.nextId", "MainThreadDispatcher.runningCount", "FileNode.status", "FileNode.nativeMissing", "LogHandler.handling",
+        "Collider2D.nextId", "MainThreadDispatcher.runningCount", "FileNode.status", "LogHandler.handling",
     ];
 
     [Fact]
