@@ -43,33 +43,32 @@ internal sealed class CrashFrameWatch
     }
 
     /// <summary>
-    /// The frame after a crash (0 is the crash's own) whose median over the crashes is the highest, and that median;
-    /// (-1, 0) before a crash's frames have all been seen.
+    /// For each frame after a crash (0 is the crash's own), the median of its time over the crashes whose frames
+    /// were all seen; empty before one has.
     /// </summary>
-    public (int Offset, double Ms) WorstTypicalFrame()
+    public double[] TypicalFrames()
     {
         int whole = Math.Min(framesLeft > 0 ? Crashes - 1 : Crashes, KeptCrashes);
-        if (whole <= 0) return (-1, 0);
-        int worst = -1;
-        double worstMs = 0;
+        if (whole <= 0) return [];
+        double[] typical = new double[Window];
         for (int f = 0; f < Window; f++)
         {
             for (int c = 0; c < whole; c++) column[c] = kept[c, f];
             Array.Sort(column, 0, whole);
-            double median = whole % 2 == 1 ? column[whole / 2] : (column[whole / 2 - 1] + column[whole / 2]) / 2.0;
-            if (median > worstMs) (worst, worstMs) = (f, median);
+            typical[f] = whole % 2 == 1 ? column[whole / 2] : (column[whole / 2 - 1] + column[whole / 2]) / 2.0;
         }
-        return (worst, worstMs);
+        return typical;
     }
 
     public string Summary(FrameTimeHistogram all)
     {
         double median = all.Percentile(0.5);
         double ratio = median > 0 ? LongestMs / median : 0;
-        var (offset, typical) = WorstTypicalFrame();
-        double typicalRatio = median > 0 ? typical / median : 0;
+        double[] typical = TypicalFrames();
+        var slowest = Enumerable.Range(0, typical.Length).OrderByDescending(f => typical[f]).Take(3)
+            .Select(f => string.Create(CultureInfo.InvariantCulture, $"{f} after {typical[f]:F2} ms ({(median > 0 ? typical[f] / median : 0):F2} x)"));
         return string.Create(CultureInfo.InvariantCulture,
-            $"round crashes: {Crashes} crashes, longest frame in the {Window} after one {LongestMs:F2} ms, {ratio:F2} x the median; " +
-            $"slowest frame over the crashes (median of each) {offset} after, {typical:F2} ms, {typicalRatio:F2} x the median");
+            $"round crashes: {Crashes} crashes, longest frame in the {Window} after one {LongestMs:F2} ms, {ratio:F2} x the median; ") +
+            "slowest frames over the crashes (median of each): " + (typical.Length == 0 ? "none" : string.Join(", ", slowest));
     }
 }

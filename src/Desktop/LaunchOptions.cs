@@ -16,12 +16,16 @@ public static class LaunchOptions
           --frames N           stop after N frames
           --seconds S          stop after S seconds of game time
           --screenshot FILE    write a PNG of the window after the last frame
+          --screens DIR        with --autoplay in a window, write a PNG of each screen the run comes to into DIR
           --seed N             seed of the road and the autopilot (default: random)
           --autoplay           let the autopilot play (beside the player's own input)
           --skill S            the autopilot's precision, 0..1 (default 1)
           --debug-keys         read the keyboard test shortcuts
           --debug-draw         draw each turn's pivot and perfect band
           --fly                a probe drives the road's centre line instead of the car
+          --start-level N      a developer's look at a later level: every run starts at level N (1..30), in a
+                               folder and on a profile of its own, removed at the end: nothing is saved or posted
+          --stop-at-turn N     stop once a run has passed turn N (with --screenshot: a picture of play there)
           --ads MODE           ad readiness: always, never or random (default always)
           --offline            the game services' sign-in fails, as without a network
           --daily              play today's daily road (the same road for everyone on this UTC day)
@@ -111,6 +115,12 @@ public static class LaunchOptions
                     if (shot.Contains('\0')) { error = "--screenshot contains a NUL character"; return null; }
                     o = o with { Screenshot = shot };
                     break;
+                case "--screens":
+                    string? album = Value();
+                    if (string.IsNullOrWhiteSpace(album)) { error = "--screens needs a folder"; return null; }
+                    if (album.Contains('\0')) { error = "--screens contains a NUL character"; return null; }
+                    o = o with { ScreensFolder = album };
+                    break;
                 case "--replay":
                     string? replay = Value();
                     if (string.IsNullOrWhiteSpace(replay)) { error = "--replay needs a replay file"; return null; }
@@ -142,6 +152,16 @@ public static class LaunchOptions
                     if (!GameServerAddress.TryParse(Value(), out var server)) { error = "--server needs an http:// or https:// address"; return null; }
                     o = o with { ServerUrl = server };
                     break;
+                case "--start-level":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > RoadLevels.All.Count)
+                    { error = "--start-level needs a level from 1 to " + RoadLevels.All.Count; return null; }
+                    o = o with { StartLevel = level };
+                    break;
+                case "--stop-at-turn":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int stopTurn) || stopTurn <= 0)
+                    { error = "--stop-at-turn needs a whole number from 1 to " + int.MaxValue; return null; }
+                    o = o with { StopAtTurn = stopTurn };
+                    break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     { error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}"; return null; }
@@ -151,6 +171,11 @@ public static class LaunchOptions
                     error = $"unknown option '{Printable(name)}'";
                     return null;
             }
+        }
+        if (o.IsOffTheRecord && (o.Daily || o.ReplayPath != null || o.GhostPath != null))
+        {
+            error = "--start-level plays a road of its own: it cannot go with --daily, --replay or --ghost";
+            return null;
         }
         return o;
     }

@@ -8,7 +8,7 @@ public class LaunchOptionsTests
     public void Parse_ReadsEveryOption()
     {
         var o = LaunchOptions.Parse(
-            ["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--seconds", "2.5", "--screenshot", "a.png", "--seed", "-7", "--fullscreen"],
+            ["--data-dir", "/tmp/x", "--headless", "--frames", "120", "--seconds", "2.5", "--screenshot", "a.png", "--seed", "-7", "--fullscreen", "--screens", "shots"],
             out _, out string? error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -19,6 +19,7 @@ public class LaunchOptionsTests
         Assert.Equal("a.png", o.Screenshot);
         Assert.Equal(-7, o.Seed);
         Assert.True(o.Fullscreen);
+        Assert.Equal("shots", o.ScreensFolder);
     }
 
     [Fact]
@@ -28,6 +29,28 @@ public class LaunchOptionsTests
         Assert.Null(error);
         Assert.Equal((true, 0.5f, true, true, true), (o!.Autoplay, o.Skill, o.DebugKeys, o.DebugDraw, o.Fly));
         Assert.Equal(1f, LaunchOptions.Parse([], out _, out _)!.Skill);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--start-level", "12" }, 12, null)]
+    [InlineData(new[] { "--start-level=30" }, 30, null)]
+    [InlineData(new[] { "--start-level", "0" }, 0, "--start-level needs")]
+    [InlineData(new[] { "--start-level", "31" }, 0, "--start-level needs")]
+    [InlineData(new[] { "--start-level", "two" }, 0, "--start-level needs")]
+    [InlineData(new[] { "--start-level", "3", "--daily" }, 0, "cannot go with")]
+    [InlineData(new[] { "--ghost", "a.bin", "--start-level", "3" }, 0, "cannot go with")]
+    [InlineData(new[] { "--start-level", "1", "--daily" }, 1, null)]
+    public void Parse_StartLevel_IsALaterLevelOffTheRecord_AndPlaysNoSharedRoad(string[] args, int level, string? refusal)
+    {
+        var o = LaunchOptions.Parse(args, out _, out string? error);
+        if (refusal != null)
+        {
+            Assert.Null(o);
+            Assert.Contains(refusal, error);
+            return;
+        }
+        Assert.Null(error);
+        Assert.Equal((level, level > 1), (o!.StartLevel, o.IsOffTheRecord));
     }
 
     [Theory]

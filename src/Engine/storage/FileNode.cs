@@ -19,63 +19,66 @@ public enum FileNodeKind
 /// <summary>
 /// One look at a path that neither follows a symbolic link nor opens the file, so a named pipe cannot hang the
 /// caller and a link to a device is seen as a link. <see cref="Device"/> and <see cref="Inode"/> tell whether two
-/// looks saw the same file. Where the runtime gives no such look, a regular file, a folder or a link is told apart
-/// by the file system's attributes and the identity reads 0.
+/// looks saw the same file. On Linux the look is the C library's <c>statx</c>, whose record is the same on every
+/// processor; elsewhere, or with a C library without it, a regular file, a folder or a link is told apart by the
+/// file system's attributes (a pipe then reads as a regular file) and the identity reads 0.
 /// </summary>
-public readonly record struct FileNode(FileNodeKind Kind, long Size, long Device, long Inode)
+public readonly unsafe record struct FileNode(FileNodeKind Kind, long Size, long Device, long Inode)
 {
-    // The runtime's own portable status record: mode at 4, size at 16, device at 88, inode at 104.
+    private const int AtCurrentFolder = -100;
+    private const int AtSymlinkNoFollow = 0x100;
+    private const int AtEmptyPath = 0x1000;
+    private const uint WantTypeInodeAndSize = 0x001 | 0x100 | 0x200;
+
+    // struct statx: fixed by the kernel's interface, 256 bytes.
     private const int StatusBytes = 256;
-    private const int ModeAt = 4;
-    private const int SizeAt = 16;
-    private const int DeviceAt = 88;
-    private const int InodeAt = 104;
+    private const int ModeAt = 28;
+    private const int InodeAt = 32;
+    private const int SizeAt = 40;
+    private const int DeviceMajorAt = 136;
+    private const int DeviceMinorAt = 140;
+
     private const int TypeMask = 0xF000;
     private const int TypeRegular = 0x8000;
     private const int TypeDirectory = 0x4000;
     private const int TypeLink = 0xA000;
 
+    private static readonly delegate* unmanaged<int, byte*, int, uint, byte*, int> Statx = FindStatx();
+
+    private static readonly byte[] EmptyPath = [0];
+
     [ThreadStatic]
     private static byte[]? status;
-
-    private static bool nativeMissing;
 
     public bool IsRegular => Kind == FileNodeKind.Regular;
 
     /// <summary>Looks at <paramref name="path"/> itself (a link is reported as a link). Never throws.</summary>
     public static FileNode Look(string path) => Look(Encode(path));
 
-    /// <summary>As <see cref="Look(string)"/>, for a path encoded once with <see cref="Encode"/>: allocates nothing.</summary>
+    /// <summary>As <see cref="Look(string)"/>, for a path encoded once with <see cref="Encode"/>: allocates nothing on Linux.</summary>
     public static FileNode Look(byte[] encodedPath)
     {
-        if (!nativeMissing)
-        {
-            try
-            {
-                byte[] buffer = status ??= new byte[StatusBytes];
-                return LStat(encodedPath, buffer) == 0 ? FromStatus(buffer) : default;
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-                nativeMissing = true;
-            }
-        }
-        return FromAttributes(Encoding.UTF8.GetString(encodedPath, 0, Math.Max(0, encodedPath.Length - 1)));
+        if (Statx == null) return FromAttributes(Encoding.UTF8.GetString(encodedPath, 0, Math.Max(0, encodedPath.Length - 1)));
+        return Query(AtCurrentFolder, encodedPath, AtSymlinkNoFollow);
     }
 
     /// <summary>What an open handle refers to, to compare with a later <see cref="Look(string)"/> of its path.</summary>
     public static FileNode Of(SafeFileHandle handle)
     {
-        if (nativeMissing || handle.IsInvalid || handle.IsClosed) return default;
+        if (Statx == null || handle.IsInvalid || handle.IsClosed) return default;
+        bool added = false;
         try
         {
-            byte[] buffer = status ??= new byte[StatusBytes];
-            return FStat(handle, buffer) == 0 ? FromStatus(buffer) : default;
+            handle.DangerousAddRef(ref added);
+            return Query((int)handle.DangerousGetHandle(), EmptyPath, AtEmptyPath);
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        catch (ObjectDisposedException)
         {
-            nativeMissing = true;
             return default;
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
         }
     }
 
@@ -91,17 +94,34 @@ public readonly record struct FileNode(FileNodeKind Kind, long Size, long Device
     public bool IsSameFileAs(FileNode other) =>
         Kind != FileNodeKind.Missing && other.Kind != FileNodeKind.Missing && Inode != 0 && Inode == other.Inode && Device == other.Device;
 
-    private static FileNode FromStatus(byte[] buffer)
+    private static FileNode Query(int folder, byte[] path, int flags)
     {
-        int mode = BitConverter.ToInt32(buffer, ModeAt) & TypeMask;
-        var kind = mode switch
+        byte[] buffer = status ??= new byte[StatusBytes];
+        int result;
+        fixed (byte* p = path)
+        fixed (byte* b = buffer)
+        {
+            result = Statx(folder, p, flags, WantTypeInodeAndSize, b);
+        }
+        if (result != 0) return default;
+        var kind = (BitConverter.ToUInt16(buffer, ModeAt) & TypeMask) switch
         {
             TypeRegular => FileNodeKind.Regular,
             TypeDirectory => FileNodeKind.Directory,
             TypeLink => FileNodeKind.Link,
             _ => FileNodeKind.Special,
         };
-        return new FileNode(kind, BitConverter.ToInt64(buffer, SizeAt), BitConverter.ToInt64(buffer, DeviceAt), BitConverter.ToInt64(buffer, InodeAt));
+        long device = ((long)BitConverter.ToUInt32(buffer, DeviceMajorAt) << 32) | BitConverter.ToUInt32(buffer, DeviceMinorAt);
+        return new FileNode(kind, BitConverter.ToInt64(buffer, SizeAt), device, BitConverter.ToInt64(buffer, InodeAt));
+    }
+
+    // The C library the runtime itself runs on is already loaded, so its export is found without naming its file.
+    private static delegate* unmanaged<int, byte*, int, uint, byte*, int> FindStatx()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        return NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "statx", out nint export)
+            ? (delegate* unmanaged<int, byte*, int, uint, byte*, int>)export
+            : null;
     }
 
     private static FileNode FromAttributes(string path)
@@ -118,10 +138,4 @@ public readonly record struct FileNode(FileNodeKind Kind, long Size, long Device
             return default;
         }
     }
-
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_LStat")]
-    private static extern int LStat(byte[] path, byte[] output);
-
-    [DllImport("libSystem.Native", EntryPoint = "SystemNative_FStat")]
-    private static extern int FStat(SafeFileHandle fd, byte[] output);
 }

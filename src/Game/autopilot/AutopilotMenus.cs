@@ -61,9 +61,12 @@ public partial class AutopilotMenus : Behaviour
 
     public bool IsPressed => heldFrames > 0;
 
+    /// <summary>While set the bot taps nothing, so a screen stays as it is (to be looked at or taken a picture of).</summary>
+    public bool Held { get; set; }
+
     protected override void Update()
     {
-        if (Input == null) return;
+        if (Input == null || (Held && heldFrames == 0)) return;
         if (heldFrames > 0)
         {
             if (++heldFrames > TapFrames)

@@ -144,8 +144,7 @@ public partial class CarController : BaseBehaviour
             var road = roads?.GetActiveRoad();
             if (road != null && road.Transform.LocalScale.X < 0) phi += 180f;
             var dir = new Vector2(-MathF.Sin(phi * Mathf.Deg2Rad), MathF.Cos(phi * Mathf.Deg2Rad));
-            float k = Mathf.Lerp(1f, 1.5f, Mathf.InverseLerp(1.5f, 4.5f, Vector2.Distance(pos, pinPos)));
-            target = dir * (defaultVelocity * speedFactor * k);
+            target = dir * (defaultVelocity * speedFactor * SwingSpeedUp(Vector2.Distance(pos, pinPos)));
         }
         else
         {
@@ -153,6 +152,12 @@ public partial class CarController : BaseBehaviour
         }
         body.Velocity = Vector2.Lerp(body.Velocity, target, Mathf.Clamp01(dt * turnValue));
     }
+
+    /// <summary>How much faster than it drives the car swings round a pin this far away: half as fast again on a wide turn.</summary>
+    public static float SwingSpeedUp(float distanceToPin) => Mathf.Lerp(1f, 1.5f, Mathf.InverseLerp(1.5f, 4.5f, distanceToPin));
+
+    /// <summary>The car's pace on straights, world units per second: its base speed times the speed factor.</summary>
+    public float DrivingSpeed => defaultVelocity * speedFactor;
 
     private void Hold(Pin pin, Road? road, GameManager gm)
     {

@@ -3,10 +3,11 @@ namespace OrbitDrift.InputCamera;
 /// <summary>
 /// Moves the camera after the car with critically damped smoothing, looking ahead the way the road goes on from
 /// the piece the car is on (its exit's heading) by a stretch that grows with the car's speed, and keeping the
-/// next pin on screen, clear of the interface band at the top.
+/// next pin on screen, clear of the interface band at the top. On the levels faster than the first ones it also
+/// frames every turn the car reaches within <see cref="sightHorizon"/>, widening the view as far as that takes.
 /// Idle until <see cref="IsFollowing"/> is set (the start line sets it); runs in the physics step.
 /// </summary>
-public class CameraFollow : Component
+public partial class CameraFollow : Component
 {
     public bool IsFollowing;
 
@@ -59,6 +60,28 @@ public class CameraFollow : Component
 
     /// <summary>The road: where it goes on from the car's piece, and where the next pin is; without it the lead follows the car's velocity.</summary>
     public RoadManager? roads;
+
+    /// <summary>The zoom the faster levels widen the view through; without it the view keeps its size.</summary>
+    public CameraZoom? zoom;
+
+    /// <summary>
+    /// Seconds of the car's travel ahead within which, once the car drives faster than <see cref="calmSpeed"/>,
+    /// every turn's pin is framed: the time a pin must be in view before its entry line, and the time the view
+    /// takes to widen and swing to a pin newly framed.
+    /// </summary>
+    public float sightHorizon = MainCamera.PinSightSeconds + MainCamera.PinSightSpare + MainCamera.PinSightLag;
+
+    /// <summary>Seconds before its entry line from which a turn's pin is held in view on the faster levels, whatever the smoothing.</summary>
+    public float sightSeconds = MainCamera.PinSightSeconds + MainCamera.PinSightSpare;
+
+    /// <summary>The widest the faster levels make the view, as a multiple of its size at rest.</summary>
+    public float widestScale = MainCamera.WidestSpeedScale;
+
+    /// <summary>Seconds over which the view widens for a turn coming into the horizon: quick, so it is framed in time.</summary>
+    public float widenSmoothing = 0.12f;
+
+    /// <summary>Seconds over which the view narrows again once the turns ahead need less: slow, so the view does not pump.</summary>
+    public float narrowSmoothing = 1.5f;
 
     // Speeds above this between two steps are a jump (a revive's placement), not motion to look ahead of.
     private const float MaxTrackedSpeed = 120f;
@@ -116,6 +139,11 @@ public class CameraFollow : Component
         float speed = smoothedVelocity.Length();
         float smoothing = speed > calmSpeed ? damping * MathF.Max(0.25f, calmSpeed / speed) : damping;
         var aim = car + lead + CameraFraming.ClampLead(smoothedVelocity * smoothing, frame.HalfExtents * maxLeadShare);
+        float drivingSpeed = roads?.currentCar?.DrivingSpeed ?? 0f;
+        // The first levels (up to the calm speed) keep their view as it is: the faster ones see further.
+        aheadCount = 0;
+        if (drivingSpeed > calmSpeed * 1.001f) aim = FrameTurnsAhead(aim, car, ref frame, drivingSpeed, dt);
+        else if (zoom != null && zoom.SpeedScale > 1f) Widen(1f, dt);
         // The pin after the next one draws the view its way as far as the next pin and the car allow, so at speed the
         // camera is already on its way when that pin's turn comes.
         if (roads?.GetPinAhead(1) is { } later) aim = CameraFraming.KeepInside(aim, later.Transform.Position2D, frame.HalfExtents - new Vector2(pinMargin));
@@ -125,6 +153,7 @@ public class CameraFollow : Component
         var raise = new Vector3(0f, frame.CentreRaise, 0f);
         var goal = new Vector3(aim.X, aim.Y, targetPosition.Z + offsetZ) + raise;
         Transform.Position = Mathf.SmoothDamp(Transform.Position, goal, ref currentVelocity, smoothing, dt);
+        if (aheadCount > 0) KeepTurnsInView(frame);
         // The smoothing may trail a fast car; the car itself never leaves the free view.
         KeepCarInView(car, velocity * dt, frame);
     }

@@ -1,6 +1,10 @@
 namespace OrbitDrift.InputCamera;
 
-/// <summary>Animates the camera's size (wide in level transitions and after a crash) and the transition motion blur.</summary>
+/// <summary>
+/// Animates the camera's size (wide in level transitions and after a crash) and the transition motion blur. The
+/// size shown is the animated size times <see cref="SpeedScale"/>, the widening the follow asks for on the faster
+/// levels, so the two never fight over the camera.
+/// </summary>
 public class CameraZoom : BaseBehaviour
 {
     public const float TransitionSize = 10.5f;
@@ -16,6 +20,8 @@ public class CameraZoom : BaseBehaviour
     private readonly Action<float> onSize;
     private readonly Action<float> onPost;
     private readonly Action onPostComplete;
+    private float animatedSize = float.NaN;
+    private float speedScale = 1f;
 
     public CameraZoom()
     {
@@ -55,7 +61,28 @@ public class CameraZoom : BaseBehaviour
         SizeTween(size, 2f, EaseType.easeOutSine);
     }
 
-    public void OnCameraSizeUpdate(float size) => currentCamera.OrthographicSize = size;
+    /// <summary>The size the zoom's own animations give the camera, before <see cref="SpeedScale"/>.</summary>
+    public float AnimatedSize => float.IsNaN(animatedSize) ? currentCamera.OrthographicSize / speedScale : animatedSize;
+
+    /// <summary>How much wider than the animated size the camera shows, 1 or more; set by the follow every step.</summary>
+    public float SpeedScale
+    {
+        get => speedScale;
+        set
+        {
+            float scale = float.IsFinite(value) ? MathF.Max(1f, value) : 1f;
+            if (scale == speedScale) return;
+            float size = AnimatedSize;
+            speedScale = scale;
+            OnCameraSizeUpdate(size);
+        }
+    }
+
+    public void OnCameraSizeUpdate(float size)
+    {
+        animatedSize = size;
+        currentCamera.OrthographicSize = speedScale == 1f ? size : size * speedScale;
+    }
 
     /// <summary>The blur's strength is the profile's own; the tween only times when it switches off.</summary>
     public void OnPostProcessUpdate(float value) { }
@@ -65,6 +92,6 @@ public class CameraZoom : BaseBehaviour
     private void SizeTween(float to, float time, EaseType ease)
     {
         Tween.Stop(GameObject, SizeTweenName);
-        Tween.ValueTo(GameObject, currentCamera.OrthographicSize, to, time, onSize).SetName(SizeTweenName).SetEase(ease);
+        Tween.ValueTo(GameObject, AnimatedSize, to, time, onSize).SetName(SizeTweenName).SetEase(ease);
     }
 }

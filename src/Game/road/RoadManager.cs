@@ -38,6 +38,12 @@ public partial class RoadManager : Singleton<RoadManager>
     public int currentRoadLevel;
     public int transitionRoadCount = 10;
 
+    /// <summary>
+    /// The turn count the road starts from (0: the first turn is turn 1). A developer's way to play a late level
+    /// at once: the road is laid in the level that count belongs to, with its colours and its speed.
+    /// </summary>
+    public int startTurn;
+
     /// <summary>The piece the car entered last.</summary>
     public Road? LastEnteredRoad { get; private set; }
 
@@ -70,11 +76,24 @@ public partial class RoadManager : Singleton<RoadManager>
     {
         isOverRoad = false;
         roads.Clear();
+        if (startTurn > 0) StartFromTurn(startTurn);
         for (int i = 0; i < 5; i++) SpawnRoad(RoadType.Straight);
         SpawnRoad(random.Range(0, 2) == 0 ? RoadType.TurnRight : RoadType.TurnLeft);
         int n = roads.Count;
         for (int i = 0; i < poolCount - n; i++) SpawnNextRoad();
         LastEnteredRoad = roads.Count > 2 ? roads[2] : null;
+    }
+
+    // The level a road starting after turn `turn` is in: the one whose threshold that turn has passed.
+    private void StartFromTurn(int turn)
+    {
+        PointCount = turn;
+        int level = 0;
+        for (int i = 1; i < roadLevels.Count; i++)
+            if (roadLevels[i].PointToChange < turn) level = i;
+        currentRoadLevel = level;
+        colorLevel = level;
+        SetBackgroundColor();
     }
 
     /// <summary>The active piece's pin, or none.</summary>

@@ -18,13 +18,13 @@ public sealed class GameRun : IDisposable
 
     private readonly string dataDir;
 
-    public GameRun(int seed = 1, bool tutorialShown = true, IKeyValueStore? store = null, bool daily = false)
+    public GameRun(int seed = 1, bool tutorialShown = true, IKeyValueStore? store = null, bool daily = false, int viewWidth = 540, int viewHeight = 960)
     {
         Debug.WriteToConsole = false;
         Debug.MessageReceived += Record;
         Store = store ?? new MemoryKeyValueStore();
         if (tutorialShown) Store.SetInt(GameProfile.TutorialShownKey, 1);
-        Platform = new HeadlessPlatform();
+        Platform = new HeadlessPlatform(viewWidth: viewWidth, viewHeight: viewHeight);
         Engine = new GameEngine(Platform, Store, seed);
         dataDir = Path.Combine(Path.GetTempPath(), "orbit-run-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);

@@ -53,4 +53,28 @@ public class ReplayButtonsTests
         Assert.Equal(3, watched.Header.Outcome.Score);
         Assert.True(s.Manager.IsGameOver);
     }
+
+    // The row stands whole on the panel at every window shape: under the retry row, above the banner strip along
+    // the window's foot.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(608, 1080)]
+    [InlineData(1600, 900)]
+    [InlineData(480, 1040)]
+    public void TheReplayRow_StandsClearOfTheRetryRowAndTheBanner(int width, int height)
+    {
+        var viewer = new RecordingReplayViewer();
+        using var s = new ScreensScene(b => b with { ReplayViewer = viewer }, NameAlreadyAsked);
+        s.Game.Platform.Graphics.Resize(width, height);
+        var buttons = EndOfARun(s, 3);
+        s.Seconds(1f);
+        float bannerTop = s.BannerRect().YMax;
+        var retry = ScreensScene.ScreenRect(s.EndPanel.retryButton!.Transform);
+        foreach (var button in new[] { buttons.watchButton!, buttons.saveButton! })
+        {
+            var r = ScreensScene.ScreenRect(button.Transform);
+            Assert.True(r.Y >= bannerTop, $"{width}x{height}: {button.GameObject.Name} reaches down to {r.Y}, the banner up to {bannerTop}");
+            Assert.True(r.YMax <= retry.Y, $"{width}x{height}: {button.GameObject.Name} reaches up to {r.YMax}, the retry row down to {retry.Y}");
+        }
+    }
 }

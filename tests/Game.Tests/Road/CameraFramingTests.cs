@@ -1,5 +1,7 @@
 using System.Numerics;
 using OrbitDrift.Engine.Mathematics;
+using OrbitDrift.Engine.Rendering;
+using OrbitDrift.Game.Tests.Car;
 
 namespace OrbitDrift.Game.Tests.Roads;
 
@@ -71,6 +73,50 @@ public class CameraFramingTests
         }
         Assert.True(turns >= 6, $"only {turns} turns driven");
         Assert.True(checkedFrames > 100);
+    }
+
+    // The first run's one lesson: the game stops for the player to hold on the first pin, swings while held, and
+    // stops again at the release point. Through all of it that pin stays whole in the view the interface leaves
+    // free, on every window shape: 9:16, 16:9, 21:9, 3:4 and a very tall window.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(2520, 1080)]
+    [InlineData(960, 1280)]
+    [InlineData(600, 1600)]
+    public void TheTutorialsFirstPin_IsWhollyInTheFreeView_WhileThePlayerMustActOnIt(int width, int height)
+    {
+        const float pinRadius = 0.54f;
+        using var run = new GameRun(seed: 2, tutorialShown: false, viewWidth: width, viewHeight: height);
+        var follow = run.Engine.Scenes.FindObjectOfType<CameraFollow>()!;
+        var camera = follow.view!;
+        run.Start();
+        Assert.True(run.RunUntil(() => run.Car.IsTutorialMode, 6f), "the tutorial never stopped the game");
+        var pin = run.Roads.GetActivePin();
+        Assert.NotNull(pin);
+
+        void Check(string moment)
+        {
+            var free = CameraFraming.FreeView(camera, width, height, follow.topInset, follow.bottomInset);
+            var centre = camera.Transform.Position2D - new Vector2(0, free.CentreRaise);
+            AssertInside(pin.Transform.Position2D, centre, free.HalfExtents - new Vector2(pinRadius), $"{width}x{height}, {moment}: the first pin");
+        }
+
+        // A moment to let the view settle as a player's eye would, then the stop for the hold.
+        run.Frames(10);
+        Check("stopped for the hold");
+        run.Press();
+        int frames = 0;
+        while (!run.Car.TutorialReleaseReached && frames++ < 600)
+        {
+            run.Frames(1);
+            Check("swinging in the tutorial, frame " + frames);
+        }
+        Assert.True(run.Car.TutorialReleaseReached, "the release point never came");
+        run.Frames(10);
+        Check("stopped for the release");
+        run.Release();
+        Assert.Empty(run.Errors);
     }
 
     private static void AssertInside(Vector2 point, Vector2 centre, Vector2 half, string what)

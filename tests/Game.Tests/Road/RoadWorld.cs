@@ -8,7 +8,7 @@ namespace OrbitDrift.Game.Tests.Roads;
 /// <summary>The road part of the game scene on a headless engine, with a probe car that drives it.</summary>
 public sealed class RoadWorld : IDisposable
 {
-    public RoadWorld(int seed = 7, int[]? pointsToChange = null)
+    public RoadWorld(int seed = 7, int[]? pointsToChange = null, int startTurn = 0)
     {
         Game = new TestGame(seed: seed);
         GameLayers.Define(Game.Engine);
@@ -22,6 +22,7 @@ public sealed class RoadWorld : IDisposable
         Camera = MainCamera.Build(RoadLevels.All[0].BackgroundColor);
         GameSceneRoad.AddPoolItems(Pool);
         Parts = GameSceneRoad.Build(Camera);
+        Parts.RoadManager.startTurn = startTurn;
         Manager.missions = Missions;
         Manager.roads = Parts.RoadManager;
         if (pointsToChange != null)

@@ -103,6 +103,23 @@ public class KeyboardNavigationTests
         Assert.Empty(s.Game.Errors);
     }
 
+    // The back key pressed by mistake must not turn the next press of the one button into quitting the game.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(608, 1080)]
+    [InlineData(1600, 900)]
+    public void TheQuitQuestion_FocusesPlayOn_SoTheOneButtonStays(int width, int height)
+    {
+        using var s = new ScreensScene();
+        s.Game.Platform.Graphics.Resize(width, height);
+        Open(s, "quit");
+        Assert.Equal("Stay", s.Game.Engine.UI.Focus.Focused?.Name);
+        Press(s, Key.Space);
+        s.Seconds(0.5f);
+        Assert.Empty(PopupManager.Instance!.OpenPopups);
+        Assert.False(s.Game.Platform.QuitRequested);
+    }
+
     [Fact]
     public void QuitOnTheQuitPopup_AsksTheHostToClose()
     {

@@ -46,6 +46,25 @@ public sealed class ScreensScene : IDisposable
         ?? throw new InvalidOperationException("No menu element " + name);
 
     /// <summary>Presses a finger on the centre of an element, as it is on screen now, and lifts it a frame later.</summary>
+    /// <summary>Where an element of the interface stands in the view, pixels, y up, through its root canvas.</summary>
+    public static OrbitDrift.Engine.Mathematics.Rect ScreenRect(Transform element)
+    {
+        var rt = (OrbitDrift.Engine.UI.RectTransform)element;
+        OrbitDrift.Engine.UI.Canvas? canvas = null;
+        for (var p = element; p != null; p = p.Parent)
+            if (p.GameObject.GetComponent<OrbitDrift.Engine.UI.Canvas>() is { } c) canvas = c;
+        var r = rt.GetCanvasRect();
+        return OrbitDrift.Engine.Mathematics.Rect.FromMinMax(canvas!.CanvasToScreen(r.Min), canvas.CanvasToScreen(r.Max));
+    }
+
+    /// <summary>The banner strip along the window's foot.</summary>
+    public OrbitDrift.Engine.Mathematics.Rect BannerRect()
+    {
+        var images = new List<OrbitDrift.Engine.UI.Image>();
+        Game.Engine.Scenes.FindObjectsOfType(images);
+        return ScreenRect(images.First(i => i.GameObject.Name == "Banner").Transform);
+    }
+
     public void Tap(Transform element, int finger = 1)
     {
         Hold(element, finger);

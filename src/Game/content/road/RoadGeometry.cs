@@ -44,6 +44,17 @@ public static class RoadGeometry
         _ => 2f * BackSection + HalfRadius * MathF.PI * 1.5f,
     };
 
+    /// <summary>Distance along a turn piece's centre line from its entry to the line through its pin across the road.</summary>
+    public static float EntryLineDepth(RoadType type) => type is RoadType.BackTurnLeft or RoadType.BackTurnRight ? BackSection : 0f;
+
+    /// <summary>The radius a car swings round a turn piece's pin at; 0 for a straight.</summary>
+    public static float SwingRadius(RoadType type) => type switch
+    {
+        RoadType.Straight => 0f,
+        RoadType.TurnLeft or RoadType.TurnRight => QuarterRadius,
+        _ => HalfRadius,
+    };
+
     /// <summary>The centre line of a right-hand (unmirrored) piece at distance <paramref name="s"/> from its entry.</summary>
     public static Vector2 PathPoint(RoadType type, float s)
     {

@@ -69,6 +69,7 @@ public static class GameSceneRoad
         var zoom = camera.GameObject.AddComponent<CameraZoom>();
         zoom.currentCamera = camera;
         zoom.postProcessing = camera.PostProcess;
+        follow.zoom = zoom;
         var background = camera.GameObject.AddComponent<CameraBackground>();
         return (follow, zoom, shake, background);
     }

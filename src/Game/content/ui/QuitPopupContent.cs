@@ -15,6 +15,9 @@ public static class QuitPopupContent
         var stay = Ui.Button(root, "Stay", new Vector2(-120, -60), new Vector2(210, 110), UiColors.Go, null, "PLAY ON", 40);
         stay.OnClick.AddListener(popup.StayPressed);
         popup.closeButton = stay;
+        // Focused first whatever the window's size: the two buttons stand as near the middle, and a back key pressed
+        // by mistake must not make the next press of the one button quit the game.
+        stay.FocusPriority = 1;
         var quit = Ui.Button(root, "Quit", new Vector2(120, -60), new Vector2(210, 110), UiColors.Ruby, null, "QUIT", 40);
         quit.OnClick.AddListener(popup.QuitPressed);
         return popup;

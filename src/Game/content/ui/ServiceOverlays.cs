@@ -61,7 +61,8 @@ public static class ServiceOverlays
         var veil = root.AddComponent<Image>();
         veil.Color = UiColors.Veil.WithAlpha(0.85f);
 
-        var panel = Ui.Image(root, "Panel", new Vector2(0, 20), new Vector2(600, 900), icons.Panel, UiColors.Panel, sliced: true);
+        // Tall enough that the close button stands inside it, under the status line, clear of the banner strip.
+        var panel = Ui.Image(root, "Panel", new Vector2(0, -20), new Vector2(600, 980), icons.Panel, UiColors.Panel, sliced: true);
         UiGradients.Panel(panel, UiColors.PanelEdge);
         var title = Ui.Label(panel.GameObject, "Title", "BEST SCORES", 52, new Vector2(0, 300), Color.White);
         var source = Ui.Label(panel.GameObject, "Source", LeaderboardOverlay.LocalLabel, 26, new Vector2(0, 255), UiColors.Muted);
@@ -86,13 +87,13 @@ public static class ServiceOverlays
             overlay.nameTexts.Add(name);
             overlay.scoreTexts.Add(score);
         }
-        var status = Ui.Label(panel.GameObject, "Status", "", 30, new Vector2(0, -360), UiColors.Muted, 520);
+        var status = Ui.Label(panel.GameObject, "Status", "", 30, new Vector2(0, -355), UiColors.Muted, 520);
         status.GameObject.SetActive(false);
         var spinner = Ui.Image(panel.GameObject, "Spinner", new Vector2(0, 50), new Vector2(80, 80), icons.Retry, UiColors.Accent);
         spinner.GameObject.SetActive(false);
         var retry = Ui.Button(panel.GameObject, "Retry", new Vector2(0, -170), new Vector2(280, 84), UiColors.Accent, icons.Retry, "RETRY", 36);
         retry.GameObject.SetActive(false);
-        var close = Ui.Button(panel.GameObject, "Close", new Vector2(0, -440), new Vector2(300, 90), UiColors.Go, null, "CLOSE", 40);
+        var close = Ui.Button(panel.GameObject, "Close", new Vector2(0, -430), new Vector2(300, 90), UiColors.Go, null, "CLOSE", 40);
         overlay.root = root;
         overlay.sourceText = source;
         overlay.statusText = status;

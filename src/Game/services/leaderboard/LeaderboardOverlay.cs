@@ -18,7 +18,7 @@ public sealed class LeaderboardOverlay : Behaviour, ICancelHandler
     public const int AroundRows = 5;
 
     private const float StatusInRowsY = -60f;
-    private const float StatusBelowRowsY = -360f;
+    private const float StatusBelowRowsY = -355f;
 
     private static readonly Color PlayerColor = Color.FromHex("#2EC4B6");
 

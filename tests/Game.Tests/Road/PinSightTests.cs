@@ -1,0 +1,63 @@
+using OrbitDrift.Engine.Mathematics;
+using Xunit.Abstractions;
+
+namespace OrbitDrift.Game.Tests.Roads;
+
+// How long before the car reaches a turn's entry line its pin has been whole in view, level by level, on the
+// narrowest window the game is tuned on and on a wide one (the figures are printed). From the first faster level on
+// it must be at least the sight goal for every turn driven; the first six levels keep the view they always had.
+public class PinSightTests(ITestOutputHelper output)
+{
+    private static readonly int[] Seeds = [3, 11, 29];
+    private static readonly (int Width, int Height)[] Windows = [(540, 960), (1920, 1080)];
+    private const int FirstFasterLevel = 7;
+
+    public static TheoryData<int> Levels()
+    {
+        var data = new TheoryData<int>();
+        for (int level = 1; level <= RoadLevels.All.Count; level++) data.Add(level);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryTurnsPin_IsInViewInTime_OnTheFasterLevels(int level)
+    {
+        var (first, last) = Turns(level);
+        // From a few turns before the level on, so the drive comes into it through its transition as a run does.
+        int start = Math.Max(0, first - 6);
+        foreach (var (width, height) in Windows)
+        {
+            var seconds = new List<float>();
+            float widest = 1f;
+            foreach (int seed in Seeds)
+            {
+                var sight = PinSight.Drive(seed, start, width, height, first - start + 20);
+                foreach (var (turn, s) in sight.Sightings)
+                    if (turn >= first && turn <= last) seconds.Add(s);
+                if (level < FirstFasterLevel) widest = MathF.Max(widest, sight.WidestScale);
+            }
+            Assert.True(seconds.Count >= 30, $"only {seconds.Count} turns of level {level} driven");
+            seconds.Sort();
+            float min = seconds[0], median = seconds[seconds.Count / 2];
+            output.WriteLine($"level {level} ({Speed(first):F1} units/s) at {width}x{height}: {seconds.Count} turns, min {min:F2} s, median {median:F2} s");
+            if (level >= FirstFasterLevel)
+                Assert.True(min >= MainCamera.PinSightSeconds, $"level {level} at {width}x{height}: a pin came into view {min:F2} s before its entry line");
+            else
+                Assert.Equal(1f, widest);
+        }
+    }
+
+    // The turns of a level, first and last (of the last level, its first three speed steps).
+    private static (int First, int Last) Turns(int level)
+    {
+        var levels = RoadLevels.All;
+        if (level == 1) return (1, levels[1].PointToChange + 1);
+        int from = levels[level - 1].PointToChange + 2;
+        return (from, level < levels.Count ? levels[level].PointToChange + 1 : from + 3 * RoadLevels.TurnsPerStepPastLastLevel - 1);
+    }
+
+    private static float Speed(int turn) =>
+        GameSettingsAsset.CarDefaultVelocity * Mathf.Lerp(1f, GameSettingsAsset.CarTopSpeedFactor, Mathf.InverseLerp(6f, 65f, turn))
+        * RoadLevels.Difficulty().SpeedFactorAt(turn);
+}
