@@ -23,6 +23,9 @@ public static class LaunchOptions
           --debug-keys         read the keyboard test shortcuts
           --debug-draw         draw each turn's pivot and perfect band
           --fly                a probe drives the road's centre line instead of the car
+          --start-level N      a developer's look at a later level: every run starts at level N (1..30), in a
+                               folder and on a profile of its own, removed at the end: nothing is saved or posted
+          --stop-at-turn N     stop once a run has passed turn N (with --screenshot: a picture of play there)
           --ads MODE           ad readiness: always, never or random (default always)
           --offline            the game services' sign-in fails, as without a network
           --daily              play today's daily road (the same road for everyone on this UTC day)
@@ -149,6 +152,16 @@ public static class LaunchOptions
                     if (!GameServerAddress.TryParse(Value(), out var server)) { error = "--server needs an http:// or https:// address"; return null; }
                     o = o with { ServerUrl = server };
                     break;
+                case "--start-level":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1 || level > RoadLevels.All.Count)
+                    { error = "--start-level needs a level from 1 to " + RoadLevels.All.Count; return null; }
+                    o = o with { StartLevel = level };
+                    break;
+                case "--stop-at-turn":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int stopTurn) || stopTurn <= 0)
+                    { error = "--stop-at-turn needs a whole number from 1 to " + int.MaxValue; return null; }
+                    o = o with { StopAtTurn = stopTurn };
+                    break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                     { error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}"; return null; }
@@ -158,6 +171,11 @@ public static class LaunchOptions
                     error = $"unknown option '{Printable(name)}'";
                     return null;
             }
+        }
+        if (o.IsOffTheRecord && (o.Daily || o.ReplayPath != null || o.GhostPath != null))
+        {
+            error = "--start-level plays a road of its own: it cannot go with --daily, --replay or --ghost";
+            return null;
         }
         return o;
     }

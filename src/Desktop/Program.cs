@@ -49,6 +49,9 @@ if (parsed.GhostPath != null)
     parsed = parsed with { Ghost = ghost, Seed = parsed.Seed ?? ghost.Seed };
 }
 
+// A later level started at once is a developer's look, not play: it runs in a folder of its own, removed at the end.
+if (parsed.IsOffTheRecord) parsed = parsed with { DataFolder = Directory.CreateTempSubdirectory("orbit-drift-level-").FullName };
+
 string? dataDir = DataFolder.Prepare(parsed.DataFolder, out _, out string? folderProblem);
 if (dataDir == null)
 {
@@ -72,7 +75,9 @@ using var logFile = OrbitDrift.Engine.Diagnostics.LogFile.Open(dataDir, out stri
 if (logFile == null) Console.Error.WriteLine("OrbitDrift: no log file is kept in " + dataDir + " (" + logProblem + ").");
 
 // The store opens and the sounds are made on workers while the window opens on this thread, the slowest step of start-up.
-var storeOpening = options.Replay == null ? Task.Run(() => SqliteKeyValueStore.OpenIn(dataDir)) : null;
+// A watched replay plays on a store of its own, and a run started at a later level on one kept in memory: neither
+// may touch the player's progress.
+var storeOpening = options.Replay == null && !options.IsOffTheRecord ? Task.Run(() => SqliteKeyValueStore.OpenIn(dataDir)) : null;
 var assets = GameBoot.PrepareAssets();
 
 IPlatform platform;
@@ -108,7 +113,7 @@ if (options.Headless && options.Autoplay)
 using var savedStore = storeOpening?.GetAwaiter().GetResult();
 // A copy whose folder is removed and made again under it must not go on writing beside a second copy.
 savedStore?.HoldWith(folderLock);
-IKeyValueStore store = savedStore != null ? savedStore : ReplayStore.For(options.Replay!);
+var store = savedStore != null ? savedStore : options.Replay != null ? ReplayStore.For(options.Replay) : OffTheRecordStore();
 int seed = options.Seed ?? Environment.TickCount;
 using var engine = new GameEngine(platform, store, seed);
 using var replayViewer = options.Headless || options.Replay != null ? null : new ProcessReplayViewer();
@@ -180,6 +185,7 @@ while (!platform.QuitRequested)
     if (headlessGraphics != null && headlessGraphics.DrawCalls > maxDrawCalls) maxDrawCalls = headlessGraphics.DrawCalls;
     if (options.Frames is int maxFrames && frame >= maxFrames) break;
     if (options.Seconds is float maxSeconds && engine.Time.UnscaledTime >= maxSeconds) break;
+    if (options.StopAtTurn is int lastTurn && GameManager.Instance is { } played && played.Score >= lastTurn) break;
     if (options.ParentProcess is int parent && frame % 60 == 0 && !ParentWatch.IsRunning(parent)) break;
 }
 double wallSeconds = clock.Elapsed.TotalSeconds;
@@ -219,8 +225,17 @@ if (options.Screenshot != null)
 engine.Quit();
 if (platform is RaylibPlatform closing) WindowPlacementFile.Save(dataDir, closing.Placement);
 platform.Dispose();
-if (options.Replay != null)
+if (options.Replay != null || options.IsOffTheRecord)
 {
     try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
 }
 return exitCode;
+
+// A run started at a later level plays on a profile that lives as long as the process: it has had the first-turn
+// lesson, so the later level is seen at once.
+static IKeyValueStore OffTheRecordStore()
+{
+    var store = new MemoryKeyValueStore();
+    store.SetInt(GameProfile.TutorialShownKey, 1);
+    return store;
+}

@@ -32,6 +32,28 @@ public class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--start-level", "12" }, 12, null)]
+    [InlineData(new[] { "--start-level=30" }, 30, null)]
+    [InlineData(new[] { "--start-level", "0" }, 0, "--start-level needs")]
+    [InlineData(new[] { "--start-level", "31" }, 0, "--start-level needs")]
+    [InlineData(new[] { "--start-level", "two" }, 0, "--start-level needs")]
+    [InlineData(new[] { "--start-level", "3", "--daily" }, 0, "cannot go with")]
+    [InlineData(new[] { "--ghost", "a.bin", "--start-level", "3" }, 0, "cannot go with")]
+    [InlineData(new[] { "--start-level", "1", "--daily" }, 1, null)]
+    public void Parse_StartLevel_IsALaterLevelOffTheRecord_AndPlaysNoSharedRoad(string[] args, int level, string? refusal)
+    {
+        var o = LaunchOptions.Parse(args, out _, out string? error);
+        if (refusal != null)
+        {
+            Assert.Null(o);
+            Assert.Contains(refusal, error);
+            return;
+        }
+        Assert.Null(error);
+        Assert.Equal((level, level > 1), (o!.StartLevel, o.IsOffTheRecord));
+    }
+
+    [Theory]
     [InlineData("always", AdFill.Always)]
     [InlineData("never", AdFill.Never)]
     [InlineData("random", AdFill.Random)]

@@ -12,6 +12,19 @@ public class ProgramTests
     }
 
     [Fact]
+    public void AStartedLaterLevel_IsPlayedOffTheRecord_LeavingNothingInTheDataFolder()
+    {
+        string dir = ProgramRunner.TempDir();
+        int firstTurn = OrbitDrift.Content.Levels.RoadLevels.All[8].PointToChange + 2;
+        var r = ProgramRunner.Run(["--headless", "--autoplay", "--seconds", "120", "--stop-at-turn", (firstTurn + 3).ToString(), "--seed", "3", "--start-level", "9", "--data-dir", dir]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        // The bot played on from the ninth level's first turn and was stopped there; nothing of it was kept.
+        var score = System.Text.RegularExpressions.Regex.Match(r.Stdout, @"score (\d+)");
+        Assert.True(score.Success && int.Parse(score.Groups[1].Value) == firstTurn + 3, r.Stdout);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(dir));
+    }
+
+    [Fact]
     public void BadOption_PrintsTheUsage_AndExitsWithCode2()
     {
         var r = ProgramRunner.Run(["--frames", "many"]);

@@ -22,7 +22,7 @@ public static class GameBoot
         engine.UI.DefaultFont = GameFonts.LoadMain();
         engine.Renderer.DefaultFont = engine.UI.DefaultFont;
         var time = engine.Time;
-        Analytics.Sink = settings.Verifying ? NullAnalyticsSink.Instance : new JsonLinesAnalyticsSink(settings.DataFolder, gameSeconds: () => time.UnscaledTime);
+        Analytics.Sink = settings.Verifying || settings.IsOffTheRecord ? NullAnalyticsSink.Instance : new JsonLinesAnalyticsSink(settings.DataFolder, gameSeconds: () => time.UnscaledTime);
         var made = assets?.GetAwaiter().GetResult() ?? new GameAssets();
         GameScenes.Register(engine, settings, made);
         engine.Platform.SetWindowIcon(made.WindowIcon.Width, made.WindowIcon.Height, made.WindowIcon.Pixels);

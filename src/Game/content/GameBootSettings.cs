@@ -46,6 +46,9 @@ public sealed record GameBootSettings
     /// <summary>Stop after this much game time, in seconds (null: no limit).</summary>
     public float? Seconds { get; init; }
 
+    /// <summary>Stop once a run has passed this turn (null: no limit).</summary>
+    public int? StopAtTurn { get; init; }
+
     /// <summary>Where to write a PNG of the window after the last frame (null: none).</summary>
     public string? Screenshot { get; init; }
 
@@ -71,6 +74,21 @@ public sealed record GameBootSettings
 
     /// <summary>A probe drives the road's centre line instead of the player's car.</summary>
     public bool Fly { get; init; }
+
+    /// <summary>
+    /// The level every run starts at (1: the first, as for every player): a developer's look at the later levels
+    /// at their speed. Such runs are off the record (see <see cref="IsOffTheRecord"/>).
+    /// </summary>
+    public int StartLevel { get; init; } = 1;
+
+    /// <summary>
+    /// Runs that start past the first level prove nothing and must not count: they play in a folder of their own on a
+    /// profile kept in memory, write no analytics and reach no game server.
+    /// </summary>
+    public bool IsOffTheRecord => StartLevel > 1;
+
+    /// <summary>The turn count the road starts from: the last turn before <see cref="StartLevel"/>'s first.</summary>
+    public int StartTurn => StartLevel > 1 && StartLevel <= RoadLevels.All.Count ? RoadLevels.All[StartLevel - 1].PointToChange + 1 : 0;
 
     /// <summary>Readiness of the desktop ad network's videos.</summary>
     public AdFill Ads { get; init; } = AdFill.Always;

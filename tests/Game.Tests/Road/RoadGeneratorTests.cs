@@ -57,6 +57,30 @@ public class RoadGeneratorTests
         return laid;
     }
 
+    // A road started from a later turn (a developer's look at a late level) is laid in that turn's level: its
+    // numbers go on from it in the level's colours, and it moves on into the next level where a run would.
+    [Fact]
+    public void ARoadStartedFromALaterTurn_IsInThatLevel_AndMovesOnAtTheNextThreshold()
+    {
+        int level = 10, startTurn = RoadLevels.All[level].PointToChange + 1;
+        using var world = new RoadWorld(seed: 3, startTurn: startTurn);
+        world.Frames(1);
+
+        var first = (RoadTurn)world.Road.Roads[5];
+        Assert.Equal(startTurn + 1, first.RoadIndexText.Index);
+        Assert.Equal(RoadLevels.All[level].TextColor.WithAlpha(RoadIndexText.UnlitAlpha), first.RoadIndexText.text.Color);
+        Assert.Equal((level, level), (world.Road.currentRoadLevel, world.Road.ColorLevel));
+        var shown = world.Camera.BackgroundColor;
+        var expected = RoadLevels.All[level].BackgroundColor;
+        Assert.Equal((expected.R8, expected.G8, expected.B8), (shown.R8, shown.G8, shown.B8));
+
+        var laid = Generate(world, 200);
+        int begin = laid.FindIndex(p => p.Begin);
+        Assert.True(begin > 0, "no transition was laid");
+        Assert.Equal(RoadLevels.All[level + 1].PointToChange + 1, laid.Take(begin).Max(p => p.Number));
+        Assert.Empty(world.Game.Errors);
+    }
+
     [Fact]
     public void StartUp_LaysFiveStraightsThenTurnOne_InTheFirstLevelsColours()
     {

@@ -26,6 +26,7 @@ public static class GameSceneBuilder
         SoundContent.BuildManager(assets);
         var camera = MainCamera.Build(LevelPalette.Current[0].BackgroundColor);
         var road = GameSceneRoad.Build(camera);
+        road.RoadManager.startTurn = settings.StartTurn;
 
         var start = new GameObject("CarStart").Transform;
         start.Position = CarStart;

@@ -20,7 +20,7 @@ public static class PermanentScreens
         var store = GameEngine.Current.Store;
         var local = new LocalGameServices(store, leaderboardScreen, settings.Offline);
         // A replay being verified or watched is nobody's new run: it stays off the server.
-        var server = settings.Offline || settings.Verifying ? null : GameServerAddress.Resolve(settings.ServerUrl, store);
+        var server = settings.Offline || settings.Verifying || settings.IsOffTheRecord ? null : GameServerAddress.Resolve(settings.ServerUrl, store);
         IGameServices services = local;
         if (server != null)
         {
