@@ -196,7 +196,8 @@ public sealed partial class SqliteKeyValueStore
     {
         int marked = StoreCopy.ReadMark(BackupPath, StoreConnection.FileGenerationKey);
         if (marked == 0) return null;
-        int alone = StoreCopy.ReadMark(FilePath, StoreConnection.GenerationKey, withJournal: false);
+        // A file that cannot be read alone (or a copy that cannot be made) proves nothing; the opening judges it.
+        if (!StoreCopy.TryReadMark(FilePath, StoreConnection.GenerationKey, out int alone, withJournal: false)) return null;
         return alone >= marked ? null
             : "it is older than the journal beside it (opening " + alone + " of " + marked + "; put back from an earlier copy?), and replaying that journal into it would mix two saves";
     }

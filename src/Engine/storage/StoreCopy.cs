@@ -20,7 +20,7 @@ internal static class StoreCopy
     public static int ReadValues(string path, Dictionary<string, StoredValue> into, out int generation, bool withJournal = true)
     {
         var marks = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        int read = Read(path, into, marks, withJournal);
+        int read = Read(path, into, marks, withJournal, out _);
         generation = Mark(marks, StoreConnection.GenerationKey);
         return read;
     }
@@ -28,16 +28,25 @@ internal static class StoreCopy
     /// <summary>One of the store's own counts kept in <paramref name="path"/>, 0 when it has none or cannot be read.</summary>
     public static int ReadMark(string path, string key, bool withJournal = true)
     {
+        TryReadMark(path, key, out int mark, withJournal);
+        return mark;
+    }
+
+    /// <summary>As <see cref="ReadMark"/>; false when the file could not be read to its end, so 0 means nothing.</summary>
+    public static bool TryReadMark(string path, string key, out int mark, bool withJournal = true)
+    {
         var marks = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        Read(path, new Dictionary<string, StoredValue>(), marks, withJournal);
-        return Mark(marks, key);
+        Read(path, new Dictionary<string, StoredValue>(), marks, withJournal, out bool whole);
+        mark = Mark(marks, key);
+        return whole;
     }
 
     private static int Mark(Dictionary<string, StoredValue> marks, string key) =>
         marks.TryGetValue(key, out var value) && value.Kind == StoredKind.Int ? Math.Max(0, value.Bits) : 0;
 
-    private static int Read(string path, Dictionary<string, StoredValue> into, Dictionary<string, StoredValue> marks, bool withJournal)
+    private static int Read(string path, Dictionary<string, StoredValue> into, Dictionary<string, StoredValue> marks, bool withJournal, out bool whole)
     {
+        whole = false;
         if (!IsPlainStoreFile(path)) return 0;
         string folder = Path.Combine(Path.GetTempPath(), "orbit-drift-read-" + Guid.NewGuid().ToString("N"));
         int read = 0;
@@ -66,6 +75,7 @@ internal static class StoreCopy
                 into[key] = value;
                 read++;
             }
+            whole = true;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {

@@ -194,6 +194,32 @@ public sealed class HostileFileTests : StoreTestFolder
         Assert.Empty(Warnings);
     }
 
+    [Fact]
+    public void AFileThatCannotBeReadWithoutItsJournal_IsNotTakenForAnOlderOne()
+    {
+        SaveAndBackUp();
+        File.Delete(StorePath);
+        // Everything but the file's first page is in the journal, as when no checkpoint ever reached the file.
+        using (var raw = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + StorePath + ";Pooling=False"))
+        {
+            raw.Open();
+            using var command = raw.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0; PRAGMA application_id = " + StoreSchema.ApplicationId + "; "
+                + StoreSchema.CreateTable + "; INSERT INTO kv (key, kind, value) VALUES ('rubies', 0, 50), ($generation, 0, 100);";
+            command.Parameters.AddWithValue("$generation", StoreConnection.GenerationKey);
+            command.ExecuteNonQuery();
+            File.Copy(StorePath, StorePath + ".kept");
+            File.Copy(StorePath + "-wal", StorePath + ".kept-wal");
+        }
+        File.Move(StorePath + ".kept", StorePath, overwrite: true);
+        File.Move(StorePath + ".kept-wal", StorePath + "-wal", overwrite: true);
+
+        var store = Open();
+
+        Assert.Equal(50, store.GetInt("rubies", -1));
+        Assert.Empty(Warnings);
+    }
+
     private static void WriteRound(SqliteKeyValueStore store, int keys, int round)
     {
         using (store.Batch())
