@@ -31,7 +31,7 @@ public abstract class StoreContract
         var other = SameDatabase(store);
         await Task.WhenAll(store.MigrateAsync(CancellationToken.None), other.MigrateAsync(CancellationToken.None));
         await store.MigrateAsync(CancellationToken.None);
-        Assert.Equal(2, await other.SchemaVersionAsync(CancellationToken.None));
+        Assert.Equal(3, await other.SchemaVersionAsync(CancellationToken.None));
         Assert.Equal("20", (await store.ConfigAsync(CancellationToken.None))["ad_time_conf"]);
     }
 

@@ -30,5 +30,10 @@ internal static class PostgresSchema
             "CREATE TABLE board_state (id integer PRIMARY KEY, version bigint NOT NULL)",
             "INSERT INTO board_state (id, version) VALUES (1, 1)",
         ]),
+        new(3, "a rank reads its counts from covering indexes, not a table row each",
+        [
+            "CREATE INDEX board_score_counts_covering ON board_score_counts (board, score) INCLUDE (players)",
+            "CREATE INDEX board_band_counts_covering ON board_band_counts (board, band) INCLUDE (players)",
+        ]),
     ];
 }

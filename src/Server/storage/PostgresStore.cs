@@ -33,6 +33,8 @@ public sealed class PostgresStore : RelationalStore, IAsyncDisposable
 
     protected override IReadOnlyList<Migration> Migrations => PostgresSchema.Migrations;
 
+    protected override bool JoinsLateral => true;
+
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancel) => await dataSource.OpenConnectionAsync(cancel);
 
     protected override async Task<DbTransaction> BeginMigrationAsync(DbConnection connection, CancellationToken cancel)

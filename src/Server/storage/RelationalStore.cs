@@ -179,45 +179,89 @@ public abstract class RelationalStore : IServerStore
         return own == null ? null : new BoardRow(own.Rank, own.PlayerId, own.Name, own.Score);
     }
 
+    /// <summary>
+    /// The database can run a subquery once per row of another (PostgreSQL's LATERAL): the player's row and both
+    /// sets of neighbours then come back in one round trip, which holds a pooled connection half as long.
+    /// </summary>
+    protected virtual bool JoinsLateral => false;
+
     public async Task<IReadOnlyList<BoardRow>> AroundAsync(string board, string playerId, int count, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
-        var own = await OwnEntryAsync(connection, board, playerId, cancel);
+        EntryRow? own;
+        IEnumerable<NearRow> near;
+        if (JoinsLateral)
+        {
+            var rows = (await connection.QueryAsync<NearRow>(new CommandDefinition(
+                AroundInOneTrip, new { board, playerId, width = RankBands.Width, count = count - 1 }, cancellationToken: cancel))).AsList();
+            own = rows.Find(r => r.Side == OwnSide);
+            near = rows;
+        }
+        else
+        {
+            own = await OwnEntryAsync(connection, board, playerId, cancel);
+            if (own == null) return Array.Empty<BoardRow>();
+            // The rows just ahead (nearest first) and just behind, in one round trip; "side" tells them apart.
+            near = await connection.QueryAsync<NearRow>(new CommandDefinition(
+                NearInOneTrip, new { board, own.Score, own.RunId, count = count - 1 }, cancellationToken: cancel));
+        }
         if (own == null) return Array.Empty<BoardRow>();
-        // The rows just ahead (nearest first) and just behind, in one round trip; "side" tells them apart.
-        var near = await connection.QueryAsync<NearRow>(new CommandDefinition(
-            "SELECT * FROM (SELECT 0 AS Side, b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
-            "FROM board_entries b JOIN players p ON p.id = b.player_id " +
-            "WHERE b.board = @board AND b.score >= @score AND (b.score > @score OR b.run_id < @runId) " +
-            "ORDER BY b.score ASC, b.run_id DESC LIMIT @count) ahead " +
-            "UNION ALL " +
-            "SELECT * FROM (SELECT 1 AS Side, b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
-            "FROM board_entries b JOIN players p ON p.id = b.player_id " +
-            "WHERE b.board = @board AND b.score <= @score AND (b.score < @score OR b.run_id > @runId) " +
-            "ORDER BY b.score DESC, b.run_id ASC LIMIT @count) behind",
-            new { board, score = own.Score, runId = own.RunId, count = count - 1 }, cancellationToken: cancel));
         var above = new List<EntryRow>(count);
         var below = new List<EntryRow>(count);
-        foreach (var row in near) (row.Side == 0 ? above : below).Add(row);
+        foreach (var row in near)
+        {
+            if (row.Side == AheadSide) above.Add(row);
+            else if (row.Side == BehindSide) below.Add(row);
+        }
         above.Sort((a, b) => a.Score != b.Score ? a.Score.CompareTo(b.Score) : b.RunId.CompareTo(a.RunId));
         below.Sort((a, b) => a.Score != b.Score ? b.Score.CompareTo(a.Score) : a.RunId.CompareTo(b.RunId));
         return BoardWindow.Around(own.Rank, own, above, below, count);
     }
+
+    private const int AheadSide = 0;
+    private const int BehindSide = 1;
+    private const int OwnSide = 2;
 
     /// <summary>
     /// The player's row with its rank: 1 + the players ahead, that is those in higher bands of scores (one count per
     /// band), those higher in the player's own band (one count per score, at most a band's width of them) and those
     /// with the same score reached by an earlier run (an index range of the ties). No read grows with the board.
     /// </summary>
+    private const string OwnEntry =
+        "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId, 1 + " +
+        "(SELECT COALESCE(SUM(c.players), 0) FROM board_band_counts c WHERE c.board = b.board AND c.band > b.score / @width) + " +
+        "(SELECT COALESCE(SUM(c.players), 0) FROM board_score_counts c WHERE c.board = b.board AND c.score > b.score " +
+        "AND c.score < (b.score / @width + 1) * @width) + " +
+        "(SELECT COUNT(*) FROM board_entries t WHERE t.board = b.board AND t.score = b.score AND t.run_id < b.run_id) AS Rank " +
+        "FROM board_entries b JOIN players p ON p.id = b.player_id WHERE b.board = @board AND b.player_id = @playerId";
+
+    /// <summary>
+    /// The rows just ahead of a row (nearest first: the rank index read backwards) or just behind it, after the given
+    /// score and run: parameters, or the columns of the player's own row in the one-trip query.
+    /// </summary>
+    private static string Neighbours(bool ahead, string score, string run) =>
+        "b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
+        "FROM board_entries b JOIN players p ON p.id = b.player_id " +
+        (ahead
+            ? $"WHERE b.board = @board AND b.score >= {score} AND (b.score > {score} OR b.run_id < {run}) ORDER BY b.score ASC, b.run_id DESC "
+            : $"WHERE b.board = @board AND b.score <= {score} AND (b.score < {score} OR b.run_id > {run}) ORDER BY b.score DESC, b.run_id ASC ") +
+        "LIMIT @count";
+
+    private static readonly string NearInOneTrip =
+        $"SELECT * FROM (SELECT {AheadSide} AS Side, {Neighbours(true, "@Score", "@RunId")}) ahead " +
+        $"UNION ALL SELECT * FROM (SELECT {BehindSide} AS Side, {Neighbours(false, "@Score", "@RunId")}) behind";
+
+    private static readonly string AroundInOneTrip =
+        $"WITH me AS ({OwnEntry}) " +
+        $"SELECT {OwnSide} AS Side, me.PlayerId, me.Name, me.Score, me.RunId, me.Rank FROM me " +
+        $"UNION ALL SELECT {AheadSide}, n.PlayerId, n.Name, n.Score, n.RunId, 0 FROM me " +
+        $"CROSS JOIN LATERAL (SELECT {Neighbours(true, "me.Score", "me.RunId")}) n " +
+        $"UNION ALL SELECT {BehindSide}, n.PlayerId, n.Name, n.Score, n.RunId, 0 FROM me " +
+        $"CROSS JOIN LATERAL (SELECT {Neighbours(false, "me.Score", "me.RunId")}) n";
+
     private static Task<EntryRow?> OwnEntryAsync(DbConnection connection, string board, string playerId, CancellationToken cancel) =>
         connection.QuerySingleOrDefaultAsync<EntryRow>(new CommandDefinition(
-            "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId, 1 + " +
-            "(SELECT COALESCE(SUM(c.players), 0) FROM board_band_counts c WHERE c.board = b.board AND c.band > b.score / @width) + " +
-            "(SELECT COALESCE(SUM(c.players), 0) FROM board_score_counts c WHERE c.board = b.board AND c.score > b.score " +
-            "AND c.score < (b.score / @width + 1) * @width) + " +
-            "(SELECT COUNT(*) FROM board_entries t WHERE t.board = b.board AND t.score = b.score AND t.run_id < b.run_id) AS Rank " +
-            "FROM board_entries b JOIN players p ON p.id = b.player_id WHERE b.board = @board AND b.player_id = @playerId",
-            new { board, playerId, width = RankBands.Width }, cancellationToken: cancel));
+            OwnEntry, new { board, playerId, width = RankBands.Width }, cancellationToken: cancel));
 
     public async Task<long> BoardsVersionAsync(CancellationToken cancel)
     {

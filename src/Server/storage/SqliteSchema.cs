@@ -30,5 +30,10 @@ internal static class SqliteSchema
             "CREATE TABLE board_state (id INTEGER PRIMARY KEY, version INTEGER NOT NULL)",
             "INSERT INTO board_state (id, version) VALUES (1, 1)",
         ]),
+        new(3, "a rank reads its counts from covering indexes, not a table row each",
+        [
+            "CREATE INDEX board_score_counts_covering ON board_score_counts (board, score, players)",
+            "CREATE INDEX board_band_counts_covering ON board_band_counts (board, band, players)",
+        ]),
     ];
 }
