@@ -8,12 +8,23 @@ using OrbitDrift.Engine.Storage;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 // Runs the real game headless with the autopilot and reports the cost of a steady frame:
-// usage: OrbitDrift.Bench [frames (default 30000)] [warm-up frames (default 30000)] [--retry N] [--trace]
+// usage: OrbitDrift.Bench [frames (default 30000)] [warm-up frames (default 30000)] [--retry N] [--trace] | --fill
 // The warm-up also lasts at least WarmUpSeconds, so the runtime has re-compiled the hot code with its profile
 // before measuring. --retry N then times N retries frame by frame; --trace samples the measured frames'
 // allocations by type. Last, a bot's recorded run is verified on fresh engines, as the server verifies replays.
 const double WarmUpSeconds = 4.0;
 bool trace = Array.IndexOf(args, "--trace") >= 0;
+if (Array.IndexOf(args, "--fill") >= 0)
+{
+    // Pixels drawn over per frame, the cost on a software renderer: a 9:16 window and 16:9 fullscreen side by side.
+    Debug.WriteToConsole = false;
+    string portrait = CrashFill.Measure(608, 1080, 600, 0f, 5);
+    string wide = CrashFill.Measure(1920, 1080, 600, 0f, 5);
+    Console.WriteLine(portrait);
+    Console.WriteLine(wide);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fill: a 16:9 frame draws {CrashFill.MedianOf(wide) * 1920 / (CrashFill.MedianOf(portrait) * 608):F2} x the pixels of a 9:16 frame of the same height"));
+    return 0;
+}
 int retries = 0;
 int retryAt = Array.IndexOf(args, "--retry");
 if (retryAt >= 0)

@@ -28,6 +28,6 @@ for round in $(seq 1 "$rounds"); do
     extra=(); [ "$shape" = fullscreen ] && extra=(--fullscreen)
     out=$("$game" "${extra[@]}" --data-dir "$dir" --autoplay --uncapped --skill "$skill" --seed "$seed" --seconds "$seconds" 2>/dev/null)
     echo "$shape round $round (load $(cut -d' ' -f1 /proc/loadavg)):"
-    grep -E '^(frame times|round crashes)' <<<"$out" | sed 's/^/  /'
+    grep -E '^(frame times|frame parts|round crashes)' <<<"$out" | sed 's/^/  /'
   done
 done

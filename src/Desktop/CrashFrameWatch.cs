@@ -18,6 +18,8 @@ internal sealed class CrashFrameWatch
     public const int KeptCrashes = 64;
 
     private readonly float[,] kept = new float[KeptCrashes, Window];
+    // The same frames' parts: update, draw, present.
+    private readonly float[,,] keptParts = new float[3, KeptCrashes, Window];
     private readonly float[] column = new float[KeptCrashes];
     private int crashesSeen;
     private int framesLeft;
@@ -27,7 +29,7 @@ internal sealed class CrashFrameWatch
     public double LongestMs { get; private set; }
 
     /// <summary>Called once a frame with the crashes counted so far and the frame's time.</summary>
-    public void Observe(int crashes, double ms)
+    public void Observe(int crashes, double ms, (double Update, double Draw, double Present) parts = default)
     {
         if (crashes > crashesSeen)
         {
@@ -38,7 +40,13 @@ internal sealed class CrashFrameWatch
         if (framesLeft <= 0) return;
         int offset = Window - framesLeft;
         framesLeft--;
-        if (Crashes <= KeptCrashes) kept[Crashes - 1, offset] = (float)ms;
+        if (Crashes <= KeptCrashes)
+        {
+            kept[Crashes - 1, offset] = (float)ms;
+            keptParts[0, Crashes - 1, offset] = (float)parts.Update;
+            keptParts[1, Crashes - 1, offset] = (float)parts.Draw;
+            keptParts[2, Crashes - 1, offset] = (float)parts.Present;
+        }
         if (ms > LongestMs) LongestMs = ms;
     }
 
@@ -46,14 +54,19 @@ internal sealed class CrashFrameWatch
     /// For each frame after a crash (0 is the crash's own), the median of its time over the crashes whose frames
     /// were all seen; empty before one has.
     /// </summary>
-    public double[] TypicalFrames()
+    public double[] TypicalFrames() => Medians(-1);
+
+    /// <summary>As <see cref="TypicalFrames"/>, for one part of the frame: 0 update, 1 draw, 2 present.</summary>
+    public double[] TypicalParts(int part) => Medians(part);
+
+    private double[] Medians(int part)
     {
         int whole = Math.Min(framesLeft > 0 ? Crashes - 1 : Crashes, KeptCrashes);
         if (whole <= 0) return [];
         double[] typical = new double[Window];
         for (int f = 0; f < Window; f++)
         {
-            for (int c = 0; c < whole; c++) column[c] = kept[c, f];
+            for (int c = 0; c < whole; c++) column[c] = part < 0 ? kept[c, f] : keptParts[part, c, f];
             Array.Sort(column, 0, whole);
             typical[f] = whole % 2 == 1 ? column[whole / 2] : (column[whole / 2 - 1] + column[whole / 2]) / 2.0;
         }
@@ -65,8 +78,10 @@ internal sealed class CrashFrameWatch
         double median = all.Percentile(0.5);
         double ratio = median > 0 ? LongestMs / median : 0;
         double[] typical = TypicalFrames();
+        double[] update = TypicalParts(0), draw = TypicalParts(1), present = TypicalParts(2);
         var slowest = Enumerable.Range(0, typical.Length).OrderByDescending(f => typical[f]).Take(3)
-            .Select(f => string.Create(CultureInfo.InvariantCulture, $"{f} after {typical[f]:F2} ms ({(median > 0 ? typical[f] / median : 0):F2} x)"));
+            .Select(f => string.Create(CultureInfo.InvariantCulture,
+                $"{f} after {typical[f]:F2} ms ({(median > 0 ? typical[f] / median : 0):F2} x; update {update[f]:F1}, draw {draw[f]:F1}, present {present[f]:F1})"));
         return string.Create(CultureInfo.InvariantCulture,
             $"round crashes: {Crashes} crashes, longest frame in the {Window} after one {LongestMs:F2} ms, {ratio:F2} x the median; ") +
             "slowest frames over the crashes (median of each): " + (typical.Length == 0 ? "none" : string.Join(", ", slowest));

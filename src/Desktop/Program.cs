@@ -142,6 +142,10 @@ if (options.Autoplay)
 const int ReplayFastForward = 29;
 var clock = Stopwatch.StartNew();
 var frameTimes = new FrameTimeHistogram();
+// The parts of every frame, so the crash frames' parts can be read against a median frame's.
+var updateTimes = new FrameTimeHistogram();
+var drawTimes = new FrameTimeHistogram();
+var presentTimes = new FrameTimeHistogram();
 var crashFrames = new CrashFrameWatch();
 long lastFrameEnd = 0;
 // Garbage per frame is counted from the tenth second on, once start-up and the first scene are behind, and again
@@ -175,7 +179,11 @@ while (!platform.QuitRequested)
     {
         double frameMs = (now - lastFrameEnd) * 1000.0 / Stopwatch.Frequency;
         frameTimes.Add(frameMs);
-        if (bot != null) crashFrames.Observe(bot.Tally.Crashes, frameMs);
+        var parts = engine.LastFrameParts;
+        updateTimes.Add(parts.Update);
+        drawTimes.Add(parts.Draw);
+        presentTimes.Add(parts.Present);
+        if (bot != null) crashFrames.Observe(bot.Tally.Crashes, frameMs, engine.LastFrameParts);
         album?.AfterFrame((float)(frameMs / 1000.0));
     }
     lastFrameEnd = now;
@@ -204,6 +212,8 @@ if (bot != null)
         double warm = frame > WarmFromFrame ? (end - warmBytes) / (double)(frame - WarmFromFrame) : 0;
         Console.WriteLine(frameTimes.Summary("frame times") + string.Create(CultureInfo.InvariantCulture,
             $", {garbage:F1} bytes/frame allocated after frame {SteadyFromFrame}, {warm:F1} after frame {WarmFromFrame}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"frame parts p50: update {updateTimes.Percentile(0.5):F2} ms, draw {drawTimes.Percentile(0.5):F2} ms, present {presentTimes.Percentile(0.5):F2} ms"));
         Console.WriteLine(crashFrames.Summary(frameTimes));
         if (album != null) Console.WriteLine("screens: " + string.Join(", ", album.Taken));
     }

@@ -7,20 +7,21 @@ namespace OrbitDrift.Desktop;
 
 /// <summary>
 /// A picture of every screen a windowed autoplay run comes to, for looking over the interface at a window shape:
-/// once a screen (the start screen, play, the pause, the end panel, each popup, the leaderboard) has stood still a
-/// moment, the window is written to the album's folder under the screen's name, the first time it is met. The start
-/// screen and the market are also taken with the keyboard's focus moved on, so the focus ring and the tooltips
-/// show; the pause and the first popup are also taken after fullscreen is toggled, and again after it is toggled
-/// back. From the moment a screen not yet taken comes up until its pictures are written the menu bot is held, so
-/// the screen stays as it is.
+/// once a screen (the start screen, play, the pause, the end panel, a popup, a video) has stood still a moment, the
+/// window is written to the album's folder under the screen's name, the first time it is met. At the first start
+/// screen it also makes a round of the screens opened from there (each popup, the settings' second page, the
+/// leaderboard, the quit question), closing each with the back key as a player would. The start screen and the
+/// market are also taken with the keyboard's focus moved on, so the focus ring and the tooltips show; the pause and
+/// the settings are also taken after fullscreen is toggled, and again after it is toggled back. From the moment a
+/// screen not yet taken comes up until its pictures are written the menu bot is held, so the screen stays as it is.
 /// </summary>
 internal sealed class ScreenAlbum
 {
     /// <summary>Real seconds a screen stands before it is taken: popups and panels have popped in by then.</summary>
     public const float SettleSeconds = 1.5f;
 
-    /// <summary>Frames given to a fullscreen toggle or a key before the next picture, so the window has followed.</summary>
-    public const int StepFrames = 12;
+    /// <summary>Real seconds given to a fullscreen toggle or a key before the next step, so the window has followed.</summary>
+    public const float StepSeconds = 0.6f;
 
     /// <summary>Real seconds of play before the run is taken, so the road is under way.</summary>
     public const float PlaySeconds = 3f;
@@ -29,11 +30,11 @@ internal sealed class ScreenAlbum
     private readonly IPlatform platform;
     private readonly ScriptedInput script;
     private readonly HashSet<string> taken = new();
-    private readonly Queue<Action> steps = new();
+    private readonly Queue<(float Delay, Action Act)> steps = new();
     private string? screen;
     private float stood;
-    private int wait;
-    private bool fullscreenTried;
+    private float wait;
+    private bool toured;
     private LeaderboardOverlay? board;
     private AdOverlay? ads;
 
@@ -53,10 +54,15 @@ internal sealed class ScreenAlbum
     {
         if (steps.Count > 0)
         {
-            if (wait-- > 0) return;
-            steps.Dequeue()();
-            wait = StepFrames;
-            if (steps.Count == 0) Hold(false);
+            wait -= seconds;
+            if (wait > 0f) return;
+            steps.Dequeue().Act();
+            wait = steps.Count > 0 ? steps.Peek().Delay : 0f;
+            if (steps.Count == 0)
+            {
+                Hold(false);
+                screen = null;
+            }
             return;
         }
         string? now = CurrentScreen();
@@ -71,30 +77,70 @@ internal sealed class ScreenAlbum
         stood += seconds;
         if (now == null || taken.Contains(now) || stood < (now == "play" ? PlaySeconds : SettleSeconds)) return;
         Take(now);
-        if (now == "start") Keys("start-keyboard-focus", Key.Tab, Key.Down);
-        if (now == "market") Keys("market-keyboard-focus", Key.Tab, Key.Tab, Key.Tab);
-        if (now == "pause" || (!fullscreenTried && IsPopup(now)))
+        if (now == "start")
         {
-            if (now != "pause") fullscreenTried = true;
-            Later(() => platform.ToggleFullscreen());
-            Later(() => Take(now + "-fullscreen"));
-            Later(() => platform.ToggleFullscreen());
-            Later(() => Take(now + "-fullscreen-left"));
+            Keys("start-keyboard-focus", Key.Tab, Key.Tab, Key.Tab);
+            if (!toured) Tour();
         }
+        if (now == "pause") Fullscreen("pause");
         if (steps.Count == 0) Hold(false);
+        else wait = steps.Peek().Delay;
+    }
+
+    // The screens opened from the start screen, one after another, each closed again with the back key.
+    private void Tour()
+    {
+        toured = true;
+        var menu = GameEngine.Current.Scenes.FindObjectOfType<StartMenu>()?.menuButton;
+        if (menu == null) return;
+        Open("settings", menu.ClickSetting);
+        Fullscreen("settings");
+        Open("settings-second-page", () => GameEngine.Current.Scenes.FindObjectOfType<SettingsPopup>()?.OnAccessButtonTap());
+        Back();
+        Back();
+        Open("missions", menu.OnMissonsButtonTap);
+        Back();
+        Open("market", menu.OnCarMarketButtonTap);
+        Keys("market-keyboard-focus", Key.Tab, Key.Tab, Key.Tab);
+        Back();
+        Open("garage", () => GameEngine.Current.Scenes.FindObjectOfType<GarageButton>()?.OnGarageButtonTap());
+        Back();
+        Open("daily-calendar", () => DailyRewardManager.Instance?.OpenCalendar());
+        Back();
+        Open("leaderboard", menu.OnLeaderboardButtonTap);
+        Back();
+        Open("quit", () => script.TapKey(Key.Escape));
+        Back();
+    }
+
+    private void Open(string name, Action open)
+    {
+        Later(StepSeconds, open);
+        Later(SettleSeconds, () =>
+        {
+            string? shown = CurrentScreen();
+            if (shown != name) Console.Error.WriteLine("OrbitDrift: the round of the screens meant to take " + name + " but found " + (shown ?? "none") + ".");
+            Take(name);
+        });
+    }
+
+    private void Back() => Later(StepSeconds, () => script.TapKey(Key.Escape));
+
+    private void Fullscreen(string name)
+    {
+        Later(StepSeconds, platform.ToggleFullscreen);
+        Later(SettleSeconds, () => Take(name + "-fullscreen"));
+        Later(StepSeconds, platform.ToggleFullscreen);
+        Later(SettleSeconds, () => Take(name + "-fullscreen-left"));
     }
 
     private void Keys(string name, params Key[] keys)
     {
-        foreach (var key in keys) Later(() => script.TapKey(key));
-        Later(() => Take(name));
+        foreach (var key in keys) Later(StepSeconds, () => script.TapKey(key));
+        Later(StepSeconds, () => Take(name));
     }
 
-    private void Later(Action step)
-    {
-        steps.Enqueue(step);
-        wait = StepFrames;
-    }
+    private void Later(float delay, Action step) => steps.Enqueue((delay, step));
 
     private void Take(string name)
     {
@@ -108,8 +154,6 @@ internal sealed class ScreenAlbum
         var bot = GameEngine.Current.Scenes.FindObjectOfType<AutopilotMenus>();
         if (bot != null) bot.Held = held;
     }
-
-    private static bool IsPopup(string name) => name is not ("start" or "play" or "pause" or "end" or "end-new-best" or "continue-offer" or "leaderboard" or "video" or "interstitial");
 
     private string? CurrentScreen()
     {

@@ -25,6 +25,12 @@ public sealed class GameEngine : IDisposable
     /// <summary>Most physics steps one frame may run; further accumulated time is dropped.</summary>
     public const int MaxStepsPerFrame = 8;
 
+    /// <summary>
+    /// Milliseconds the last presented frame spent in each part: input, physics and the behaviours; drawing the
+    /// world and the interface; handing the frame to the platform (where a software renderer does much of its work).
+    /// </summary>
+    public (double Update, double Draw, double Present) LastFrameParts { get; private set; }
+
     private static GameEngine? current;
     private bool hasFocus = true;
     private readonly Dictionary<Type, object> locals = new();
@@ -161,6 +167,7 @@ public sealed class GameEngine : IDisposable
     private void RunFrame(bool present)
     {
         uint ticks = present ? EngineTime.ToTicks(Platform.BeginFrame()) : Time.FrameTicks;
+        long frameStarted = System.Diagnostics.Stopwatch.GetTimestamp();
         if (FrameDriver != null) ticks = FrameDriver.BeginFrame(this, ticks);
         TakeAskedForThisFrame();
         ApplyPause();
@@ -200,9 +207,14 @@ public sealed class GameEngine : IDisposable
 
         if (present)
         {
+            long updated = System.Diagnostics.Stopwatch.GetTimestamp();
             Renderer.Render();
             UI.Render();
+            long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
             Platform.EndFrame();
+            long presented = System.Diagnostics.Stopwatch.GetTimestamp();
+            double perMs = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+            LastFrameParts = ((updated - frameStarted) * perMs, (drawn - updated) * perMs, (presented - drawn) * perMs);
         }
 
         Routines.EndOfFrame();

@@ -6,9 +6,6 @@ public class CarSetup : SkinSetup
     public Sprite? Image;
     public Sprite? PerfectImage;
     public int ValueToUnlock;
-    public bool isUnlockedLoaded;
-    public bool isAccumulatedValueLoaded;
-    public int accumulatedValue;
 
     /// <summary>
     /// Free: always. DailyReward: whenever enough daily cars are claimed (computed at each read, nothing stored).
@@ -22,15 +19,15 @@ public class CarSetup : SkinSetup
             // Every video it asks for was watched: whatever the unlock flag says, there is nothing left to do.
             if (UnlockType == UnlockType.Video && ValueToUnlock > 0 && AccumulatedValue >= ValueToUnlock) return true;
             if (UnlockType == UnlockType.DailyReward) return DailyRewardManager.ClaimedCars >= ValueToUnlock;
-            return HeldUnlocked(ref isUnlockedLoaded);
+            return isUnlocked.Value;
         }
-        set => HoldUnlocked(value, ref isUnlockedLoaded);
+        set => base.IsUnlocked = value;
     }
 
     /// <summary>Rewarded videos watched towards a Video unlock; loaded on the first read, written through on set.</summary>
     public int AccumulatedValue
     {
-        get => HeldVideoValue(ref isAccumulatedValueLoaded, ref accumulatedValue);
-        set => HoldVideoValue(value, ref isAccumulatedValueLoaded, ref accumulatedValue);
+        get => accumulatedValue.Value;
+        set => accumulatedValue.Value = value;
     }
 }

@@ -25,12 +25,17 @@ public class GameProfile : PlayerProfile
     /// <summary>Games restarted during this run of the application while the player is new; never saved.</summary>
     public int InitialGameCount;
 
-    private int selectedCarIndex;
-    private bool selectedCarLoaded;
-    private int selectedRoadIndex;
-    private bool selectedRoadLoaded;
-    private int gameplayTime;
-    private bool gameplayTimeLoaded;
+    private readonly StoredCell<int> selectedCarIndex;
+    private readonly StoredCell<int> selectedRoadIndex;
+    private readonly StoredCell<int> gameplayTime;
+
+    // The chosen skins are stored as soon as they are first read, so a fresh install keeps the default it showed.
+    public GameProfile()
+    {
+        selectedCarIndex = new(SavedCarIndex, value => Engine.Store.SetInt(GameCarIndexKey, value), storeWhatIsRead: true);
+        selectedRoadIndex = new(SavedRoadIndex, value => Engine.Store.SetInt(GameRoadIndexKey, value), storeWhatIsRead: true);
+        gameplayTime = new(() => StoredNumbers.ReadCount(Engine.Store, GameplayTimeKey), value => Engine.Store.SetInt(GameplayTimeKey, value));
+    }
 
     public static new GameProfile? Instance => PlayerProfile.Instance as GameProfile;
 
@@ -51,53 +56,22 @@ public class GameProfile : PlayerProfile
     /// <summary>Index into <see cref="carDetails"/>; a saved index outside the list reads as the default car.</summary>
     public int SelectedCarIndex
     {
-        get
-        {
-            if (!selectedCarLoaded) SelectedCarIndex = SavedCarIndex();
-            return selectedCarIndex;
-        }
-        set
-        {
-            selectedCarIndex = value;
-            selectedCarLoaded = true;
-            Engine.Store.SetInt(GameCarIndexKey, value);
-        }
+        get => selectedCarIndex.Value;
+        set => selectedCarIndex.Value = value;
     }
 
     /// <summary>Index into <see cref="roadDetails"/>; also the sprite index of the road pieces.</summary>
     public int SelectedRoadIndex
     {
-        get
-        {
-            if (!selectedRoadLoaded) SelectedRoadIndex = SavedRoadIndex();
-            return selectedRoadIndex;
-        }
-        set
-        {
-            selectedRoadIndex = value;
-            selectedRoadLoaded = true;
-            Engine.Store.SetInt(GameRoadIndexKey, value);
-        }
+        get => selectedRoadIndex.Value;
+        set => selectedRoadIndex.Value = value;
     }
 
     /// <summary>Total play time in seconds; read once, then held.</summary>
     public int GameplayTime
     {
-        get
-        {
-            if (!gameplayTimeLoaded)
-            {
-                gameplayTime = StoredNumbers.ReadCount(Engine.Store, GameplayTimeKey);
-                gameplayTimeLoaded = true;
-            }
-            return gameplayTime;
-        }
-        set
-        {
-            gameplayTime = value;
-            gameplayTimeLoaded = true;
-            Engine.Store.SetInt(GameplayTimeKey, value);
-        }
+        get => gameplayTime.Value;
+        set => gameplayTime.Value = value;
     }
 
     /// <summary>The selected car, or null when that entry is missing or not a car.</summary>
@@ -117,8 +91,8 @@ public class GameProfile : PlayerProfile
     protected override void Start()
     {
         base.Start();
-        if (!selectedCarLoaded) SelectedCarIndex = SavedCarIndex();
-        if (!selectedRoadLoaded) SelectedRoadIndex = SavedRoadIndex();
+        selectedCarIndex.Load();
+        selectedRoadIndex.Load();
     }
 
     private int SavedCarIndex() => StoredNumbers.ReadIndex(Engine.Store, GameCarIndexKey, carDetails.Count, DefaultCarIndex);

@@ -22,30 +22,16 @@ public class PlayerProfile : Singleton<PlayerProfile>
     /// <summary>The best score assumed while none is stored (editor data).</summary>
     public float DefaultHighscore;
 
-    private float highScore;
-    private bool highScoreLoaded;
+    private readonly StoredCell<float> highScore;
     private int currency;
+
+    public PlayerProfile() =>
+        highScore = new(() => StoredNumbers.ReadScore(Engine.Store, HighScoreKey, DefaultHighscore), value => Engine.Store.SetFloat(HighScoreKey, value));
 
     /// <summary>True during the whole first run of the application on this device.</summary>
     public bool IsNewUser { get; private set; }
 
-    public float HighScore
-    {
-        get
-        {
-            if (!highScoreLoaded)
-            {
-                highScore = StoredNumbers.ReadScore(Engine.Store, HighScoreKey, DefaultHighscore);
-                highScoreLoaded = true;
-            }
-            return highScore;
-        }
-        private set
-        {
-            highScore = value;
-            highScoreLoaded = true;
-        }
-    }
+    public float HighScore => highScore.Value;
 
     /// <summary>The ruby balance. Changes go through the currency panel, which sets this.</summary>
     public int Currency
@@ -72,8 +58,7 @@ public class PlayerProfile : Singleton<PlayerProfile>
     public bool AddNewScore(float score)
     {
         if (score < HighScore) return false;
-        HighScore = score;
-        Engine.Store.SetFloat(HighScoreKey, score);
+        highScore.Value = score;
         return true;
     }
 
@@ -108,6 +93,6 @@ public class PlayerProfile : Singleton<PlayerProfile>
 
     protected override void Start()
     {
-        if (!highScoreLoaded) _ = HighScore;
+        highScore.Load();
     }
 }

@@ -4,10 +4,7 @@ namespace OrbitDrift.Profile;
 public class RoadSetup : SkinSetup
 {
     public int ValueToUnlock;
-    public int accumulatedValue;
-    public bool isUnlockedLoaded;
     public Sprite? Image;
-    public bool isAccumulatedValueLoaded;
 
     /// <summary>Free: always; every other kind (daily rewards give no roads) reads the stored state once and holds it.</summary>
     public override bool IsUnlocked
@@ -17,15 +14,15 @@ public class RoadSetup : SkinSetup
             if (UnlockType == UnlockType.Free) return true;
             // Every video it asks for was watched: whatever the unlock flag says, there is nothing left to do.
             if (UnlockType == UnlockType.Video && ValueToUnlock > 0 && AccumulatedValue >= ValueToUnlock) return true;
-            return HeldUnlocked(ref isUnlockedLoaded);
+            return isUnlocked.Value;
         }
-        set => HoldUnlocked(value, ref isUnlockedLoaded);
+        set => base.IsUnlocked = value;
     }
 
     /// <summary>Rewarded videos watched towards a Video unlock; loaded on the first read, written through on set.</summary>
     public int AccumulatedValue
     {
-        get => HeldVideoValue(ref isAccumulatedValueLoaded, ref accumulatedValue);
-        set => HoldVideoValue(value, ref isAccumulatedValueLoaded, ref accumulatedValue);
+        get => accumulatedValue.Value;
+        set => accumulatedValue.Value = value;
     }
 }

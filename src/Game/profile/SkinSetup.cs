@@ -9,68 +9,33 @@ public class SkinSetup
 {
     public UnlockType UnlockType;
     public string Key = string.Empty;
-    public bool isUnlocked;
+
+    /// <summary>The held unlock state: read on first use (true only for a stored 1), written through on change.</summary>
+    protected readonly StoredCell<bool> isUnlocked;
+
+    /// <summary>Videos watched towards a Video unlock: read on first use (a negative count reads as 0), written through.</summary>
+    protected readonly StoredCell<int> accumulatedValue;
+
+    public SkinSetup()
+    {
+        isUnlocked = new(() => Store.GetInt(UnlockedKey, 0) == 1, value => Store.SetInt(UnlockedKey, value ? 1 : 0));
+        accumulatedValue = new(() => StoredNumbers.ReadCount(Store, VideoValueKey), value => Store.SetInt(VideoValueKey, value));
+    }
 
     public string UnlockedKey => string.Format("{0}Skin", Key);
 
     public string VideoValueKey => string.Format("{0}VedioValue", Key);
 
-    /// <summary>The held state only (no store read); the car and road skins load theirs from the store.</summary>
+    /// <summary>Free: always; otherwise the stored state (the car and road skins add their own ways to unlock).</summary>
     public virtual bool IsUnlocked
     {
-        get => UnlockType == UnlockType.Free || isUnlocked;
+        get => UnlockType == UnlockType.Free || isUnlocked.Value;
         set
         {
             if (UnlockType == UnlockType.Free) return;
-            StoreUnlocked(value);
+            isUnlocked.Value = value;
         }
     }
 
-    /// <summary>Reads the stored unlock state: true only for a stored 1.</summary>
-    protected bool LoadUnlocked() => GameEngine.Current.Store.GetInt(UnlockedKey, 0) == 1;
-
-    /// <summary>The stored unlock state, loaded on the first call into the skin's own cache fields and held after.</summary>
-    protected bool HeldUnlocked(ref bool loaded)
-    {
-        if (!loaded)
-        {
-            isUnlocked = LoadUnlocked();
-            loaded = true;
-        }
-        return isUnlocked;
-    }
-
-    /// <summary>Holds and stores an unlock state; Free skins ignore it.</summary>
-    protected void HoldUnlocked(bool value, ref bool loaded)
-    {
-        if (UnlockType == UnlockType.Free) return;
-        if (!loaded) HeldUnlocked(ref loaded);
-        StoreUnlocked(value);
-    }
-
-    /// <summary>The stored video count, loaded on the first call into the skin's own cache fields and held after.</summary>
-    protected int HeldVideoValue(ref bool loaded, ref int value)
-    {
-        if (!loaded)
-        {
-            value = StoredNumbers.ReadCount(GameEngine.Current.Store, VideoValueKey);
-            loaded = true;
-        }
-        return value;
-    }
-
-    /// <summary>Holds and stores a video count.</summary>
-    protected void HoldVideoValue(int newValue, ref bool loaded, ref int value)
-    {
-        GameEngine.Current.Store.SetInt(VideoValueKey, newValue);
-        value = newValue;
-        loaded = true;
-    }
-
-    // Stored before it is held: a write that throws leaves the held state as the store has it.
-    private void StoreUnlocked(bool value)
-    {
-        GameEngine.Current.Store.SetInt(UnlockedKey, value ? 1 : 0);
-        isUnlocked = value;
-    }
+    private static IKeyValueStore Store => GameEngine.Current.Store;
 }

@@ -16,50 +16,46 @@ public class BaseMission
     public string SaveKey = string.Empty;
     public int Reward;
 
-    private int currentValue;
-    private bool isCurrentValueLoaded;
-    private bool isCompleted;
-    private bool isCompletedLoaded;
-    private bool isSkipped;
-    private bool isSkippedLoaded;
-    private bool isClaimed;
-    private bool isClaimedLoaded;
+    private readonly StoredCell<int> currentValue;
+    private readonly StoredCell<bool> isCompleted;
+    private readonly StoredCell<bool> isSkipped;
+    private readonly StoredCell<bool> isClaimed;
+
+    public BaseMission()
+    {
+        currentValue = new(
+            () => IsPersistent ? StoredNumbers.ReadCount(Store, SaveKey) : 0,
+            value =>
+            {
+                if (IsPersistent) Store.SetInt(SaveKey, value);
+            });
+        isCompleted = Flag("Completed");
+        isSkipped = Flag("Skipped");
+        isClaimed = Flag("Claimed");
+    }
 
     public int CurrentValue
     {
-        get
-        {
-            if (IsPersistent && !isCurrentValueLoaded)
-            {
-                currentValue = StoredNumbers.ReadCount(Store, SaveKey);
-                isCurrentValueLoaded = true;
-            }
-            return currentValue;
-        }
-        set
-        {
-            currentValue = value;
-            isCurrentValueLoaded = true;
-            if (IsPersistent) Store.SetInt(SaveKey, value);
-        }
+        get => currentValue.Value;
+        set => currentValue.Value = value;
     }
 
     public bool IsCompleted
     {
-        get => LoadFlag(ref isCompleted, ref isCompletedLoaded, "Completed");
-        set => StoreFlag(ref isCompleted, ref isCompletedLoaded, "Completed", value);
+        get => isCompleted.Value;
+        set => isCompleted.Value = value;
     }
 
     public bool IsSkipped
     {
-        get => LoadFlag(ref isSkipped, ref isSkippedLoaded, "Skipped");
-        set => StoreFlag(ref isSkipped, ref isSkippedLoaded, "Skipped", value);
+        get => isSkipped.Value;
+        set => isSkipped.Value = value;
     }
 
     public bool IsClaimed
     {
-        get => LoadFlag(ref isClaimed, ref isClaimedLoaded, "Claimed");
-        set => StoreFlag(ref isClaimed, ref isClaimedLoaded, "Claimed", value);
+        get => isClaimed.Value;
+        set => isClaimed.Value = value;
     }
 
     /// <summary>The same for every mission: the manager's current price.</summary>
@@ -78,11 +74,7 @@ public class BaseMission
     /// <summary>Run start: in-memory progress starts again, and a completed mission always shows full progress.</summary>
     public void PrepareProgress()
     {
-        if (!IsPersistent)
-        {
-            currentValue = 0;
-            isCurrentValueLoaded = true;
-        }
+        if (!IsPersistent) currentValue.Hold(0);
         if (IsCompleted) CurrentValue = Target;
     }
 
@@ -104,20 +96,7 @@ public class BaseMission
 
     private static IKeyValueStore Store => GameEngine.Current.Store;
 
-    private bool LoadFlag(ref bool value, ref bool loaded, string suffix)
-    {
-        if (!loaded)
-        {
-            value = Store.GetInt(SaveKey + suffix, 0) == 1;
-            loaded = true;
-        }
-        return value;
-    }
-
-    private void StoreFlag(ref bool value, ref bool loaded, string suffix, bool newValue)
-    {
-        value = newValue;
-        loaded = true;
-        Store.SetInt(SaveKey + suffix, newValue ? 1 : 0);
-    }
+    // A flag is stored as 1 or 0; anything but a stored 1 reads as not set.
+    private StoredCell<bool> Flag(string suffix) =>
+        new(() => Store.GetInt(SaveKey + suffix, 0) == 1, value => Store.SetInt(SaveKey + suffix, value ? 1 : 0));
 }

@@ -40,10 +40,14 @@ public sealed class DailyRewardManager : Singleton<DailyRewardManager>
 
     private List<DailyRewardButton>? dayButtons;
     private DailyRewardPopup? shown;
-    private DateTime timestamp;
-    private bool timestampLoaded;
-    private int claimedDay;
-    private bool claimedDayLoaded;
+    private readonly StoredCell<DateTime> timestamp;
+    private readonly StoredCell<int> claimedDay;
+
+    public DailyRewardManager()
+    {
+        timestamp = new(LoadTimestamp, StoreTimestamp);
+        claimedDay = new(ReadClaimedDay, value => Engine.Store.SetInt(ClaimedDayKey, value));
+    }
 
     protected override bool IsSceneBound => true;
 
@@ -57,38 +61,15 @@ public sealed class DailyRewardManager : Singleton<DailyRewardManager>
     /// <summary>Index 0..4 of the step claimable next (saved under "ClaimedDay"; a stored value out of range reads as 0).</summary>
     public int ClaimedDay
     {
-        get
-        {
-            if (!claimedDayLoaded)
-            {
-                int stored = Engine.Store.GetInt(ClaimedDayKey, 0);
-                claimedDay = stored >= 0 && stored < StepCount ? stored : 0;
-                claimedDayLoaded = true;
-            }
-            return claimedDay;
-        }
-        set
-        {
-            claimedDay = value;
-            claimedDayLoaded = true;
-            Engine.Store.SetInt(ClaimedDayKey, value);
-        }
+        get => claimedDay.Value;
+        set => claimedDay.Value = value;
     }
 
     /// <summary>UTC time of the last claim, stored as a file time in decimal text; a missing one starts now.</summary>
     public DateTime Timestamp
     {
-        get
-        {
-            if (!timestampLoaded) LoadTimestamp();
-            return timestamp;
-        }
-        set
-        {
-            timestamp = value;
-            timestampLoaded = true;
-            Engine.Store.SetString(TimestampKey, value.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture));
-        }
+        get => timestamp.Value;
+        set => timestamp.Value = value;
     }
 
     /// <summary>The waiting time in force: 0 while testing.</summary>
@@ -200,31 +181,40 @@ public sealed class DailyRewardManager : Singleton<DailyRewardManager>
         else gm?.IncreaseCurrency(rubies);
     }
 
+    private int ReadClaimedDay()
+    {
+        int stored = Engine.Store.GetInt(ClaimedDayKey, 0);
+        return stored >= 0 && stored < StepCount ? stored : 0;
+    }
+
     // A stored time that is no number, or lies ahead of the clock, must neither crash nor pay twice: counting
     // from now is the only safe reading. A time ahead is left stored, so turning the clock back and forth again
     // cannot shorten the wait.
-    private void LoadTimestamp()
+    private DateTime LoadTimestamp()
     {
         var now = UtcNow();
-        timestampLoaded = true;
         if (!Engine.Store.HasKey(TimestampKey))
         {
-            Timestamp = now;
-            return;
+            StoreTimestamp(now);
+            return now;
         }
         string stored = Engine.Store.GetString(TimestampKey, string.Empty);
         if (!long.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out long fileTime)
             || fileTime > DateTime.MaxValue.ToFileTimeUtc())
         {
             Debug.LogWarning("Daily reward: the stored time \"" + stored + "\" is not a time; counting from now.");
-            Timestamp = now;
-            return;
+            StoreTimestamp(now);
+            return now;
         }
-        timestamp = DateTime.FromFileTimeUtc(fileTime);
-        if (timestamp > now)
+        var time = DateTime.FromFileTimeUtc(fileTime);
+        if (time > now)
         {
             Debug.LogWarning("Daily reward: the stored time lies ahead of the clock (was it turned back?); counting from now.");
-            timestamp = now;
+            return now;
         }
+        return time;
     }
+
+    private void StoreTimestamp(DateTime value) =>
+        Engine.Store.SetString(TimestampKey, value.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture));
 }

@@ -24,54 +24,33 @@ public class MarketPopup : Popup
     private Action? onCarHandlerUpdate;
     private Action? onRoadHandlerUpdate;
     private bool initialized;
-    private DateTime rewardTimestamp;
-    private bool rewardTimestampLoaded;
-    private int timesAwarded;
-    private bool timesAwardedLoaded;
+    private readonly StoredCell<DateTime> rewardTimestamp;
+    private readonly StoredCell<int> timesAwarded;
     private int shownBalance = int.MinValue;
 
-    public MarketPopup() => onRubyBonusAwarded = OnRubyBonusAwarded;
+    public MarketPopup()
+    {
+        onRubyBonusAwarded = OnRubyBonusAwarded;
+        rewardTimestamp = new(
+            () => ReadTimestamp(Engine.Store),
+            value => Engine.Store.SetString(TimestampKey, value.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture)));
+        timesAwarded = new(() => Math.Max(0, Engine.Store.GetInt(TimesAwardedKey, 0)), value => Engine.Store.SetInt(TimesAwardedKey, value));
+    }
 
     private static int Balance => GameProfile.Instance?.Currency ?? 0;
 
     /// <summary>Start of the bonus window, UTC; saved as a file time in text, read on first access.</summary>
     public DateTime RewardTimestamp
     {
-        get
-        {
-            if (!rewardTimestampLoaded)
-            {
-                rewardTimestamp = ReadTimestamp(Engine.Store);
-                rewardTimestampLoaded = true;
-            }
-            return rewardTimestamp;
-        }
-        set
-        {
-            Engine.Store.SetString(TimestampKey, value.ToFileTimeUtc().ToString(CultureInfo.InvariantCulture));
-            rewardTimestamp = value;
-            rewardTimestampLoaded = true;
-        }
+        get => rewardTimestamp.Value;
+        set => rewardTimestamp.Value = value;
     }
 
     /// <summary>Bonus rewards collected in the window; a stored negative count reads as 0.</summary>
     public int TimesAwarded
     {
-        get
-        {
-            if (!timesAwardedLoaded)
-            {
-                timesAwarded = Math.Max(0, Engine.Store.GetInt(TimesAwardedKey, 0));
-                timesAwardedLoaded = true;
-            }
-            return timesAwarded;
-        }
-        set
-        {
-            Engine.Store.SetInt(TimesAwardedKey, value);
-            timesAwarded = value;
-            timesAwardedLoaded = true;
-        }
+        get => timesAwarded.Value;
+        set => timesAwarded.Value = value;
     }
 
     public bool IsBonusAvailable => TimesAwarded < MaxBonusAwards;

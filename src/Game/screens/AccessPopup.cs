@@ -17,11 +17,7 @@ public class AccessPopup : Popup
     public Text? shareState;
     public Text? hint;
 
-    protected override void Start()
-    {
-        SoundManager.PlaySound(SoundType.PopupOpen);
-        Show();
-    }
+    protected override void Start() => Show();
 
     public void OnColorSafeTap()
     {

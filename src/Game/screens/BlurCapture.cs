@@ -13,6 +13,14 @@ public sealed class BlurCapture : Behaviour
     public List<Camera> cameraList = new();
     public RawImage? image;
 
+    /// <summary>
+    /// When set, the cameras are switched off only while this group is wholly opaque and no popup is open over it,
+    /// and on again as soon as it fades: a panel that fades in and out over the world shows the live world through
+    /// it meanwhile, and a popup over it can take its own still of the world.
+    /// </summary>
+    [OptionalWire("a still behind popups hides the world as soon as it is taken")]
+    public CanvasGroup? opaqueWith;
+
     // A quarter of the view is plenty for a picture that is blurred anyway, and it is taken in the frames round a
     // crash, where a half-size one with three passes made the slowest frame of the run on a software renderer.
     private readonly WorldSnapshot snapshot = new() { Scale = 0.25f, BlurPasses = 2, BlurSpread = 1.2f };
@@ -25,26 +33,39 @@ public sealed class BlurCapture : Behaviour
     private int shownWidth;
     private int shownHeight;
     private bool retaking;
+    // The still is up and the cameras are off (or, with opaqueWith, would be while it is opaque).
+    private bool camerasHidden;
 
     protected override void OnEnable()
     {
         if (image != null) image.Enabled = false;
         shownWidth = shownHeight = 0;
         retaking = false;
+        camerasHidden = false;
         StartCoroutine(Capture());
     }
 
-    protected override void OnDisable() => SetCameras(true);
+    protected override void OnDisable()
+    {
+        camerasHidden = false;
+        SetCameras(true);
+    }
 
     protected override void LateUpdate()
     {
         if (shownWidth == 0) return;
+        // A popup over the panel takes a still of its own, which needs the world drawn for a frame.
+        if (opaqueWith != null && !retaking && camerasHidden != (opaqueWith.Alpha >= 1f && !PopupOpen()))
+        {
+            camerasHidden = !camerasHidden;
+            SetCameras(!camerasHidden);
+        }
         var g = Engine.Platform.Graphics;
         if (retaking)
         {
             if (!snapshot.IsCaptured) return;
             retaking = false;
-            SetCameras(false);
+            HideCameras();
             return;
         }
         if (g.ViewWidth == shownWidth && g.ViewHeight == shownHeight) return;
@@ -86,6 +107,15 @@ public sealed class BlurCapture : Behaviour
         }
         shownWidth = Engine.Platform.Graphics.ViewWidth;
         shownHeight = Engine.Platform.Graphics.ViewHeight;
-        SetCameras(false);
+        HideCameras();
     }
+
+    // Nothing behind the still needs drawing; with opaqueWith, only once it covers the world whole.
+    private void HideCameras()
+    {
+        camerasHidden = opaqueWith == null || (opaqueWith.Alpha >= 1f && !PopupOpen());
+        SetCameras(!camerasHidden);
+    }
+
+    private static bool PopupOpen() => PopupManager.Instance is { OpenPopups.Count: > 0 };
 }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using OrbitDrift.Engine.Scenes;
+using OrbitDrift.Engine.UI;
 using OrbitDrift.Game.Tests.Car;
 
 namespace OrbitDrift.Game.Tests.Content;
@@ -16,8 +17,19 @@ public class SceneWiringTests
     public void EveryBuiltComponent_AndEveryTemplateItMakes_HasEveryPublicReferenceWired()
     {
         using var run = new GameRun();
-        var missing = WalkAll(run);
+        var missing = WalkAll(run).Missing;
         Assert.True(missing.Count == 0, "Unwired references:\n" + string.Join("\n", missing.Distinct()));
+    }
+
+    // What the architecture promises of every button and list, checked on everything built rather than on the
+    // screens a test happens to open: a button made by hand has no click, a list made by hand no tick.
+    [Fact]
+    public void EveryBuiltButtonClicks_AndEveryBuiltListTicks()
+    {
+        using var run = new GameRun();
+        var walk = WalkAll(run);
+        Assert.NotEmpty(walk.Buttons);
+        Assert.True(walk.Silent.Count == 0, "Without their sound:\n" + string.Join("\n", walk.Silent.Distinct()));
     }
 
     [Fact]
@@ -26,12 +38,12 @@ public class SceneWiringTests
         using var run = new GameRun();
         run.Car.roads = null;
         run.Manager.namePopupTemplate = null;
-        var missing = WalkAll(run);
+        var missing = WalkAll(run).Missing;
         Assert.Contains("CarController.roads", missing);
         Assert.Contains("GameManager.namePopupTemplate", missing);
     }
 
-    private static List<string> WalkAll(GameRun run)
+    private static Walk WalkAll(GameRun run)
     {
         var walk = new Walk();
         var scenes = run.Engine.Scenes;
@@ -42,7 +54,7 @@ public class SceneWiringTests
         var holder = new GameObject("TemplateHolder");
         holder.SetActive(false);
         while (walk.Templates.Count > 0) walk.Object(walk.Templates.Dequeue().Instantiate(holder.Transform));
-        return walk.Missing;
+        return walk;
     }
 
     private sealed class Walk
@@ -51,6 +63,8 @@ public class SceneWiringTests
         private readonly List<Component> components = new();
 
         public List<string> Missing { get; } = new();
+        public List<Component> Buttons { get; } = new();
+        public List<string> Silent { get; } = new();
         public Queue<Prefab> Templates { get; } = new();
 
         public void Object(GameObject root)
@@ -62,6 +76,7 @@ public class SceneWiringTests
 
         private void Check(Component component)
         {
+            if (component is Button or ScrollRect) CheckSound(component);
             var type = component.GetType();
             if (type.Assembly != typeof(GameManager).Assembly) return;
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
@@ -73,6 +88,15 @@ public class SceneWiringTests
                 else if (value is Prefab template && seen.Add(template)) Templates.Enqueue(template);
             }
         }
+
+        private void CheckSound(Component control)
+        {
+            if (control is Button) Buttons.Add(control);
+            bool sounds = control is Button ? control.GetComponent<ButtonSound>() != null : control.GetComponent<ScrollTicker>() != null;
+            if (!sounds) Silent.Add(control.GetType().Name + " " + PathOf(control.Transform));
+        }
+
+        private static string PathOf(Transform t) => t.Parent == null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
 
         private static bool IsWire(Type t) =>
             typeof(Component).IsAssignableFrom(t) || t == typeof(GameObject) || typeof(Prefab).IsAssignableFrom(t);

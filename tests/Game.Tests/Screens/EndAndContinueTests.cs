@@ -68,6 +68,60 @@ public class EndAndContinueTests
         Assert.True(s.Manager.IsGameOver);
     }
 
+    // Behind the opaque end panel only its still of the world shows: the world (the burning car's flames and smoke
+    // included) is not drawn then, which made those the heaviest frames of a run; it is drawn again as the panel
+    // fades away for a revive, so the road shows through the fade.
+    [Fact]
+    public void TheWorld_IsNotDrawnBehindTheOpaquePanel_AndIsAgainWhenItFadesForARevive()
+    {
+        using var s = new ScreensScene();
+        var camera = s.Game.Engine.Scenes.FindObjectOfType<CameraFollow>()!.view!;
+        s.Network.AutoResult = null;
+        s.StartByTap();
+        s.Seconds(1f);
+        Assert.True(camera.Enabled);
+        s.CrashAt(15);
+        s.Game.Frames(2);
+        Assert.True(camera.Enabled, "the world shows through the panel as it fades in");
+        s.Seconds(1f);
+        Assert.Equal(1f, s.EndPanel.GetCanvasGroup()!.Alpha);
+        Assert.False(camera.Enabled);
+
+        s.Continue.ContinueButtonPressed();
+        s.Network.Finish(ShowResult.Finished);
+        s.Game.Frames(3);
+        Assert.True(s.EndPanel.GetCanvasGroup()!.Alpha < 1f);
+        Assert.True(camera.Enabled, "the world shows through the panel as it fades out");
+        s.Seconds(1f);
+        Assert.False(s.EndPanel.GameObject.ActiveSelf);
+        Assert.True(camera.Enabled);
+    }
+
+    // The name popup over the end panel still gets its own blurred still (the world is drawn for it), and once it
+    // closes the world behind the opaque panel is left undrawn again.
+    [Fact]
+    public void APopupOverTheEndPanel_TakesItsStill_AndTheWorldGoesUndrawnAgainAfter()
+    {
+        using var s = new ScreensScene();
+        var camera = s.Game.Engine.Scenes.FindObjectOfType<CameraFollow>()!.view!;
+        s.StartByTap();
+        s.CrashAt(12);
+        s.Seconds(2.5f);
+        s.Continue.NoThanksButtonPressed();
+        s.Seconds(2f);
+        var popup = Assert.IsType<PlayerNamePopup>(Assert.Single(PopupManager.Instance!.OpenPopups));
+        var images = new List<OrbitDrift.Engine.UI.RawImage>();
+        s.Game.Engine.Scenes.FindObjectsOfType(images);
+        var still = images.Single(i => i.GameObject.Name == "BlurBackground");
+        Assert.True(still.Enabled && still.GameObject.ActiveInHierarchy, "the popup shows a still of the world behind it");
+
+        popup.Close(0);
+        s.Seconds(1f);
+        Assert.Empty(PopupManager.Instance!.OpenPopups);
+        Assert.True(s.Manager.IsGameOver);
+        Assert.False(camera.Enabled);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

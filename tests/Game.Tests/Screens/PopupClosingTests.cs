@@ -6,7 +6,7 @@ namespace OrbitDrift.Game.Tests.Screens;
 
 public class PopupClosingTests
 {
-    public static TheoryData<string> Closable => new() { "market", "missions", "settings", "garage", "quit", "name" };
+    public static TheoryData<string> Closable => new() { "market", "missions", "settings", "access", "garage", "quit", "name" };
 
     // The back key and the close button are two ways out of one popup: what the game reports and plays must not
     // tell them apart.
@@ -57,8 +57,8 @@ public class PopupClosingTests
         using var s = new ScreensScene();
         var sounds = SoundWatch.Create();
         s.Seconds(1f);
-        // The name popup opens over settings.
-        if (name == "name") Open(s, "settings");
+        // The name and access popups open over settings.
+        if (name is "name" or "access") Open(s, "settings");
         s.Seconds(0.5f);
         int before = sounds.Count(SoundType.PopupOpen);
         Open(s, name);
@@ -140,6 +140,11 @@ public class PopupClosingTests
                 if (!PopupManager.Instance!.OpenPopups.Any(p => p is SettingsPopup)) menu.ClickSetting();
                 s.Seconds(0.5f);
                 PopupManager.Instance.OpenPopups.OfType<SettingsPopup>().Single().OnNameButtonTap();
+                break;
+            case "access":
+                if (!PopupManager.Instance!.OpenPopups.Any(p => p is SettingsPopup)) menu.ClickSetting();
+                s.Seconds(0.5f);
+                PopupManager.Instance.OpenPopups.OfType<SettingsPopup>().Single().OnAccessButtonTap();
                 break;
             case "daily":
                 Assert.NotNull(DailyRewardManager.Instance!.ShowDailyRewards());

@@ -14,7 +14,7 @@ public static class GameSceneScreens
     {
         var canvas = Ui.Canvas("ScreensCanvas", ScreensCanvasOrder);
         HudContent.BuildTopBand(camera);
-        gm.endGamePanel = EndPanelContent.Build(canvas);
+        gm.endGamePanel = EndPanelContent.Build(canvas, camera);
         var currency = HudContent.BuildCurrencyPanel(canvas, camera);
         gm.CurrencyPanel = currency;
         gm.progressBar = ProgressBarContent.Build(canvas, LevelPalette.Current[0].TextColor);

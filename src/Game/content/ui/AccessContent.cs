@@ -22,6 +22,7 @@ public static class AccessContent
         Ui.Label(root, "Title", "ACCESS & PRIVACY", 50, new Vector2(-30, title), Color.White, 440);
         var close = Ui.Button(root, "Close", new Vector2(SettingsContent.Width * 0.5f - 50f, title + 10f), new Vector2(84, 84), UiColors.Ruby, icons.Close, "");
         close.OnClick.AddListener(popup.CloseButtonPressed);
+        popup.closeButton = close;
         Tooltip.Attach(close, "CLOSE");
 
         SettingsContent.SwitchRow(root, "ColorSafe", "COLOUR-BLIND COLOURS", rows.Next(104f), out popup.colorSafeState).OnClick.AddListener(popup.OnColorSafeTap);

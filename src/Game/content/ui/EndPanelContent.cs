@@ -3,7 +3,7 @@ namespace OrbitDrift.Content.UI;
 /// <summary>The end-of-run panel (score, best, retry, ruby bonus) with the continue offer as its child.</summary>
 public static class EndPanelContent
 {
-    public static EndGamePanel Build(GameObject canvas)
+    public static EndGamePanel Build(GameObject canvas, Camera? world = null)
     {
         var icons = UiIcons.Current;
         var root = Ui.Fill(canvas, "EndGamePanel");
@@ -14,7 +14,12 @@ public static class EndPanelContent
         var blur = blurGo.AddComponent<RawImage>();
         blur.Color = new Color(0.55f, 0.55f, 0.6f, 1f);
         blur.RaycastTarget = false;
-        blurGo.AddComponent<BlurCapture>().image = blur;
+        // The world behind the still is not drawn while the panel covers it (the burning car's smoke and flames
+        // included), only while the panel fades in or out over it.
+        var capture = blurGo.AddComponent<BlurCapture>();
+        capture.image = blur;
+        capture.opaqueWith = group;
+        if (world != null) capture.cameraList.Add(world);
         var veil = Ui.Fill(root, "Veil").AddComponent<Image>();
         veil.Color = UiColors.Veil.WithAlpha(0.72f);
         Ui.Image(root, "ScoreShade", new Vector2(0, 320), new Vector2(760, 520), UiIcons.Current.Glow, UiColors.Veil.WithAlpha(0.6f));

@@ -9,33 +9,34 @@ public class UpgradeableItem<TSetup> where TSetup : UpgradeableItemSetup
 {
     public TSetup Setup;
 
-    protected bool isLoaded;
-    protected int currentLevel;
+    /// <summary>The level, read from the store on first use (a fresh install stores its default then).</summary>
+    protected readonly StoredCell<int> currentLevel;
     protected double currentPower;
     protected ulong currentPrice;
     protected bool isDirtyPower = true;
     protected bool isDirtyPrice = true;
 
-    public UpgradeableItem(TSetup setup) => Setup = setup;
+    public UpgradeableItem(TSetup setup)
+    {
+        Setup = setup;
+        currentLevel = new(ReadStoredLevel, StoreLevel, storeWhatIsRead: true);
+    }
 
     public int CurrentLevel
     {
         get
         {
-            if (!isLoaded)
+            if (!currentLevel.IsLoaded)
             {
-                // Passing the read value through the setter stores the default on a fresh install.
-                CurrentLevel = ReadStoredLevel();
-                isLoaded = true;
+                currentLevel.Load();
                 MarkDirty();
             }
-            return currentLevel;
+            return currentLevel.Value;
         }
         set
         {
-            currentLevel = value;
+            currentLevel.Value = value;
             MarkDirty();
-            if (GameEngine.HasCurrent) GameEngine.Current.Store.SetInt(Setup.SaveKey, value);
         }
     }
 
@@ -48,11 +49,7 @@ public class UpgradeableItem<TSetup> where TSetup : UpgradeableItemSetup
     /// <summary>Reads the stored level once (without writing it back) and marks both caches for recomputing.</summary>
     public void Load()
     {
-        if (!isLoaded)
-        {
-            currentLevel = ReadStoredLevel();
-            isLoaded = true;
-        }
+        if (!currentLevel.IsLoaded) currentLevel.Hold(ReadStoredLevel());
         MarkDirty();
     }
 
@@ -70,6 +67,11 @@ public class UpgradeableItem<TSetup> where TSetup : UpgradeableItemSetup
     {
         isDirtyPower = true;
         isDirtyPrice = true;
+    }
+
+    private void StoreLevel(int level)
+    {
+        if (GameEngine.HasCurrent) GameEngine.Current.Store.SetInt(Setup.SaveKey, level);
     }
 
     // A hand-edited level reads as the nearest real one, so it can neither show "Level -5" nor pay a fortune.

@@ -24,14 +24,20 @@ public class OfflineEarnings : Behaviour
     private ulong minimumSeconds;
     private ulong pendingAmount;
     private bool giftWaiting;
-    private long? cachedTimestamp;
-    private ulong? cachedAccrued;
+    private readonly StoredCell<long> timestamp;
+    private readonly StoredCell<ulong> accruedEarnings;
 
     private Action<ulong>? onCollectButtonPress;
     private Action<ulong>? onCalculationFinish;
     private Action<ulong>? onShortTermEarnings;
     private Func<bool>? shortTermOverride;
     private Func<ulong, ulong>? calculationModify;
+
+    public OfflineEarnings()
+    {
+        timestamp = new(ReadTimestamp, value => GameEngine.Current.Store.SetString(TimestampKey, value.ToString(CultureInfo.InvariantCulture)));
+        accruedEarnings = new(ReadAccrued, value => GameEngine.Current.Store.SetString(AccruedEarningsKey, value.ToString(CultureInfo.InvariantCulture)));
+    }
 
     public ulong PendingAmount => pendingAmount;
 
@@ -47,23 +53,15 @@ public class OfflineEarnings : Behaviour
     /// <summary>The last quit (or, on the desktop, the last moment the game was known to run) as a UTC file time.</summary>
     public long Timestamp
     {
-        get => cachedTimestamp ??= ReadTimestamp();
-        set
-        {
-            cachedTimestamp = value;
-            GameEngine.Current.Store.SetString(TimestampKey, value.ToString(CultureInfo.InvariantCulture));
-        }
+        get => timestamp.Value;
+        set => timestamp.Value = value;
     }
 
     /// <summary>A stored amount kept for the host's use.</summary>
     public ulong AccruedEarnings
     {
-        get => cachedAccrued ??= ReadAccrued();
-        set
-        {
-            cachedAccrued = value;
-            GameEngine.Current.Store.SetString(AccruedEarningsKey, value.ToString(CultureInfo.InvariantCulture));
-        }
+        get => accruedEarnings.Value;
+        set => accruedEarnings.Value = value;
     }
 
     public OfflineEarnings SetMaximumSecondsAllowed(ulong seconds) { maximumSeconds = seconds; return this; }
