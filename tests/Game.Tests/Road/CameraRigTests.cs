@@ -101,6 +101,27 @@ public class CameraRigTests
         Assert.False(world.Camera.PostProcess.MotionBlur.Enabled);
     }
 
+    // The faster levels' widening multiplies whatever the zoom's own animations show, before, during and after them.
+    [Fact]
+    public void SpeedScale_WidensTheTransitionAndTheRestSizeAlike()
+    {
+        using var world = new RoadWorld();
+        world.Frames(1);
+        var zoom = world.Parts.CameraZoom;
+        zoom.SpeedScale = 2f;
+        Assert.Equal(17f, world.Camera.OrthographicSize, 3);
+
+        zoom.TransitionStart();
+        world.Frames(70);
+        Assert.Equal(21f, world.Camera.OrthographicSize, 3);
+        zoom.TransitionEnd();
+        world.Frames(70);
+        Assert.Equal(17f, world.Camera.OrthographicSize, 3);
+
+        zoom.SpeedScale = 0.5f;
+        Assert.Equal((1f, 8.5f), (zoom.SpeedScale, world.Camera.OrthographicSize));
+    }
+
     [Fact]
     public void ACrashZoom_LeavesTheBackgroundsColourFadeRunning()
     {

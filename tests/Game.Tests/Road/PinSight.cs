@@ -11,20 +11,22 @@ namespace OrbitDrift.Game.Tests.Roads;
 public sealed class PinSight
 {
     private const float PinRadius = 0.54f;
+    private const float WarmUpSeconds = 3f;
 
     private readonly Dictionary<int, float> visibleSince = new();
     private readonly HashSet<int> tied = new();
+    private float followedFrom = float.NaN;
 
-    /// <summary>Seconds each turn's pin was in view before its entry line, by turn number.</summary>
-    public List<(int Turn, float Seconds)> Sightings { get; } = new();
+    /// <summary>Seconds each turn's pin was in view before its entry line, by turn number, and when the car got there.</summary>
+    public List<(int Turn, float Seconds, float Tied)> Sightings { get; } = new();
 
     /// <summary>The widest the view was made for speed, as a multiple of its size at rest.</summary>
     public float WidestScale { get; private set; } = 1f;
 
     /// <summary>
-    /// Drives <paramref name="turns"/> turns from <paramref name="startTurn"/> on a view of the given size; the first
-    /// three turns are not counted: the camera starts following at the start line with the car already at its
-    /// level's full speed, which no run does (a run reaches a later level through a transition, as the drive does).
+    /// Drives <paramref name="turns"/> turns from <paramref name="startTurn"/> on a view of the given size; the turns of
+    /// the first seconds are not counted: the camera starts following at the start line with the car already at
+    /// its level's full speed, which no run does (a run reaches a later level through a transition, as the drive does).
     /// </summary>
     public static PinSight Drive(int seed, int startTurn, int width, int height, int turns)
     {
@@ -50,9 +52,10 @@ public sealed class PinSight
             time += world.Game.Engine.Time.FixedDeltaTime;
             sight.WidestScale = MathF.Max(sight.WidestScale, world.Parts.CameraZoom.SpeedScale);
             if (!world.Parts.CameraFollow.IsFollowing) continue;
-            sight.Observe(world, width, height, time, startTurn);
+            if (float.IsNaN(sight.followedFrom)) sight.followedFrom = time;
+            sight.Observe(world, width, height, time);
         }
-        sight.Sightings.RemoveAll(s => s.Turn <= startTurn + 3);
+        sight.Sightings.RemoveAll(s => s.Tied < sight.followedFrom + WarmUpSeconds);
         return sight;
     }
 
@@ -64,7 +67,7 @@ public sealed class PinSight
         return CarController.SwingSpeedUp(RoadGeometry.SwingRadius(turn.GetRoadType()));
     }
 
-    private void Observe(RoadWorld world, int width, int height, float time, int startTurn)
+    private void Observe(RoadWorld world, int width, int height, float time)
     {
         var follow = world.Parts.CameraFollow;
         var free = CameraFraming.FreeView(world.Camera, width, height, follow.topInset, follow.bottomInset);
@@ -79,13 +82,11 @@ public sealed class PinSight
             if (tied.Contains(number)) continue;
             var d = turn.Pin.Transform.Position2D - centre;
             bool inView = MathF.Abs(d.X) <= half.X && MathF.Abs(d.Y) <= half.Y;
-            if (number == 1248 && width == 1920) Console.WriteLine($"TR t {time:F2} inView {inView} d {d} half {half} scale {world.Parts.CameraZoom.SpeedScale:F2} car {probe.Transform.Position2D - centre}");
             if (!inView) visibleSince.Remove(number);
             else visibleSince.TryAdd(number, time);
             if (!ReferenceEquals(probe.CurrentPiece, turn) || !PassedEntryLine(probe.Transform.Position2D, turn)) continue;
             tied.Add(number);
-            Sightings.Add((number, visibleSince.TryGetValue(number, out float since) ? time - since : 0f));
-            if (Sightings[^1].Seconds < 0.5f) Console.WriteLine($"DBG turn {number} {Sightings[^1].Seconds:F2} scale {world.Parts.CameraZoom.SpeedScale:F2} size {world.Camera.OrthographicSize:F2} type {turn.GetRoadType()}");
+            Sightings.Add((number, visibleSince.TryGetValue(number, out float since) ? time - since : 0f, time));
         }
     }
 

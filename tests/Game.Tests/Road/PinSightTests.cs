@@ -4,18 +4,21 @@ using Xunit.Abstractions;
 namespace OrbitDrift.Game.Tests.Roads;
 
 // How long before the car reaches a turn's entry line its pin has been whole in view, level by level, on the
-// narrowest window the game is tuned on and on a wide one (the figures are printed). From the first faster level on
-// it must be at least the sight goal for every turn driven; the first six levels keep the view they always had.
+// narrowest window the game is tuned on and on a wide one (the figures are printed), and on past the last level.
+// From the first faster level on it must be at least the sight goal for every turn driven; the first six levels
+// keep the view they always had.
 public class PinSightTests(ITestOutputHelper output)
 {
     private static readonly int[] Seeds = [3, 11, 29];
     private static readonly (int Width, int Height)[] Windows = [(540, 960), (1920, 1080)];
     private const int FirstFasterLevel = 7;
+    // Past the last level the road speeds up by a step every so many turns; stretches of three steps are driven.
+    private const int StretchesPastLastLevel = 2;
 
     public static TheoryData<int> Levels()
     {
         var data = new TheoryData<int>();
-        for (int level = 1; level <= RoadLevels.All.Count; level++) data.Add(level);
+        for (int level = 1; level <= RoadLevels.All.Count + StretchesPastLastLevel; level++) data.Add(level);
         return data;
     }
 
@@ -33,7 +36,7 @@ public class PinSightTests(ITestOutputHelper output)
             foreach (int seed in Seeds)
             {
                 var sight = PinSight.Drive(seed, start, width, height, first - start + 20);
-                foreach (var (turn, s) in sight.Sightings)
+                foreach (var (turn, s, _) in sight.Sightings)
                     if (turn >= first && turn <= last) seconds.Add(s);
                 if (level < FirstFasterLevel) widest = MathF.Max(widest, sight.WidestScale);
             }
@@ -48,13 +51,15 @@ public class PinSightTests(ITestOutputHelper output)
         }
     }
 
-    // The turns of a level, first and last (of the last level, its first three speed steps).
+    // The turns of a level, first and last; from the last level on, stretches of three speed steps.
     private static (int First, int Last) Turns(int level)
     {
         var levels = RoadLevels.All;
         if (level == 1) return (1, levels[1].PointToChange + 1);
-        int from = levels[level - 1].PointToChange + 2;
-        return (from, level < levels.Count ? levels[level].PointToChange + 1 : from + 3 * RoadLevels.TurnsPerStepPastLastLevel - 1);
+        if (level < levels.Count) return (levels[level - 1].PointToChange + 2, levels[level].PointToChange + 1);
+        int stretch = 3 * RoadLevels.TurnsPerStepPastLastLevel;
+        int from = levels[^1].PointToChange + 2 + (level - levels.Count) * stretch;
+        return (from, from + stretch - 1);
     }
 
     private static float Speed(int turn) =>
