@@ -11,7 +11,7 @@ using OrbitDrift.ServerLoad;
 
 // Drives N simulated players against the real server on the loopback interface, beside a bare endpoint:
 //   dotnet run --project bench/ServerLoad -c Release -- [--players 200] [--seconds 10] [--rows 100000] [--database CS]
-//       [--phases reads,runs,verify]
+//       [--phases reads,runs,verify] [--staleness MS]
 var options = new Dictionary<string, string>();
 for (int i = 0; i + 1 < args.Length; i += 2) options[args[i].TrimStart('-')] = args[i + 1];
 int players = Math.Clamp(int.Parse(options.GetValueOrDefault("players", "200"), CultureInfo.InvariantCulture), 1, 2000);
@@ -36,6 +36,7 @@ var settings = new ServerSettings
         ["Limits:SignInsPerHourPerAddress"] = "10000000",
         ["Limits:RunsPerMinutePerPlayer"] = "10000000",
         ["Limits:VerificationQueue"] = "100000",
+        ["Limits:BoardStalenessMilliseconds"] = options.GetValueOrDefault("staleness", "0"),
         ["Logging:LogLevel:Default"] = "Warning",
         ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Warning",
     },

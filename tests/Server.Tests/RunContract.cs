@@ -57,6 +57,40 @@ public abstract class RunContract
         Assert.Equal(replay, await server.Services.GetRequiredService<IServerStore>().ReplayAsync(runId, CancellationToken.None));
     }
 
+    /// <summary>
+    /// Reads allowed to reuse a version read for a while still show a run this process accepted on the poster's next
+    /// read; a score another process wrote (straight into the database here) shows once that while has passed.
+    /// </summary>
+    [Fact]
+    public async Task Boards_WithStalenessAllowed_ShowOwnRunsAtOnce_AndOthersWithinIt()
+    {
+        var clock = new SteppedClock();
+        await using var server = await RunningServer.StartAsync(await DatabaseAsync(),
+            new Dictionary<string, string?> { ["Limits:VerificationWorkers"] = "2", ["Limits:BoardStalenessMilliseconds"] = "60000" },
+            services => services.AddSingleton<Hosting.Clock>(clock));
+        var store = server.Services.GetRequiredService<IServerStore>();
+        var ann = await server.SignInAsync("Ann");
+        var bob = await server.SignInAsync("Bob");
+        async Task<List<string>> NamesAsync() =>
+            (await Json.ReadAsync(await server.Client.GetAsync("/v1/boards/all-time"))).GetProperty("rows").EnumerateArray()
+                .Select(r => r.GetProperty("name").GetString()!).ToList();
+
+        Assert.Empty(await NamesAsync());
+        await BoardSeed.RecordAsync(store, bob.Id, "Bob", 1);
+        Assert.Empty(await NamesAsync());
+
+        byte[] replay = ReplayRecorder.Runs(1)[0];
+        Assert.True(ReplayFile.TryRead(replay, out var read, out _));
+        Assert.Equal(HttpStatusCode.OK, (await PostAsync(server, ann, replay)).StatusCode);
+        string shown = read!.Header.PlayerName.Length == 0 ? "Ann" : read.Header.PlayerName;
+        Assert.Equal([shown, "Bob"], await NamesAsync());
+
+        await BoardSeed.RecordAsync(store, bob.Id, "Bobby", read.Header.Outcome.Score + 1);
+        Assert.Equal([shown, "Bob"], await NamesAsync());
+        clock.Advance(TimeSpan.FromSeconds(61));
+        Assert.Equal(["Bobby", shown], await NamesAsync());
+    }
+
     /// <summary>A daily road's run: (its day, relative to today UTC; the day it was recorded, likewise; what happens).</summary>
     public static TheoryData<int, int, string> DailyRuns => new()
     {

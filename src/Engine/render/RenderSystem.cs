@@ -21,6 +21,8 @@ public sealed class RenderSystem
     private WorldSnapshot? pendingSnapshot;
     private Backend.GpuHandle snapshotBlur;
     private bool snapshotShaderTried;
+    private int framesRendered;
+    private Backend.GpuHandle prewarmA, prewarmB;
 
     internal RenderSystem(GameEngine engine)
     {
@@ -124,6 +126,16 @@ public sealed class RenderSystem
             return;
         }
 
+        // The blurred still's shader and targets are first needed in the frames round a crash or a popup, where
+        // building them (and a software renderer compiling its code for them) made the slowest frames of a run:
+        // they are built on the second frame instead, after the first is on screen (a headless run has no driver
+        // to warm).
+        if (!Engine.Platform.IsHeadless && ++framesRendered <= 3)
+        {
+            if (framesRendered == 2) PrewarmSnapshot(g);
+            else if (framesRendered == 3) ReleasePrewarm(g);
+        }
+
         if (pendingSnapshot != null)
         {
             CaptureSnapshot(pendingSnapshot, cam, g);
@@ -184,12 +196,7 @@ public sealed class RenderSystem
         }
         g.EndTarget();
 
-        if (!snapshotShaderTried)
-        {
-            snapshotShaderTried = true;
-            snapshotBlur = g.LoadShader(PostProcessor.BlurShader);
-            if (!snapshotBlur.IsValid) Diagnostics.Debug.LogWarning("Snapshot blur shader could not be compiled; the snapshot stays sharp.");
-        }
+        LoadSnapshotShader(g);
         if (snapshotBlur.IsValid && snap.Scratch.IsValid)
         {
             var full = new Rect(0, 0, w, h);
@@ -200,6 +207,44 @@ public sealed class RenderSystem
             }
         }
         snap.IsCaptured = true;
+    }
+
+    private void LoadSnapshotShader(Backend.IGraphicsDevice g)
+    {
+        if (snapshotShaderTried) return;
+        snapshotShaderTried = true;
+        snapshotBlur = g.LoadShader(PostProcessor.BlurShader);
+        if (!snapshotBlur.IsValid) Diagnostics.Debug.LogWarning("Snapshot blur shader could not be compiled; the snapshot stays sharp.");
+    }
+
+    // One blur pass each way between two small targets, and one drawn into the view, so every step a still takes
+    // has been through the driver once.
+    private void PrewarmSnapshot(Backend.IGraphicsDevice g)
+    {
+        LoadSnapshotShader(g);
+        var a = prewarmA = g.CreateRenderTarget(8, 8);
+        var b = prewarmB = g.CreateRenderTarget(8, 8);
+        if (a.IsValid && b.IsValid)
+        {
+            var full = new Rect(0, 0, 8, 8);
+            g.BeginTarget(a);
+            g.Clear(Color.Black);
+            g.EndTarget();
+            if (snapshotBlur.IsValid)
+            {
+                BlurPass(g, a, b, full, new System.Numerics.Vector2(1f / 8f, 0));
+                BlurPass(g, b, a, full, new System.Numerics.Vector2(0, 1f / 8f));
+            }
+            g.DrawRenderTarget(a, new Rect(0, 0, 1, 1), Color.Clear);
+        }
+    }
+
+    // A frame later, once what was drawn from them is on screen.
+    private void ReleasePrewarm(Backend.IGraphicsDevice g)
+    {
+        if (prewarmA.IsValid) g.DestroyRenderTarget(prewarmA);
+        if (prewarmB.IsValid) g.DestroyRenderTarget(prewarmB);
+        prewarmA = prewarmB = default;
     }
 
     private void BlurPass(Backend.IGraphicsDevice g, Backend.GpuHandle from, Backend.GpuHandle to, Rect full, System.Numerics.Vector2 direction)

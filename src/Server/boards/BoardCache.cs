@@ -10,9 +10,11 @@ namespace OrbitDrift.Server.Boards;
 /// stale: every read is answered from a version read that began after the request arrived. Reads arriving together
 /// share one version query (those that arrive while one is running share the next), and when the version has moved,
 /// the readers waiting on a board share one rebuild of it, so a crowd of readers costs the database one tiny query at
-/// a time and one top-rows query per change of the board, never one each.
+/// a time and one top-rows query per change of the board, never one each. An operator may let reads reuse a version
+/// read for a few milliseconds (<see cref="ServerLimits.BoardStalenessMilliseconds"/>); this process's own accepted
+/// runs still show at once, since recording one forgets the reusable version.
 /// </summary>
-public sealed class BoardCache(IServerStore store, ServerLimits limits)
+public sealed class BoardCache(IServerStore store, ServerLimits limits, Clock clock)
 {
     /// <summary>Boards kept at most (all-time, today, and the days players still look at); past it, start afresh.</summary>
     private const int MaxBoards = 64;
@@ -21,6 +23,21 @@ public sealed class BoardCache(IServerStore store, ServerLimits limits)
     private readonly Lock gate = new();
     private Task<long>? running;
     private Task<long>? next;
+
+    /// <summary>The last version read, with when its query began; only while no run was recorded here since.</summary>
+    private Task<long>? reusable;
+    private DateTimeOffset reusableFrom;
+    private long changes;
+
+    /// <summary>This process has recorded a run: no read may reuse a version read before it.</summary>
+    public void Changed()
+    {
+        lock (gate)
+        {
+            changes++;
+            reusable = null;
+        }
+    }
 
     public async Task<Entry> TopAsync(string board, CancellationToken cancel)
     {
@@ -51,6 +68,7 @@ public sealed class BoardCache(IServerStore store, ServerLimits limits)
         Task<long> version;
         lock (gate)
         {
+            if (reusable != null && clock.UtcNow - reusableFrom < TimeSpan.FromMilliseconds(limits.BoardStalenessMilliseconds)) return reusable;
             if (running == null || running.IsCompleted)
             {
                 query = new TaskCompletionSource<long>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -90,9 +108,29 @@ public sealed class BoardCache(IServerStore store, ServerLimits limits)
 
     private async Task QueryAsync(TaskCompletionSource<long> query)
     {
+        DateTimeOffset from;
+        long changesBefore;
+        lock (gate)
+        {
+            from = clock.UtcNow;
+            changesBefore = changes;
+        }
         try
         {
-            query.SetResult(await store.BoardsVersionAsync(CancellationToken.None));
+            long version = await store.BoardsVersionAsync(CancellationToken.None);
+            if (limits.BoardStalenessMilliseconds > 0)
+            {
+                lock (gate)
+                {
+                    // A query begun before a run recorded here may have missed it.
+                    if (changes == changesBefore && (reusable == null || from > reusableFrom))
+                    {
+                        reusable = Task.FromResult(version);
+                        reusableFrom = from;
+                    }
+                }
+            }
+            query.SetResult(version);
         }
         catch (Exception e)
         {

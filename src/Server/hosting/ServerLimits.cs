@@ -42,6 +42,14 @@ public sealed class ServerLimits
 
     public int BoardAroundCount { get; set; } = 10;
 
+    /// <summary>
+    /// How old a board version a read may reuse, in milliseconds. 0: every read waits for a version read begun after
+    /// it arrived, so every process shows any process's score on its next read. Above 0: readers skip that database
+    /// round trip while the last version read is younger than this, and another process's score shows within it.
+    /// Runs this process accepts show at once either way.
+    /// </summary>
+    public int BoardStalenessMilliseconds { get; set; }
+
     /// <summary>Every request from one address: a token bucket refilled each second.</summary>
     public int RequestsPerSecondPerAddress { get; set; } = 20;
 

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Security.Cryptography;
+using OrbitDrift.Server.Boards;
 using OrbitDrift.Server.Hosting;
 using OrbitDrift.Server.Players;
 using OrbitDrift.Server.Storage;
@@ -22,7 +23,8 @@ public static class RunEndpoints
     }
 
     private static async Task<IResult> SubmitAsync(
-        HttpRequest request, IServerStore store, IRunVerifier verifier, ServerLimits limits, Clock clock, ILoggerFactory logs, CancellationToken cancel)
+        HttpRequest request, IServerStore store, IRunVerifier verifier, BoardCache boards, ServerLimits limits, Clock clock, ILoggerFactory logs,
+        CancellationToken cancel)
     {
         var log = logs.CreateLogger("OrbitDrift.Server.Runs");
         var player = await PlayerAuth.AuthenticateAsync(request, store, cancel);
@@ -76,6 +78,11 @@ public static class RunEndpoints
             var raced = await store.FindRunByReplayAsync(hash, CancellationToken.None);
             if (raced == null) throw;
             return await AnswerEarlierAsync(raced, player.Id, store, cancel);
+        }
+        finally
+        {
+            // Even a failed recording may have committed: the player's next board read must not miss it.
+            boards.Changed();
         }
         log.RunAccepted(stored.RunId, player.Id, board, run.Score);
         return await AnswerAsync(stored, duplicate: false, store, cancel);
