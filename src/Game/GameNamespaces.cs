@@ -1,4 +1,5 @@
-// The game's namespaces follow its folders; every file of this project sees them all.
+// The game's namespaces follow its folders. Every project that uses the game compiles this one file (linked from
+// src/Game), so each of their files sees them all.
 global using OrbitDrift.Audio;
 global using OrbitDrift.Autopilots;
 global using OrbitDrift.Car;
