@@ -141,10 +141,7 @@ public sealed class RaylibPlatform : IPlatform
     public void EndFrame()
     {
         graphics.EndViewFrame();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var tex = graphics.ViewTarget.Texture;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        graphics.Present(box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndDrawing();
     }
 
