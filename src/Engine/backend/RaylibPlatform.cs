@@ -148,7 +148,7 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Writes the view as last presented (without the bars) as a PNG.</summary>
     public unsafe string? SaveScreenshot(string path)
     {
-        var tex = graphics.ViewTarget.Texture;
+        var tex = graphics.View.Texture;
         if (tex.Id == 0) return "no frame was drawn yet";
         string full;
         try
