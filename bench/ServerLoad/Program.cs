@@ -69,6 +69,11 @@ var results = new List<LoadResult>();
 if (phases.Contains("reads"))
 {
     // Every endpoint once at full load before anything is measured: the first phase pays no JIT or pool growth.
+    // The first read deep in the board reads it whole into memory: timed here, once, and kept out of the phases.
+    var loading = System.Diagnostics.Stopwatch.StartNew();
+    await Around(0, 0);
+    await server.Services.GetRequiredService<OrbitDrift.Server.Boards.BoardMirror>().WhenLoadedAsync(OrbitDrift.Server.Storage.BoardKeys.AllTime);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the first read round a player (the board read into memory): {loading.Elapsed.TotalSeconds:0.0} s"));
     await LoadDriver.RunAsync("warm-up", players, TimeSpan.Zero, TimeSpan.FromSeconds(2), (p, i) => (i % 3) switch
     {
         0 => Get(bareUrl),
@@ -80,11 +85,14 @@ if (phases.Contains("reads"))
         ("bare endpoint", (_, _) => Get(bareUrl)),
         ("bare, the board's bytes", (_, _) => Get(bareBoardUrl)),
         ("board top 100", (_, _) => Get(topUrl)),
+        ("board around a player", Around),
     ]));
-    results.Add(await LoadDriver.RunAsync("board around a player", players, warmUp, duration, Around));
     foreach (var result in results) Console.WriteLine(result);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"board top 100 / bare: {results[2].PerSecond / results[0].PerSecond:0.00} of the bare endpoint's throughput, {results[2].PerSecond / results[1].PerSecond:0.00} of the bare endpoint answering the same bytes"));
+    foreach (int read in new[] { 2, 3 })
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{results[read].Name} / bare: {results[read].PerSecond / results[0].PerSecond:0.00} of the bare endpoint's throughput, {results[read].PerSecond / results[1].PerSecond:0.00} of the bare endpoint answering the same bytes"));
+    }
 }
 
 if (phases.Contains("runs"))

@@ -52,6 +52,10 @@ public sealed class SqliteStore : RelationalStore
     protected override Task PrepareWriteAsync(DbConnection connection, CancellationToken cancel) =>
         connection.ExecuteAsync(new CommandDefinition("PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON", cancellationToken: cancel));
 
+    /// <summary>Deferred: a reader takes no write lock, and WAL keeps its first read's state to the end.</summary>
+    protected override Task<DbTransaction> BeginSnapshotAsync(DbConnection connection, CancellationToken cancel) =>
+        Task.FromResult<DbTransaction>(((SqliteConnection)connection).BeginTransaction(deferred: true));
+
     protected override async Task<DbTransaction> BeginMigrationAsync(DbConnection connection, CancellationToken cancel)
     {
         await PrepareWriteAsync(connection, cancel);
