@@ -127,6 +127,11 @@ if (phases.Contains("runs"))
         LoadDriver.RunAsync("top 100 while runs land", players - submitters, warmUp, duration, (_, _) => Get(topUrl)),
         LoadDriver.RunAsync("runs beside the reads", submitters, warmUp, duration, (p, i) => Submit(p, i + 1_000_000)));
     foreach (var result in mixed) Console.WriteLine(result);
+    // The same with reads round deep players: each run's change is applied to the board held in memory under them.
+    var mixedAround = await Task.WhenAll(
+        LoadDriver.RunAsync("around while runs land", players - submitters, warmUp, duration, Around),
+        LoadDriver.RunAsync("runs beside the reads", submitters, warmUp, duration, (p, i) => Submit(p, i + 2_000_000)));
+    foreach (var result in mixedAround) Console.WriteLine(result);
 }
 if (phases.Contains("verify")) Console.WriteLine(await BenchVerification.MeasureAsync(ReplayRecorder.Runs(12), 60));
 
