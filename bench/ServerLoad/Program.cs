@@ -70,10 +70,14 @@ if (phases.Contains("reads"))
 {
     // Every endpoint once at full load before anything is measured: the first phase pays no JIT or pool growth.
     // The first read deep in the board reads it whole into memory: timed here, once, and kept out of the phases.
+    long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
     var loading = System.Diagnostics.Stopwatch.StartNew();
     await Around(0, 0);
     await server.Services.GetRequiredService<OrbitDrift.Server.Boards.BoardMirror>().WhenLoadedAsync(OrbitDrift.Server.Storage.BoardKeys.AllTime);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the first read round a player (the board read into memory): {loading.Elapsed.TotalSeconds:0.0} s"));
+    double loadSeconds = loading.Elapsed.TotalSeconds;
+    long held = GC.GetTotalMemory(forceFullCollection: true) - heapBefore;
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"the first read round a player (the board read into memory): {loadSeconds:0.0} s; the held board: {held / 1e6:0} MB of heap, {held / (double)rows:0} bytes a player"));
     await LoadDriver.RunAsync("warm-up", players, TimeSpan.Zero, TimeSpan.FromSeconds(2), (p, i) => (i % 3) switch
     {
         0 => Get(bareUrl),

@@ -288,9 +288,24 @@ public abstract class RelationalStore : IServerStore
     protected virtual Task<DbTransaction> BeginSnapshotAsync(DbConnection connection, CancellationToken cancel) =>
         connection.BeginTransactionAsync(System.Data.IsolationLevel.RepeatableRead, cancel).AsTask();
 
+    /// <summary>Undoes what <see cref="BeginSnapshotAsync"/> set on the connection before it goes back to the pool.</summary>
+    protected virtual Task EndSnapshotAsync(DbConnection connection) => Task.CompletedTask;
+
     public async Task<BoardSnapshot?> BoardSnapshotAsync(string board, int maxPlayers, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
+        try
+        {
+            return await SnapshotAsync(connection, board, maxPlayers, cancel);
+        }
+        finally
+        {
+            await EndSnapshotAsync(connection);
+        }
+    }
+
+    private async Task<BoardSnapshot?> SnapshotAsync(DbConnection connection, string board, int maxPlayers, CancellationToken cancel)
+    {
         await using var transaction = await BeginSnapshotAsync(connection, cancel);
         long players = await connection.ExecuteScalarAsync<long>(new CommandDefinition(
             "SELECT COALESCE(SUM(players), 0) FROM board_band_counts WHERE board = @board", new { board }, transaction, cancellationToken: cancel));
