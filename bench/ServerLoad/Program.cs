@@ -69,6 +69,15 @@ var results = new List<LoadResult>();
 if (phases.Contains("reads"))
 {
     // Every endpoint once at full load before anything is measured: the first phase pays no JIT or pool growth.
+    // The first read deep in the board reads it whole into memory: timed here, once, and kept out of the phases.
+    long heapBefore = GC.GetTotalMemory(forceFullCollection: true);
+    var loading = System.Diagnostics.Stopwatch.StartNew();
+    await Around(0, 0);
+    await server.Services.GetRequiredService<OrbitDrift.Server.Boards.BoardMirror>().WhenLoadedAsync(OrbitDrift.Server.Storage.BoardKeys.AllTime);
+    double loadSeconds = loading.Elapsed.TotalSeconds;
+    long held = GC.GetTotalMemory(forceFullCollection: true) - heapBefore;
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"the first read round a player (the board read into memory): {loadSeconds:0.0} s; the held board: {held / 1e6:0} MB of heap, {held / (double)rows:0} bytes a player"));
     await LoadDriver.RunAsync("warm-up", players, TimeSpan.Zero, TimeSpan.FromSeconds(2), (p, i) => (i % 3) switch
     {
         0 => Get(bareUrl),
@@ -80,11 +89,14 @@ if (phases.Contains("reads"))
         ("bare endpoint", (_, _) => Get(bareUrl)),
         ("bare, the board's bytes", (_, _) => Get(bareBoardUrl)),
         ("board top 100", (_, _) => Get(topUrl)),
+        ("board around a player", Around),
     ]));
-    results.Add(await LoadDriver.RunAsync("board around a player", players, warmUp, duration, Around));
     foreach (var result in results) Console.WriteLine(result);
-    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"board top 100 / bare: {results[2].PerSecond / results[0].PerSecond:0.00} of the bare endpoint's throughput, {results[2].PerSecond / results[1].PerSecond:0.00} of the bare endpoint answering the same bytes"));
+    foreach (int read in new[] { 2, 3 })
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{results[read].Name} / bare: {results[read].PerSecond / results[0].PerSecond:0.00} of the bare endpoint's throughput, {results[read].PerSecond / results[1].PerSecond:0.00} of the bare endpoint answering the same bytes"));
+    }
 }
 
 if (phases.Contains("runs"))
@@ -119,6 +131,11 @@ if (phases.Contains("runs"))
         LoadDriver.RunAsync("top 100 while runs land", players - submitters, warmUp, duration, (_, _) => Get(topUrl)),
         LoadDriver.RunAsync("runs beside the reads", submitters, warmUp, duration, (p, i) => Submit(p, i + 1_000_000)));
     foreach (var result in mixed) Console.WriteLine(result);
+    // The same with reads round deep players: each run's change is applied to the board held in memory under them.
+    var mixedAround = await Task.WhenAll(
+        LoadDriver.RunAsync("around while runs land", players - submitters, warmUp, duration, Around),
+        LoadDriver.RunAsync("runs beside the reads", submitters, warmUp, duration, (p, i) => Submit(p, i + 2_000_000)));
+    foreach (var result in mixedAround) Console.WriteLine(result);
 }
 if (phases.Contains("verify")) Console.WriteLine(await BenchVerification.MeasureAsync(ReplayRecorder.Runs(12), 60));
 

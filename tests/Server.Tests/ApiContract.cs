@@ -150,6 +150,29 @@ public abstract class ApiContract
         Assert.False(around[1].GetProperty("is_player").GetBoolean());
     }
 
+    /// <summary>The rows round a player below the kept top rows come from the board held in memory, just as fresh.</summary>
+    [Fact]
+    public async Task AroundBelowTheTopRows_IsFreshAfterEveryRun()
+    {
+        await using var server = await StartAsync(new Dictionary<string, string?> { ["Limits:BoardTopCount"] = "2", ["Limits:BoardAroundCount"] = "3" });
+        var store = server.Services.GetRequiredService<IServerStore>();
+        var ids = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            ids.Add((await server.SignInAsync("P" + i)).Id);
+            await BoardSeed.RecordAsync(store, ids[i], "P" + i, 100 - i * 10);
+        }
+        string around = "/v1/boards/all-time?around=" + ids[4];
+        Assert.Equal([("P3", 70), ("P4", 60), ("P5", 50)], Rows(await Json.ReadAsync(await server.Client.GetAsync(around))));
+
+        await BoardSeed.RecordAsync(store, ids[5], "Five", 65);
+        await BoardSeed.RecordAsync(store, ids[3], "Three", 10, BoardKeys.Daily(new DateOnly(2027, 1, 2)));
+        var rows = (await Json.ReadAsync(await server.Client.GetAsync(around))).GetProperty("rows");
+        Assert.Equal([("Three", 70), ("Five", 65), ("P4", 60)], Rows(await Json.ReadAsync(await server.Client.GetAsync(around))));
+        Assert.Equal(6, rows[2].GetProperty("rank").GetInt32());
+        Assert.True(rows[2].GetProperty("is_player").GetBoolean());
+    }
+
     private static HttpRequestMessage Revalidating(string path, EntityTagHeaderValue? tag)
     {
         var request = new HttpRequestMessage(HttpMethod.Get, path);

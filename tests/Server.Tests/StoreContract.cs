@@ -1,3 +1,4 @@
+using OrbitDrift.Server.Boards;
 using OrbitDrift.Server.Players;
 using OrbitDrift.Server.Storage;
 
@@ -31,7 +32,7 @@ public abstract class StoreContract
         var other = SameDatabase(store);
         await Task.WhenAll(store.MigrateAsync(CancellationToken.None), other.MigrateAsync(CancellationToken.None));
         await store.MigrateAsync(CancellationToken.None);
-        Assert.Equal(3, await other.SchemaVersionAsync(CancellationToken.None));
+        Assert.Equal(4, await other.SchemaVersionAsync(CancellationToken.None));
         Assert.Equal("20", (await store.ConfigAsync(CancellationToken.None))["ad_time_conf"]);
     }
 
@@ -134,6 +135,66 @@ public abstract class StoreContract
             Assert.Equal(rows.Select(r => "P" + (r.Rank - 1)), rows.Select(r => r.Name));
         }
         Assert.Empty(await store.AroundAsync(BoardKeys.AllTime, "nobody", 10, CancellationToken.None));
+    }
+
+    /// <summary>
+    /// A board kept in memory answers as the database does, at the version asked: after runs of this process and of
+    /// another, renames from another board, changes no longer kept (it reads the board whole again) and a moderator's
+    /// rename that left no change behind; a board over the size limit is declined.
+    /// </summary>
+    [Fact]
+    public async Task Mirror_AnswersAsTheBoard_AfterEveryKindOfChange()
+    {
+        var store = await NewStoreAsync();
+        await store.MigrateAsync(CancellationToken.None);
+        var other = SameDatabase(store);
+        var random = new Random(7);
+        var ids = new List<string>();
+        for (int i = 0; i < 40; i++) ids.Add(await PlayerAsync(store, "P" + i));
+        using var mirror = new BoardMirror(store, new Hosting.ServerLimits { BoardMirrorMaxPlayers = 1000 });
+        string daily = BoardKeys.Daily(new DateOnly(2027, 1, 2));
+
+        async Task AssertSameAsync(string step)
+        {
+            long version = await store.BoardsVersionAsync(CancellationToken.None);
+            foreach (string id in ids.Append("nobody"))
+            {
+                // A board not held yet (or no longer current) is declined while it is read whole.
+                var kept = await mirror.AroundAsync(BoardKeys.AllTime, id, 10, version, CancellationToken.None);
+                if (kept == null)
+                {
+                    await mirror.WhenLoadedAsync(BoardKeys.AllTime);
+                    kept = await mirror.AroundAsync(BoardKeys.AllTime, id, 10, version, CancellationToken.None);
+                }
+                Assert.NotNull(kept);
+                var board = await store.AroundAsync(BoardKeys.AllTime, id, 10, CancellationToken.None);
+                Assert.True(board.SequenceEqual(kept!), $"{step}: {id}");
+            }
+        }
+
+        for (int i = 0; i < 30; i++) await RunAsync(i % 2 == 0 ? store : other, ids[i], "P" + i, random.Next(20));
+        await AssertSameAsync("first read");
+        for (int i = 0; i < 60; i++)
+        {
+            int p = random.Next(ids.Count);
+            await RunAsync(i % 3 == 0 ? other : store, ids[p], "Q" + i, random.Next(25), i % 4 == 0 ? daily : BoardKeys.AllTime);
+        }
+        await AssertSameAsync("caught up on runs, renames and raises");
+
+        await RunAsync(store, ids[0], "Gone", 99);
+        await ExecuteAsync(store, "DELETE FROM board_changes", new { });
+        await RunAsync(other, ids[1], "Later", 98);
+        await AssertSameAsync("the changes it needed pruned");
+
+        // A moderator renames an offensive name by hand, and tells the readers as every writer does.
+        await ExecuteAsync(store, "UPDATE players SET name = 'Renamed' WHERE id = @id", new { id = ids[2] });
+        await ExecuteAsync(store, "UPDATE board_state SET version = version + 1", new { });
+        await AssertSameAsync("a moderator's rename");
+
+        using var small = new BoardMirror(store, new Hosting.ServerLimits { BoardMirrorMaxPlayers = 5 });
+        Assert.Null(await small.AroundAsync(BoardKeys.AllTime, ids[0], 10, 0, CancellationToken.None));
+        await small.WhenLoadedAsync(BoardKeys.AllTime);
+        Assert.Null(await small.AroundAsync(BoardKeys.AllTime, ids[0], 10, 0, CancellationToken.None));
     }
 
     /// <summary>

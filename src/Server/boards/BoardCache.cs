@@ -39,10 +39,16 @@ public sealed class BoardCache(IServerStore store, ServerLimits limits, Clock cl
         }
     }
 
+    /// <summary>
+    /// The board version a read arriving now must be answered at (or after): read since it arrived, or within the
+    /// staleness allowed.
+    /// </summary>
+    public Task<long> VersionAsync(CancellationToken cancel) => FreshVersionAsync().WaitAsync(cancel);
+
     public async Task<Entry> TopAsync(string board, CancellationToken cancel)
     {
         // The version is read before the rows: rows read under it are at least that new.
-        long version = await FreshVersionAsync().WaitAsync(cancel);
+        long version = await VersionAsync(cancel);
         if (!slots.TryGetValue(board, out var slot))
         {
             if (slots.Count >= MaxBoards) slots.Clear();

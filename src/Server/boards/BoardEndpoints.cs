@@ -12,16 +12,16 @@ public static class BoardEndpoints
     public static void Map(RouteGroupBuilder v1)
     {
         var boards = v1.MapGroup("/boards").RequireRateLimiting(RateLimits.Reads);
-        boards.MapGet("/all-time", (HttpContext http, string? around, IServerStore store, BoardCache cache, ServerLimits limits, CancellationToken cancel) =>
-            ReadAsync(http, BoardKeys.AllTime, around, store, cache, limits, cancel));
-        boards.MapGet("/daily/{day}", (HttpContext http, string day, string? around, IServerStore store, BoardCache cache, ServerLimits limits, CancellationToken cancel) =>
+        boards.MapGet("/all-time", (HttpContext http, string? around, IServerStore store, BoardCache cache, BoardMirror mirror, ServerLimits limits, CancellationToken cancel) =>
+            ReadAsync(http, BoardKeys.AllTime, around, store, cache, mirror, limits, cancel));
+        boards.MapGet("/daily/{day}", (HttpContext http, string day, string? around, IServerStore store, BoardCache cache, BoardMirror mirror, ServerLimits limits, CancellationToken cancel) =>
             BoardKeys.TryParseDay(day, out var date)
-                ? ReadAsync(http, BoardKeys.Daily(date), around, store, cache, limits, cancel)
+                ? ReadAsync(http, BoardKeys.Daily(date), around, store, cache, mirror, limits, cancel)
                 : Task.FromResult(Problems.BadRequest("bad_day", "a day is written yyyy-mm-dd, e.g. 2027-01-02")));
     }
 
     private static async Task<IResult> ReadAsync(
-        HttpContext http, string board, string? around, IServerStore store, BoardCache cache, ServerLimits limits, CancellationToken cancel)
+        HttpContext http, string board, string? around, IServerStore store, BoardCache cache, BoardMirror mirror, ServerLimits limits, CancellationToken cancel)
     {
         if (around == null)
         {
@@ -42,7 +42,9 @@ public static class BoardEndpoints
             var near = BoardWindow.FromTop(top.Rows, top.Whole, around, limits.BoardAroundCount);
             if (near != null) return Results.Bytes(BoardAnswer.Json(board, near, around), "application/json");
         }
-        var rows = await store.AroundAsync(board, around, limits.BoardAroundCount, cancel);
+        // Anyone else from the board kept in memory, brought up to a version read since this request arrived.
+        var rows = await mirror.AroundAsync(board, around, limits.BoardAroundCount, await cache.VersionAsync(cancel), cancel)
+            ?? await store.AroundAsync(board, around, limits.BoardAroundCount, cancel);
         return Results.Bytes(BoardAnswer.Json(board, rows, around), "application/json");
     }
 }

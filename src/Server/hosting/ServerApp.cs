@@ -41,6 +41,7 @@ public static class ServerApp
         builder.Services.AddSingleton<Clock>();
         builder.Services.AddSingleton<RemoteConfigSource>();
         builder.Services.AddSingleton<BoardCache>();
+        builder.Services.AddSingleton<BoardMirror>();
         builder.Services.AddSingleton<IServerStore>(_ => settings.UsesPostgres
             ? new PostgresStore(settings.Database!)
             : new SqliteStore(settings.SqlitePath));

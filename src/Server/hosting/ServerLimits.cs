@@ -43,6 +43,12 @@ public sealed class ServerLimits
     public int BoardAroundCount { get; set; } = 10;
 
     /// <summary>
+    /// A board with at most this many players is kept whole in memory for the rows round a player (about 200 bytes a
+    /// player); a bigger one is asked of the database for each such read.
+    /// </summary>
+    public int BoardMirrorMaxPlayers { get; set; } = 2_000_000;
+
+    /// <summary>
     /// How old a board version a read may reuse, in milliseconds. 0: every read waits for a version read begun after
     /// it arrived, so every process shows any process's score on its next read. Above 0: readers skip that database
     /// round trip while the last version read is younger than this, and another process's score shows within it.

@@ -40,6 +40,18 @@ public interface IServerStore
     /// <summary>A number that changes whenever any board or any shown name changes (for caching boards' answers).</summary>
     Task<long> BoardsVersionAsync(CancellationToken cancel);
 
+    /// <summary>
+    /// The whole board best first, with the version it is current at; null when it has more than
+    /// <paramref name="maxPlayers"/> players.
+    /// </summary>
+    Task<BoardSnapshot?> BoardSnapshotAsync(string board, int maxPlayers, CancellationToken cancel);
+
+    /// <summary>
+    /// The changes after a version, oldest first, at most <paramref name="max"/>. Only recent ones are kept: a reader
+    /// finds the ones it missed absent (the versions skip) and reads a snapshot instead.
+    /// </summary>
+    Task<IReadOnlyList<BoardChange>> BoardChangesAsync(long afterVersion, int max, CancellationToken cancel);
+
     Task<IReadOnlyDictionary<string, string>> ConfigAsync(CancellationToken cancel);
 
     Task AddEventsAsync(string playerId, string day, long receivedAtMs, IReadOnlyList<AnalyticsEvent> events, CancellationToken cancel);

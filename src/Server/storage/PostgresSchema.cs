@@ -35,5 +35,10 @@ internal static class PostgresSchema
             "CREATE INDEX board_score_counts_covering ON board_score_counts (board, score) INCLUDE (players)",
             "CREATE INDEX board_band_counts_covering ON board_band_counts (board, band) INCLUDE (players)",
         ]),
+        new(4, "each recorded run's row, so a process keeping a board in memory reads what changed instead of the board",
+        [
+            "CREATE TABLE board_changes (version bigint PRIMARY KEY, board text NOT NULL, player_id text NOT NULL, " +
+                "name text NOT NULL, score integer NOT NULL, run_id bigint NOT NULL)",
+        ]),
     ];
 }

@@ -125,28 +125,31 @@ public abstract class RelationalStore : IServerStore
         // First, the one board version row: any run may rename its player, who shows on other boards too, so every
         // board's cached answer goes stale. Taking this row's lock before any count row also puts every recording,
         // in every process, in one order, so two runs moving counts in opposite directions never deadlock.
-        await connection.ExecuteAsync(new CommandDefinition(
-            "UPDATE board_state SET version = version + 1 WHERE id = 1", transaction: transaction, cancellationToken: cancel));
+        long version = await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "UPDATE board_state SET version = version + 1 WHERE id = 1 RETURNING version", transaction: transaction, cancellationToken: cancel));
         long id = await connection.ExecuteScalarAsync<long>(new CommandDefinition(
             "INSERT INTO runs (player_id, board, score, build_id, seed, recorded_at, accepted_at, replay_hash, replay) " +
             "VALUES (@PlayerId, @Board, @Score, @BuildId, @Seed, @RecordedAtMs, @AcceptedAtMs, @ReplayHash, @Replay) RETURNING id",
             run, transaction, cancellationToken: cancel));
         await connection.ExecuteAsync(new CommandDefinition(
             "UPDATE players SET name = @PlayerName WHERE id = @PlayerId", run, transaction, cancellationToken: cancel));
-        int? best = await connection.QuerySingleOrDefaultAsync<int?>(new CommandDefinition(
-            "SELECT score FROM board_entries WHERE board = @Board AND player_id = @PlayerId", run, transaction, cancellationToken: cancel));
-        if (best == null || run.Score > best)
+        var best = await connection.QuerySingleOrDefaultAsync<BestRow>(new CommandDefinition(
+            "SELECT score AS Score, run_id AS RunId FROM board_entries WHERE board = @Board AND player_id = @PlayerId",
+            run, transaction, cancellationToken: cancel));
+        var entry = new BoardEntry(run.PlayerId, run.PlayerName, best?.Score ?? run.Score, best?.RunId ?? id);
+        if (best == null || run.Score > best.Score)
         {
+            entry = entry with { Score = run.Score, RunId = id };
             await connection.ExecuteAsync(new CommandDefinition(
                 "INSERT INTO board_entries (board, player_id, score, run_id) VALUES (@Board, @PlayerId, @Score, @id) " +
                 "ON CONFLICT (board, player_id) DO UPDATE SET score = excluded.score, run_id = excluded.run_id",
                 new { run.Board, run.PlayerId, run.Score, id }, transaction, cancellationToken: cancel));
-            if (best is int old)
+            if (best != null)
             {
                 await connection.ExecuteAsync(new CommandDefinition(
                     "UPDATE board_score_counts SET players = players - 1 WHERE board = @Board AND score = @old; " +
                     "UPDATE board_band_counts SET players = players - 1 WHERE board = @Board AND band = @band",
-                    new { run.Board, old, band = RankBands.Of(old) }, transaction, cancellationToken: cancel));
+                    new { run.Board, old = best.Score, band = RankBands.Of(best.Score) }, transaction, cancellationToken: cancel));
             }
             await connection.ExecuteAsync(new CommandDefinition(
                 "INSERT INTO board_score_counts (board, score, players) VALUES (@Board, @Score, 1) " +
@@ -154,6 +157,16 @@ public abstract class RelationalStore : IServerStore
                 "INSERT INTO board_band_counts (board, band, players) VALUES (@Board, @band, 1) " +
                 "ON CONFLICT (board, band) DO UPDATE SET players = board_band_counts.players + 1",
                 new { run.Board, run.Score, band = RankBands.Of(run.Score) }, transaction, cancellationToken: cancel));
+        }
+        // Every run leaves its row, raised or not: its name is the player's on every board from now on.
+        await connection.ExecuteAsync(new CommandDefinition(
+            "INSERT INTO board_changes (version, board, player_id, name, score, run_id) VALUES (@version, @Board, @PlayerId, @Name, @Score, @RunId)",
+            new { version, run.Board, entry.PlayerId, entry.Name, entry.Score, entry.RunId }, transaction, cancellationToken: cancel));
+        if (version % ChangesPruneEvery == 0)
+        {
+            await connection.ExecuteAsync(new CommandDefinition(
+                "DELETE FROM board_changes WHERE version <= @oldest", new { oldest = version - ChangesKept },
+                transaction, cancellationToken: cancel));
         }
         await transaction.CommitAsync(cancel);
         return new StoredRun(id, run.PlayerId, run.Board, run.Score);
@@ -263,6 +276,64 @@ public abstract class RelationalStore : IServerStore
         connection.QuerySingleOrDefaultAsync<EntryRow>(new CommandDefinition(
             OwnEntry, new { board, playerId, width = RankBands.Width }, cancellationToken: cancel));
 
+    /// <summary>
+    /// Changes are kept for the last this many runs (minutes of them at the busiest): a process further behind than
+    /// that reads its boards whole again. Pruned every so many runs, in the run's own transaction.
+    /// </summary>
+    internal const long ChangesKept = 100_000;
+
+    private const long ChangesPruneEvery = 1_000;
+
+    /// <summary>Starts a read-only transaction whose every statement sees the same committed state.</summary>
+    protected virtual Task<DbTransaction> BeginSnapshotAsync(DbConnection connection, CancellationToken cancel) =>
+        connection.BeginTransactionAsync(System.Data.IsolationLevel.RepeatableRead, cancel).AsTask();
+
+    /// <summary>Undoes what <see cref="BeginSnapshotAsync"/> set on the connection before it goes back to the pool.</summary>
+    protected virtual Task EndSnapshotAsync(DbConnection connection) => Task.CompletedTask;
+
+    public async Task<BoardSnapshot?> BoardSnapshotAsync(string board, int maxPlayers, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        try
+        {
+            return await SnapshotAsync(connection, board, maxPlayers, cancel);
+        }
+        finally
+        {
+            await EndSnapshotAsync(connection);
+        }
+    }
+
+    private async Task<BoardSnapshot?> SnapshotAsync(DbConnection connection, string board, int maxPlayers, CancellationToken cancel)
+    {
+        await using var transaction = await BeginSnapshotAsync(connection, cancel);
+        long players = await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT COALESCE(SUM(players), 0) FROM board_band_counts WHERE board = @board", new { board }, transaction, cancellationToken: cancel));
+        if (players > maxPlayers) return null;
+        long version = await connection.ExecuteScalarAsync<long>(new CommandDefinition(
+            "SELECT version FROM board_state WHERE id = 1", transaction: transaction, cancellationToken: cancel));
+        var entries = new List<BoardEntry>((int)players);
+        var rows = connection.QueryUnbufferedAsync<EntryRow>(
+            "SELECT b.player_id AS PlayerId, p.name AS Name, b.score AS Score, b.run_id AS RunId " +
+            "FROM board_entries b JOIN players p ON p.id = b.player_id WHERE b.board = @board ORDER BY b.score DESC, b.run_id ASC",
+            new { board }, transaction);
+        await foreach (var row in rows.WithCancellation(cancel)) entries.Add(new BoardEntry(row.PlayerId, row.Name, row.Score, row.RunId));
+        await transaction.CommitAsync(cancel);
+        return new BoardSnapshot(version, entries);
+    }
+
+    public async Task<IReadOnlyList<BoardChange>> BoardChangesAsync(long afterVersion, int max, CancellationToken cancel)
+    {
+        await using var connection = await OpenAsync(cancel);
+        var rows = await connection.QueryAsync<ChangeRow>(new CommandDefinition(
+            "SELECT version AS Version, board AS Board, player_id AS PlayerId, name AS Name, score AS Score, run_id AS RunId " +
+            "FROM board_changes WHERE version > @afterVersion ORDER BY version LIMIT @max",
+            new { afterVersion, max }, cancellationToken: cancel));
+        var changes = new List<BoardChange>();
+        foreach (var row in rows) changes.Add(new BoardChange(row.Version, row.Board, new BoardEntry(row.PlayerId, row.Name, row.Score, row.RunId)));
+        return changes;
+    }
+
     public async Task<long> BoardsVersionAsync(CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
@@ -304,6 +375,18 @@ public abstract class RelationalStore : IServerStore
         await using var connection = await OpenAsync(cancel);
         return await connection.QuerySingleOrDefaultAsync<byte[]>(new CommandDefinition(
             "SELECT replay FROM runs WHERE id = @runId", new { runId }, cancellationToken: cancel));
+    }
+
+    private sealed class BestRow
+    {
+        public int Score { get; set; }
+        public long RunId { get; set; }
+    }
+
+    private sealed class ChangeRow : EntryRow
+    {
+        public long Version { get; set; }
+        public string Board { get; set; } = string.Empty;
     }
 
     private sealed class NearRow : EntryRow

@@ -35,5 +35,10 @@ internal static class SqliteSchema
             "CREATE INDEX board_score_counts_covering ON board_score_counts (board, score, players)",
             "CREATE INDEX board_band_counts_covering ON board_band_counts (board, band, players)",
         ]),
+        new(4, "each recorded run's row, so a process keeping a board in memory reads what changed instead of the board",
+        [
+            "CREATE TABLE board_changes (version INTEGER PRIMARY KEY, board TEXT NOT NULL, player_id TEXT NOT NULL, " +
+                "name TEXT NOT NULL, score INTEGER NOT NULL, run_id INTEGER NOT NULL)",
+        ]),
     ];
 }

@@ -52,6 +52,19 @@ public sealed class SqliteStore : RelationalStore
     protected override Task PrepareWriteAsync(DbConnection connection, CancellationToken cancel) =>
         connection.ExecuteAsync(new CommandDefinition("PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON", cancellationToken: cancel));
 
+    /// <summary>
+    /// Deferred: a reader takes no write lock, and WAL keeps its first read's state to the end. A whole board reads
+    /// pages all over the file: mapped, it takes half the time of reading them a page at a time.
+    /// </summary>
+    protected override async Task<DbTransaction> BeginSnapshotAsync(DbConnection connection, CancellationToken cancel)
+    {
+        await connection.ExecuteAsync(new CommandDefinition("PRAGMA mmap_size = 4294967296", cancellationToken: cancel));
+        return ((SqliteConnection)connection).BeginTransaction(deferred: true);
+    }
+
+    protected override Task EndSnapshotAsync(DbConnection connection) =>
+        connection.ExecuteAsync(new CommandDefinition("PRAGMA mmap_size = 0"));
+
     protected override async Task<DbTransaction> BeginMigrationAsync(DbConnection connection, CancellationToken cancel)
     {
         await PrepareWriteAsync(connection, cancel);
