@@ -192,6 +192,8 @@ public sealed class RenderSystem
             snap.Scratch = g.CreateRenderTarget(w, h);
             snap.Width = w;
             snap.Height = h;
+            snap.ViewWidth = Math.Max(1, (int)(g.ViewWidth * cam.Viewport.Width));
+            snap.ViewHeight = Math.Max(1, (int)(g.ViewHeight * cam.Viewport.Height));
         }
         if (!snap.Target.IsValid) return;
 
@@ -249,6 +251,9 @@ public sealed class RenderSystem
                 BlurPass(g, b, a, full, new System.Numerics.Vector2(0, 1f / 8f));
             }
             g.DrawRenderTarget(a, new Rect(0, 0, 1, 1), Color.Clear);
+            g.BeginTarget(b);
+            g.CopyRenderTarget(a);
+            g.EndTarget();
         }
     }
 
