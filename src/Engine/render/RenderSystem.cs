@@ -221,6 +221,15 @@ public sealed class RenderSystem
                 BlurPass(g, snap.Scratch, snap.Target, full, new System.Numerics.Vector2(0, snap.BlurSpread / h));
             }
         }
+        if (snap.Scratch.IsValid && (snap.Tint != Color.White || snap.Overlay.A8 > 0))
+        {
+            g.BeginTarget(snap.Scratch);
+            g.Clear(Color.Black);
+            g.DrawRenderTarget(snap.Target, new Rect(0, 0, w, h), snap.Tint);
+            if (snap.Overlay.A8 > 0) g.DrawRectangle(new Rect(0, 0, w, h), snap.Overlay);
+            g.EndTarget();
+            (snap.Target, snap.Scratch) = (snap.Scratch, snap.Target);
+        }
         snap.IsCaptured = true;
     }
 

@@ -22,6 +22,15 @@ public sealed class WorldSnapshot
     /// <summary>The render target holding the picture once <see cref="IsCaptured"/>.</summary>
     public GpuHandle Target { get; internal set; }
 
+    /// <summary>Colour the picture is multiplied by as it is taken (its dimming).</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>
+    /// Colour laid over the picture as it is taken, after <see cref="Tint"/>: a veil that would otherwise be drawn
+    /// over the whole window in front of it, each frame. Clear lays nothing.
+    /// </summary>
+    public Color Overlay { get; set; } = Color.Clear;
+
     internal GpuHandle Scratch;
 
     // The picture blown up to the size it was taken of and tinted, made the first time it is shown unfaded: each

@@ -21,6 +21,13 @@ public sealed class BlurCapture : Behaviour
     [OptionalWire("a still behind popups hides the world as soon as it is taken")]
     public CanvasGroup? opaqueWith;
 
+    /// <summary>
+    /// A veil in front of the still, shown until the still is taken and then hidden: the still has it laid over
+    /// its picture (<see cref="WorldSnapshot.Overlay"/>), so the window is not veiled again in every frame.
+    /// </summary>
+    [OptionalWire("the popups' still has no veil of its own")]
+    public Graphic? veil;
+
     // A quarter of the view is plenty for a picture that is blurred anyway, and it is taken in the frames round a
     // crash, where a half-size one with three passes made the slowest frame of the run on a software renderer.
     private readonly WorldSnapshot snapshot = new() { Scale = 0.25f, BlurPasses = 2, BlurSpread = 1.2f };
@@ -39,6 +46,7 @@ public sealed class BlurCapture : Behaviour
     protected override void OnEnable()
     {
         if (image != null) image.Enabled = false;
+        if (veil != null) veil.Enabled = true;
         shownWidth = shownHeight = 0;
         retaking = false;
         camerasHidden = false;
@@ -47,6 +55,7 @@ public sealed class BlurCapture : Behaviour
 
     protected override void OnDisable()
     {
+        if (veil != null) veil.Enabled = true;
         camerasHidden = false;
         SetCameras(true);
     }
@@ -104,6 +113,7 @@ public sealed class BlurCapture : Behaviour
         {
             image.Snapshot = snapshot;
             image.Enabled = true;
+            if (veil != null) veil.Enabled = false;
         }
         shownWidth = Engine.Platform.Graphics.ViewWidth;
         shownHeight = Engine.Platform.Graphics.ViewHeight;

@@ -97,6 +97,31 @@ public class EndAndContinueTests
         Assert.True(camera.Enabled);
     }
 
+    // The veil dims the world until the still is taken, then the still carries it in its picture and the veil
+    // stops being drawn over the whole window; a revive's fade-out and the next crash start from the veil again.
+    [Fact]
+    public void TheEndPanelsVeil_IsHandedToTheStillOnceItIsTaken()
+    {
+        using var s = new ScreensScene();
+        var veil = ScreensScene.FindDeep(s.EndPanel.Transform, "Veil")!.GameObject.GetComponent<OrbitDrift.Engine.UI.Image>()!;
+        var capture = ScreensScene.FindDeep(s.EndPanel.Transform, "WorldBlur")!.GameObject.GetComponent<BlurCapture>()!;
+        s.Network.AutoResult = null;
+        s.CrashAt(15);
+        s.Game.Frames(1);
+        Assert.True(veil.Enabled, "the veil dims the world before the still is taken");
+        s.Seconds(1f);
+        Assert.True(capture.Snapshot.IsCaptured);
+        Assert.True(capture.image!.Enabled);
+        Assert.False(veil.Enabled);
+        Assert.Equal(veil.Color, capture.Snapshot.Overlay);
+
+        s.Continue.ContinueButtonPressed();
+        s.Network.Finish(ShowResult.Finished);
+        s.Seconds(5f);
+        Assert.False(s.EndPanel.GameObject.ActiveSelf);
+        Assert.True(veil.Enabled);
+    }
+
     // The name popup over the end panel still gets its own blurred still (the world is drawn for it), and once it
     // closes the world behind the opaque panel is left undrawn again.
     [Fact]
