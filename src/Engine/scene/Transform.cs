@@ -27,6 +27,21 @@ public class Transform : Component
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>This transform's place among its parent's children (0 for a root): later ones draw over earlier ones.</summary>
+    public int GetSiblingIndex() => parent == null ? 0 : parent.children.IndexOf(this);
+
+    /// <summary>
+    /// Moves this transform to <paramref name="index"/> among its parent's children (clamped to the list), shifting the
+    /// ones from there on up by one; nothing for a root.
+    /// </summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null) return;
+        var siblings = parent.children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
     /// <summary>Room for <paramref name="count"/> more children, for objects that are handed children in play (a pooled piece its pickups).</summary>
     public void ReserveChildren(int count) => children.EnsureCapacity(children.Count + count);
 

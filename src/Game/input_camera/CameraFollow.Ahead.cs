@@ -31,13 +31,7 @@ public partial class CameraFollow
     private void CollectTurnsAhead(Vector2 car, float speed)
     {
         var pieces = roads!.Roads;
-        int from = -1;
-        for (int i = 0; i < pieces.Count; i++)
-        {
-            if (!ReferenceEquals(pieces[i], roads.LastEnteredRoad)) continue;
-            from = i;
-            break;
-        }
+        int from = CarPieceIndex();
         if (from < 0) return;
         var current = pieces[from];
         // The pin of the car's own piece is due now: on a back turn's first stretch the lead already points the way out.
@@ -72,6 +66,12 @@ public partial class CameraFollow
             low = Vector2.Min(low, aheadPins[i] - new Vector2(pinMargin));
             high = Vector2.Max(high, aheadPins[i] + new Vector2(pinMargin));
         }
+        return ScaleFor(low, high, atRest);
+    }
+
+    // How much wider than at rest the view must be to hold the box from `low` to `high`.
+    private static float ScaleFor(Vector2 low, Vector2 high, Vector2 atRest)
+    {
         var need = (high - low) * 0.5f;
         return MathF.Max(1f, MathF.Max(need.X / MathF.Max(1e-3f, atRest.X), need.Y / MathF.Max(1e-3f, atRest.Y)));
     }
@@ -89,6 +89,15 @@ public partial class CameraFollow
         }
         centre += raise;
         if (centre.X != p.X || centre.Y != p.Y) Transform.Position = new Vector3(centre.X, centre.Y, p.Z);
+    }
+
+    // Where the piece the car entered last stands in the road, or -1.
+    private int CarPieceIndex()
+    {
+        var pieces = roads!.Roads;
+        for (int i = 0; i < pieces.Count; i++)
+            if (ReferenceEquals(pieces[i], roads.LastEnteredRoad)) return i;
+        return -1;
     }
 
     private static float SwingSpeedUp(RoadType type) =>

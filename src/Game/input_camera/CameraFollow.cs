@@ -142,8 +142,10 @@ public partial class CameraFollow : Component
         float drivingSpeed = roads?.currentCar?.DrivingSpeed ?? 0f;
         // The first levels (up to the calm speed) keep their view as it is: the faster ones see further.
         aheadCount = 0;
+        comingCount = 0;
+        if (roads != null) CollectComingPins(car, MathF.Max(speed, drivingSpeed));
         if (drivingSpeed > calmSpeed * 1.001f) aim = FrameTurnsAhead(aim, car, ref frame, drivingSpeed, dt);
-        else if (zoom != null && zoom.SpeedScale > 1f) Widen(1f, dt);
+        else WidenForComingPins(car, ref frame, dt);
         // The pin after the next one draws the view its way as far as the next pin and the car allow, so at speed the
         // camera is already on its way when that pin's turn comes.
         if (roads?.GetPinAhead(1) is { } later) aim = CameraFraming.KeepInside(aim, later.Transform.Position2D, frame.HalfExtents - new Vector2(pinMargin));
@@ -154,6 +156,7 @@ public partial class CameraFollow : Component
         var goal = new Vector3(aim.X, aim.Y, targetPosition.Z + offsetZ) + raise;
         Transform.Position = Mathf.SmoothDamp(Transform.Position, goal, ref currentVelocity, smoothing, dt);
         if (aheadCount > 0) KeepTurnsInView(frame);
+        if (comingCount > 0) EaseComingPinsIntoView(frame, dt);
         // The smoothing may trail a fast car; the car itself never leaves the free view.
         KeepCarInView(car, velocity * dt, frame);
     }

@@ -15,6 +15,9 @@ public class PopupManager : Singleton<PopupManager>
     public const float BackgroundFadeSeconds = 0.25f;
     public const float DarkAlpha = 0.8f;
 
+    /// <summary>How dark the veil is between a popup and the one it opened over.</summary>
+    public const float StackVeilAlpha = 0.7f;
+
     /// <summary>How long input stays stopped after the last popup closed: longer than the gap inside a double-click.</summary>
     public const float ClosingShieldSeconds = 0.5f;
     public static readonly Color BlurTint = new(0.7f, 0.7f, 0.7f, 1f);
@@ -25,6 +28,13 @@ public class PopupManager : Singleton<PopupManager>
 
     /// <summary>A clear full-screen image that takes the presses that arrive just after the last popup closed.</summary>
     public Image? inputShield;
+
+    /// <summary>
+    /// A veil over the popup layer kept just under the topmost popup while two or more are open (the accessibility
+    /// page over the settings), so the one beneath reads as behind it and its buttons are out of reach of the
+    /// pointer and the keys.
+    /// </summary>
+    public Image? stackVeil;
     public PopupBackgroundType bgType = PopupBackgroundType.Dark;
 
     private readonly List<Popup> openPopups = new();
@@ -59,6 +69,7 @@ public class PopupManager : Singleton<PopupManager>
     public void OnPopupClosed(Popup popup)
     {
         openPopups.Remove(popup);
+        PlaceStackVeil();
         if (openPopups.Count > 0) return;
         if (bgType == PopupBackgroundType.Dark) darkBackground?.GameObject.SetActive(false);
         else if (bgType == PopupBackgroundType.Blur) blurImage?.GameObject.SetActive(false);
@@ -105,8 +116,38 @@ public class PopupManager : Singleton<PopupManager>
         popup.Transform.LocalScale = new Vector3(0.001f, 0.001f, 0.001f);
         Tween.StopAll(go);
         Tween.ScaleTo(go, Vector3.One, PopSeconds).SetEase(EaseType.easeOutBack);
+        PlaceStackVeil();
         if (bgType == PopupBackgroundType.Dark) ShowDarkBackground(BackgroundFadeSeconds);
         else if (bgType == PopupBackgroundType.Blur) ShowBlurBackground(BackgroundFadeSeconds);
+    }
+
+    // The veil goes just under the topmost popup on the layer when another is on screen beneath it, and away when
+    // none is.
+    private void PlaceStackVeil()
+    {
+        if (stackVeil == null || parent == null) return;
+        Popup? top = null;
+        int shown = 0, topIndex = -1;
+        for (int i = 0; i < openPopups.Count; i++)
+        {
+            var open = openPopups[i];
+            if (open.IsClosed || open.IsDestroyed || !open.GameObject.ActiveSelf || open.Transform.Parent != parent) continue;
+            shown++;
+            int index = open.Transform.GetSiblingIndex();
+            if (index <= topIndex) continue;
+            top = open;
+            topIndex = index;
+        }
+        var veil = stackVeil.GameObject;
+        if (shown < 2 || top == null)
+        {
+            veil.SetActive(false);
+            return;
+        }
+        if (veil.Transform.Parent != parent) veil.Transform.SetParent(parent, false);
+        if (veil.Transform.GetSiblingIndex() < topIndex) topIndex--;
+        veil.Transform.SetSiblingIndex(topIndex);
+        veil.SetActive(true);
     }
 
     private void ShowDarkBackground(float fadeTime)

@@ -30,6 +30,27 @@ public sealed class PinSight
     /// </summary>
     public static PinSight Drive(int seed, int startTurn, int width, int height, int turns)
     {
+        var sight = new PinSight();
+        float time = 0f;
+        DriveAtPace(seed, startTurn, width, height, turns * 6 * 60 + 3000, world =>
+        {
+            time += world.Game.Engine.Time.FixedDeltaTime;
+            sight.WidestScale = MathF.Max(sight.WidestScale, world.Parts.CameraZoom.SpeedScale);
+            if (!world.Parts.CameraFollow.IsFollowing) return true;
+            if (float.IsNaN(sight.followedFrom)) sight.followedFrom = time;
+            sight.Observe(world, width, height, time);
+            return sight.Sightings.Count < turns + 3;
+        });
+        sight.Sightings.RemoveAll(s => s.Tied < sight.followedFrom + WarmUpSeconds);
+        return sight;
+    }
+
+    /// <summary>
+    /// Drives a probe car from <paramref name="startTurn"/> on a view of the given size at the real car's pace, for at
+    /// most <paramref name="frames"/> frames, calling <paramref name="eachFrame"/> after each until it returns false.
+    /// </summary>
+    public static void DriveAtPace(int seed, int startTurn, int width, int height, int frames, Func<RoadWorld, bool> eachFrame)
+    {
         using var world = new RoadWorld(seed: seed, startTurn: startTurn);
         world.Road.random = new GameRandom(seed);
         world.Game.Platform.Graphics.Resize(width, height);
@@ -40,23 +61,14 @@ public sealed class PinSight
         car.topSpeedFactor = GameSettingsAsset.CarTopSpeedFactor;
         // Until the first turn sets the pace, the road's own level speed (the car sets it again at each turn).
         float firstPace = Mathf.Lerp(1f, car.topSpeedFactor, Mathf.InverseLerp(6f, 65f, startTurn + 1)) * RoadLevels.Difficulty().SpeedFactorAt(startTurn + 1);
-        var sight = new PinSight();
-        float time = 0f;
-        int limit = turns * 6 * 60 + 3000;
-        for (int frame = 0; frame < limit && sight.Sightings.Count < turns + 3; frame++)
+        for (int frame = 0; frame < frames; frame++)
         {
             float pace = car.defaultVelocity * (world.Manager.Score > startTurn ? car.SpeedFactor : firstPace);
             // Through a transition the car drives at its base speed times the transition's own factor.
             probe.speed = car.IsTransitioning ? car.defaultVelocity * car.TransitionSpeedFactor : pace * SwingSpeedUp(probe.CurrentPiece);
             world.Frames(1);
-            time += world.Game.Engine.Time.FixedDeltaTime;
-            sight.WidestScale = MathF.Max(sight.WidestScale, world.Parts.CameraZoom.SpeedScale);
-            if (!world.Parts.CameraFollow.IsFollowing) continue;
-            if (float.IsNaN(sight.followedFrom)) sight.followedFrom = time;
-            sight.Observe(world, width, height, time);
+            if (!eachFrame(world)) return;
         }
-        sight.Sightings.RemoveAll(s => s.Tied < sight.followedFrom + WarmUpSeconds);
-        return sight;
     }
 
     // The car swings round a pin faster than it drives (half as fast again on the quarter turns' wide radius):

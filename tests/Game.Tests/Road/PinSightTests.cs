@@ -6,12 +6,14 @@ namespace OrbitDrift.Game.Tests.Roads;
 // How long before the car reaches a turn's entry line its pin has been whole in view, level by level, on the
 // narrowest window the game is tuned on and on a wide one (the figures are printed), and on past the last level.
 // From the first faster level on it must be at least the sight goal for every turn driven; the first six levels
-// keep the view they always had.
+// keep the view they always had on a wide window, and on the narrowest widen it only as far as framing the car with
+// the next pin takes (a back turn after a straight across the screen puts its pin some ten units ahead of the car).
 public class PinSightTests(ITestOutputHelper output)
 {
     private static readonly int[] Seeds = [3, 11, 29];
     private static readonly (int Width, int Height)[] Windows = [(540, 960), (1920, 1080)];
     private const int FirstFasterLevel = 7;
+    private const float WidestOnTheFirstLevelsAt9By16 = 1.3f;
     // Past the last level the road speeds up by a step every so many turns; stretches of three steps are driven.
     private const int StretchesPastLastLevel = 2;
 
@@ -46,8 +48,10 @@ public class PinSightTests(ITestOutputHelper output)
             output.WriteLine($"level {level} ({Speed(first):F1} units/s) at {width}x{height}: {seconds.Count} turns, min {min:F2} s, median {median:F2} s");
             if (level >= FirstFasterLevel)
                 Assert.True(min >= MainCamera.PinSightSeconds, $"level {level} at {width}x{height}: a pin came into view {min:F2} s before its entry line");
-            else
+            else if (width > height)
                 Assert.Equal(1f, widest);
+            else
+                Assert.InRange(widest, 1f, WidestOnTheFirstLevelsAt9By16);
         }
     }
 

@@ -51,6 +51,38 @@ public class AccessSettingsTests
         }
     }
 
+    // The accessibility page opens over the settings: the settings stand behind a veil, none of their buttons can be
+    // reached by the pointer or the keys while it is up, and closing it lifts the veil.
+    [Fact]
+    public void TheAccessPage_VeilsTheSettingsBehindIt_UntilItCloses()
+    {
+        using var s = new ScreensScene();
+        var access = OpenAccess(s);
+        var settings = s.Game.Engine.Scenes.FindObjectOfType<SettingsPopup>()!;
+        var ui = s.Game.Engine.UI;
+        var buttons = new List<Button>();
+        settings.GameObject.GetComponentsInChildren(buttons);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            Assert.False(ui.Focus.CanFocus(button), $"the settings' {button.GameObject.Name} can take the focus under the accessibility page");
+            var centre = ScreensScene.ScreenRect(button.Transform).Center;
+            for (var t = ui.Raycast(centre)?.Transform; t != null; t = t.Parent)
+                Assert.False(t == button.Transform, $"the settings' {button.GameObject.Name} takes a press under the accessibility page");
+        }
+        var veil = ScreensScene.FindDeep(access.Transform.Parent!, "StackVeil")!;
+        Assert.True(veil.GameObject.ActiveInHierarchy);
+        Assert.Equal(access.Transform.GetSiblingIndex() - 1, veil.GetSiblingIndex());
+        Assert.True(veil.GetSiblingIndex() > settings.Transform.GetSiblingIndex());
+
+        s.Tap(ScreensScene.FindDeep(access.Transform, "Close")!);
+        s.Seconds(0.6f);
+        Assert.False(veil.GameObject.ActiveInHierarchy);
+        var close = ScreensScene.FindDeep(settings.Transform, "Close")!.GetComponent<Button>()!;
+        Assert.True(ui.Focus.CanFocus(close));
+        Assert.Empty(s.Game.Errors);
+    }
+
     [Theory]
     [InlineData(PlayerSettings.TextSizeKey, 130, "TextSizePercent", "100")]
     [InlineData(PlayerSettings.TextSizeKey, -5, "TextSizePercent", "100")]

@@ -44,6 +44,9 @@ public static class GameSceneScreens
         dark.GameObject.SetActive(false);
 
         var layer = Ui.Fill(canvas, "PopupLayer");
+        var stackVeil = Ui.Fill(layer, "StackVeil").AddComponent<Image>();
+        stackVeil.Color = UiColors.Veil.WithAlpha(PopupManager.StackVeilAlpha);
+        stackVeil.GameObject.SetActive(false);
         var shield = Ui.Fill(canvas, "InputShield").AddComponent<Image>();
         shield.Color = Color.Clear;
         shield.GameObject.SetActive(false);
@@ -53,6 +56,7 @@ public static class GameSceneScreens
         manager.blurImage = blur;
         manager.darkBackground = dark;
         manager.inputShield = shield;
+        manager.stackVeil = stackVeil;
         manager.bgType = PopupBackgroundType.Blur;
     }
 }

@@ -87,11 +87,12 @@ public static class MissionsContent
         item.progressFill = fill;
         item.progressText = Ui.Label(bar.GameObject, "Progress", "0/1", 24, Vector2.Zero, UiColors.Ink, 340);
 
+        // The reward reads icon then amount, the amount's box starting past the icon, so bigger text grows to the right.
         var reward = Ui.Element(root, "Reward", new Vector2(205, 36), new Vector2(170, 50));
         item.rewardGroup = reward;
-        var ruby = Ui.Image(reward, "RubyIcon", new Vector2(-38, 0), new Vector2(44, 44), icons.Ruby, Color.White);
+        var ruby = Ui.Image(reward, "RubyIcon", new Vector2(-57, 0), new Vector2(44, 44), icons.Ruby, Color.White);
         item.rubyIcon = ruby.Transform;
-        var amount = Ui.Label(reward, "RewardAmount", "+0", 34, new Vector2(22, 0), UiColors.Accent, 100);
+        var amount = Ui.Label(reward, "RewardAmount", "+0", 34, new Vector2(29, 0), UiColors.Accent, 112);
         amount.Alignment = TextAnchor.MiddleLeft;
         item.rewardAmountText = amount;
 
@@ -104,9 +105,10 @@ public static class MissionsContent
         item.claimButton = claim;
 
         var skip = Ui.Button(root, "Skip", actionAt, new Vector2(170, 64), UiColors.Video, null, "");
-        Ui.Label(skip.GameObject, "Label", "SKIP", 28, new Vector2(-38, 0), Color.White, 80);
-        Ui.Image(skip.GameObject, "Ruby", new Vector2(16, 0), new Vector2(28, 28), icons.Ruby, Color.White);
-        var price = Ui.Label(skip.GameObject, "Price", "-0", 26, new Vector2(56, 0), Color.White, 60);
+        // Word, icon and price side by side, each text in its own box clear of the icon.
+        Ui.Label(skip.GameObject, "Label", "SKIP", 28, new Vector2(-43, 0), Color.White, 72);
+        Ui.Image(skip.GameObject, "Ruby", new Vector2(9, 0), new Vector2(28, 28), icons.Ruby, Color.White);
+        var price = Ui.Label(skip.GameObject, "Price", "-0", 26, new Vector2(54, 0), Color.White, 54);
         price.Alignment = TextAnchor.MiddleLeft;
         item.skipPriceText = price;
         skip.OnClick.AddListener(item.SkipButtonPressed);
