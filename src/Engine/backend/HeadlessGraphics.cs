@@ -17,7 +17,11 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     {
         ViewWidth = viewWidth;
         ViewHeight = viewHeight;
+        ViewTarget = new GpuHandle(++nextHandle);
     }
+
+    /// <summary>A handle of no target of its own: drawing into it is drawing into the view, as in the window.</summary>
+    public GpuHandle ViewTarget { get; }
 
     public int ViewWidth { get; private set; }
     public int ViewHeight { get; private set; }

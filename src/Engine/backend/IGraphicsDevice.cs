@@ -30,6 +30,12 @@ public interface IGraphicsDevice
 
     int ViewHeight { get; }
 
+    /// <summary>
+    /// The view as a target that may be drawn from (with <see cref="DrawRenderTarget"/>) while another target is
+    /// drawn into, or the invalid handle when the view cannot be read back. Drawn into, it is the view itself.
+    /// </summary>
+    GpuHandle ViewTarget => default;
+
     /// <summary>Uploads RGBA8 pixels (row 0 at the top) as a texture.</summary>
     GpuHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, bool smooth);
 

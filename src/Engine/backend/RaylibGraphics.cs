@@ -39,13 +39,15 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
     private int nextHandle;
     private bool drawing;
 
-    internal RaylibGraphics() { }
+    internal RaylibGraphics() => ViewTarget = new GpuHandle(++nextHandle);
+
+    public GpuHandle ViewTarget { get; }
 
     public int ViewWidth { get; private set; }
     public int ViewHeight { get; private set; }
 
-    /// <summary>The view's colour texture, presented by the platform.</summary>
-    internal RenderTexture2D ViewTarget => view;
+    /// <summary>The view's render texture, presented by the platform.</summary>
+    internal RenderTexture2D View => view;
 
     /// <summary>(Re)creates the view target at a new pixel size; does nothing when the size is unchanged.</summary>
     internal void EnsureView(int width, int height)
@@ -256,7 +258,7 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
 
     public void DrawRenderTarget(GpuHandle target, Rect destination, Color tint)
     {
-        if (!targets.TryGetValue(target.Id, out var rt)) return;
+        if (!TryGetTarget(target.Id, out var rt)) return;
         var tex = rt.Texture;
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
             new Rectangle(destination.X, destination.Y, destination.Width, destination.Height), Vector2.Zero, 0, ToRl(tint));
@@ -331,8 +333,18 @@ public sealed unsafe partial class RaylibGraphics : IGraphicsDevice
     {
         if (!drawing) return;
         Raylib.EndTextureMode();
-        if (targetId != 0 && targets.TryGetValue(targetId, out var rt)) Raylib.BeginTextureMode(rt);
+        if (targetId != 0 && TryGetTarget(targetId, out var rt)) Raylib.BeginTextureMode(rt);
         else Raylib.BeginTextureMode(view);
+    }
+
+    private bool TryGetTarget(int id, out RenderTexture2D rt)
+    {
+        if (id == ViewTarget.Id && view.Id != 0)
+        {
+            rt = view;
+            return true;
+        }
+        return targets.TryGetValue(id, out rt);
     }
 
     private static void ApplyClip(Rect r) =>

@@ -141,17 +141,14 @@ public sealed class RaylibPlatform : IPlatform
     public void EndFrame()
     {
         graphics.EndViewFrame();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var tex = graphics.ViewTarget.Texture;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height),
-            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        graphics.Present(box, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Raylib.EndDrawing();
     }
 
     /// <summary>Writes the view as last presented (without the bars) as a PNG.</summary>
     public unsafe string? SaveScreenshot(string path)
     {
-        var tex = graphics.ViewTarget.Texture;
+        var tex = graphics.View.Texture;
         if (tex.Id == 0) return "no frame was drawn yet";
         string full;
         try

@@ -4,24 +4,33 @@ using OrbitDrift.Engine.Mathematics;
 namespace OrbitDrift.Engine.Rendering;
 
 /// <summary>
-/// Bloom (bright pass, two-pass blur at half resolution, added back) and motion blur (blend with the previous
-/// result) over the world image. Targets are made on first use and re-made when the view size changes.
+/// Bloom (bright pass, two-pass blur at a quarter of the view's size, added back) and motion blur (blend with the
+/// previous result) over the world image. The world is drawn straight into the view when the device can read the
+/// view back, and into a target of its own otherwise. Targets are made on first use and re-made when the view size
+/// changes.
 /// </summary>
 internal sealed class PostProcessor
 {
+    // Each quarter-size pixel takes four bilinear taps, each the mean of a 2 x 2 block of the world: the bright pass
+    // of the whole 4 x 4 block, so a line one or two pixels wide still glows, and no pixel of the world is skipped.
     private const string ThresholdShader = @"#version 330
 in vec2 fragTexCoord;
 uniform sampler2D texture0;
 uniform float threshold;
+uniform vec2 texel;
 out vec4 finalColor;
-void main() {
-    vec3 c = texture(texture0, fragTexCoord).rgb;
+vec3 bright(vec2 at) {
+    vec3 c = texture(texture0, at).rgb;
     float b = max(c.r, max(c.g, c.b));
-    float k = max(b - threshold, 0.0) / max(b, 0.0001);
-    finalColor = vec4(c * k, 1.0);
+    return c * (max(b - threshold, 0.0) / max(b, 0.0001));
+}
+void main() {
+    vec3 sum = bright(fragTexCoord + vec2(-texel.x, -texel.y)) + bright(fragTexCoord + vec2(texel.x, -texel.y))
+             + bright(fragTexCoord + vec2(-texel.x, texel.y)) + bright(fragTexCoord + vec2(texel.x, texel.y));
+    finalColor = vec4(sum * 0.25, 1.0);
 }";
 
-    /// <summary>A separable 9-tap gaussian blur along <c>direction</c> (texel steps); the snapshot blur reuses it.</summary>
+    /// <summary>A separable 9-tap gaussian blur along <c>direction</c> (texel steps); the snapshot blur uses it.</summary>
     internal const string BlurShader = @"#version 330
 in vec2 fragTexCoord;
 uniform sampler2D texture0;
@@ -37,6 +46,19 @@ void main() {
     finalColor = vec4(sum, 1.0);
 }";
 
+    // The 1-4-6-4-1 kernel along direction in three fetches: each outer pair of taps is one bilinear tap between them.
+    private const string BloomBlurShader = @"#version 330
+in vec2 fragTexCoord;
+uniform sampler2D texture0;
+uniform vec2 direction;
+out vec4 finalColor;
+void main() {
+    vec3 sum = texture(texture0, fragTexCoord).rgb * 0.375;
+    sum += texture(texture0, fragTexCoord + direction * 1.2).rgb * 0.3125;
+    sum += texture(texture0, fragTexCoord - direction * 1.2).rgb * 0.3125;
+    finalColor = vec4(sum, 1.0);
+}";
+
     private const string AddShader = @"#version 330
 in vec2 fragTexCoord;
 uniform sampler2D texture0;
@@ -47,15 +69,19 @@ void main() {
 }";
 
     private readonly IGraphicsDevice g;
-    private GpuHandle scene, history, halfA, halfB;
+    private GpuHandle scene, history, quarterA, quarterB;
     private GpuHandle threshold, blur, add;
     private int width, height;
     private bool shadersTried;
     private bool historyValid;
+    private bool drawsInView;
 
     public PostProcessor(IGraphicsDevice graphics) => g = graphics;
 
-    /// <summary>Redirects drawing into the world target when any effect is on; false leaves drawing in the view.</summary>
+    /// <summary>
+    /// Readies the world image when any effect is on: the view itself when the device can read it back, or the
+    /// world target it then redirects drawing into; false leaves drawing in the view with no effect.
+    /// </summary>
     public bool Begin(PostProcessProfile profile, int viewWidth, int viewHeight)
     {
         bool bloom = profile.Bloom.Enabled && profile.Bloom.Intensity > 0;
@@ -63,69 +89,81 @@ void main() {
         if (!motion) historyValid = false;
         if (!bloom && !motion) return false;
         if (!EnsureResources(viewWidth, viewHeight)) return false;
-        g.BeginTarget(scene);
+        // Copying a world image of its own into the view was a window-sized pass every frame.
+        drawsInView = g.ViewTarget.IsValid;
+        if (!drawsInView) g.BeginTarget(scene);
         return true;
     }
 
     public void End(PostProcessProfile profile)
     {
-        g.EndTarget();
+        var world = drawsInView ? g.ViewTarget : scene;
+        if (!drawsInView) g.EndTarget();
         var full = new Rect(0, 0, width, height);
 
         if (profile.MotionBlur.Enabled && profile.MotionBlur.Strength > 0)
         {
             if (historyValid)
             {
-                g.BeginTarget(scene);
+                if (!drawsInView) g.BeginTarget(scene);
                 g.DrawRenderTarget(history, full, Color.White.WithAlpha(Mathf.Clamp(profile.MotionBlur.Strength, 0f, 0.95f)));
-                g.EndTarget();
+                if (!drawsInView) g.EndTarget();
             }
             g.BeginTarget(history);
-            g.DrawRenderTarget(scene, full, Color.White);
+            g.DrawRenderTarget(world, full, Color.White);
             g.EndTarget();
             historyValid = true;
         }
 
         bool bloom = profile.Bloom.Enabled && profile.Bloom.Intensity > 0 && threshold.IsValid && blur.IsValid && add.IsValid;
-        if (bloom)
-        {
-            int hw = Math.Max(1, width / 2), hh = Math.Max(1, height / 2);
-            var half = new Rect(0, 0, hw, hh);
-            float spread = MathF.Max(0.5f, profile.Bloom.Radius) / 4f;
-            g.BeginTarget(halfA);
-            g.Clear(Color.Black);
-            g.SetShaderFloat(threshold, "threshold", Mathf.Clamp01(profile.Bloom.Threshold));
-            g.BeginShader(threshold);
-            g.DrawRenderTarget(scene, half, Color.White);
-            g.EndShader();
-            g.EndTarget();
-            g.BeginTarget(halfB);
-            g.Clear(Color.Black);
-            g.SetShaderVec2(blur, "direction", new System.Numerics.Vector2(spread / hw, 0));
-            g.BeginShader(blur);
-            g.DrawRenderTarget(halfA, half, Color.White);
-            g.EndShader();
-            g.EndTarget();
-            g.BeginTarget(halfA);
-            g.Clear(Color.Black);
-            g.SetShaderVec2(blur, "direction", new System.Numerics.Vector2(0, spread / hh));
-            g.BeginShader(blur);
-            g.DrawRenderTarget(halfB, half, Color.White);
-            g.EndShader();
-            g.EndTarget();
-        }
+        if (bloom) BlurBrightParts(profile.Bloom, world);
 
-        g.DrawRenderTarget(scene, full, Color.White);
+        if (!drawsInView) g.DrawRenderTarget(scene, full, Color.White);
         if (bloom)
         {
             g.SetShaderFloat(add, "intensity", MathF.Max(0, profile.Bloom.Intensity));
             g.SetBlend(BlendMode.Additive);
             g.BeginShader(add);
-            g.DrawRenderTarget(halfA, full, Color.White);
+            g.DrawRenderTarget(quarterA, full, Color.White);
             g.EndShader();
             g.SetBlend(BlendMode.Alpha);
         }
     }
+
+    // The bright parts of the world at a quarter of its size, blurred both ways, into quarterA. The glow is soft, so
+    // a quarter is as good to the eye as the half it was drawn at, for a quarter of the pixels and fewer taps.
+    private void BlurBrightParts(BloomSettings settings, GpuHandle world)
+    {
+        int qw = QuarterOf(width), qh = QuarterOf(height);
+        var quarter = new Rect(0, 0, qw, qh);
+        // The radius is in half-size pixels, two of the world's, as the blur was first drawn at: a tap spaced
+        // radius / 4 quarter pixels spans as many of the world's pixels with the shorter kernel.
+        float spread = MathF.Max(0.5f, settings.Radius) / 4f;
+        g.BeginTarget(quarterA);
+        g.Clear(Color.Black);
+        g.SetShaderFloat(threshold, "threshold", Mathf.Clamp01(settings.Threshold));
+        g.SetShaderVec2(threshold, "texel", new System.Numerics.Vector2(1f / width, 1f / height));
+        g.BeginShader(threshold);
+        g.DrawRenderTarget(world, quarter, Color.White);
+        g.EndShader();
+        g.EndTarget();
+        g.BeginTarget(quarterB);
+        g.Clear(Color.Black);
+        g.SetShaderVec2(blur, "direction", new System.Numerics.Vector2(spread / qw, 0));
+        g.BeginShader(blur);
+        g.DrawRenderTarget(quarterA, quarter, Color.White);
+        g.EndShader();
+        g.EndTarget();
+        g.BeginTarget(quarterA);
+        g.Clear(Color.Black);
+        g.SetShaderVec2(blur, "direction", new System.Numerics.Vector2(0, spread / qh));
+        g.BeginShader(blur);
+        g.DrawRenderTarget(quarterB, quarter, Color.White);
+        g.EndShader();
+        g.EndTarget();
+    }
+
+    private static int QuarterOf(int size) => Math.Max(1, size / 4);
 
     private bool EnsureResources(int w, int h)
     {
@@ -133,29 +171,30 @@ void main() {
         {
             shadersTried = true;
             threshold = g.LoadShader(ThresholdShader);
-            blur = g.LoadShader(BlurShader);
+            blur = g.LoadShader(BloomBlurShader);
             add = g.LoadShader(AddShader);
             if (!threshold.IsValid || !blur.IsValid || !add.IsValid)
                 Diagnostics.Debug.LogWarning("Bloom shaders could not be compiled; bloom is off.");
         }
-        if (w == width && h == height && scene.IsValid) return true;
+        if (w == width && h == height && history.IsValid) return true;
         Release();
         width = w;
         height = h;
-        scene = g.CreateRenderTarget(w, h);
+        // The world's own target is needed only where the view cannot be read back.
+        if (!g.ViewTarget.IsValid) scene = g.CreateRenderTarget(w, h);
         history = g.CreateRenderTarget(w, h);
-        halfA = g.CreateRenderTarget(Math.Max(1, w / 2), Math.Max(1, h / 2));
-        halfB = g.CreateRenderTarget(Math.Max(1, w / 2), Math.Max(1, h / 2));
+        quarterA = g.CreateRenderTarget(QuarterOf(w), QuarterOf(h));
+        quarterB = g.CreateRenderTarget(QuarterOf(w), QuarterOf(h));
         historyValid = false;
-        return scene.IsValid && history.IsValid && halfA.IsValid && halfB.IsValid;
+        return (scene.IsValid || g.ViewTarget.IsValid) && history.IsValid && quarterA.IsValid && quarterB.IsValid;
     }
 
     private void Release()
     {
         if (scene.IsValid) g.DestroyRenderTarget(scene);
         if (history.IsValid) g.DestroyRenderTarget(history);
-        if (halfA.IsValid) g.DestroyRenderTarget(halfA);
-        if (halfB.IsValid) g.DestroyRenderTarget(halfB);
-        scene = history = halfA = halfB = default;
+        if (quarterA.IsValid) g.DestroyRenderTarget(quarterA);
+        if (quarterB.IsValid) g.DestroyRenderTarget(quarterB);
+        scene = history = quarterA = quarterB = default;
     }
 }

@@ -147,8 +147,7 @@ public sealed class RenderSystem
         BuildDrawList();
 
         bool postActive = post.Begin(cam.PostProcess, g.ViewWidth, g.ViewHeight);
-        g.Clear(FallbackBackground);
-        g.DrawRectangle(context.PixelViewport, cam.BackgroundColor);
+        ClearBackground(g, cam);
         g.PushClip(context.PixelViewport);
         for (int i = 0; i < drawCount; i++)
         {
@@ -159,6 +158,20 @@ public sealed class RenderSystem
         }
         g.PopClip();
         if (postActive) post.End(cam.PostProcess);
+    }
+
+    // An opaque camera over the whole view is its background: one clear, where a rectangle over a cleared view
+    // had a software renderer shade every pixel of the window a second time, each frame.
+    private void ClearBackground(Backend.IGraphicsDevice g, Camera cam)
+    {
+        var vp = context.PixelViewport;
+        if (cam.BackgroundColor.A8 == 255 && vp.X <= 0 && vp.Y <= 0 && vp.XMax >= g.ViewWidth && vp.YMax >= g.ViewHeight)
+        {
+            g.Clear(cam.BackgroundColor);
+            return;
+        }
+        g.Clear(FallbackBackground);
+        g.DrawRectangle(vp, cam.BackgroundColor);
     }
 
     private static float AspectOf(Rect viewport, int viewWidth, int viewHeight)
