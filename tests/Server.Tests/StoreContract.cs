@@ -197,6 +197,31 @@ public abstract class StoreContract
         Assert.Null(await small.AroundAsync(BoardKeys.AllTime, ids[0], 10, 0, CancellationToken.None));
     }
 
+    /// <summary>Asked round players on many boards, the mirror lets go of the ones read longest ago, not the busy one.</summary>
+    [Fact]
+    public async Task Mirror_PastItsLimit_KeepsTheBoardStillRead()
+    {
+        var store = await NewStoreAsync();
+        await store.MigrateAsync(CancellationToken.None);
+        string ann = await PlayerAsync(store, "Ann");
+        using var mirror = new BoardMirror(store, new Hosting.ServerLimits());
+        async Task<IReadOnlyList<BoardRow>?> ReadAsync(string board) =>
+            await mirror.AroundAsync(board, ann, 10, await store.BoardsVersionAsync(CancellationToken.None), CancellationToken.None);
+
+        await RunAsync(store, ann, "Ann", 5);
+        Assert.Null(await ReadAsync(BoardKeys.AllTime));   // read whole first, in the background
+        await mirror.WhenLoadedAsync(BoardKeys.AllTime);
+        for (int day = 1; day <= 20; day++)
+        {
+            string board = BoardKeys.Daily(new DateOnly(2027, 1, day));
+            await RunAsync(store, ann, "Ann", day, board);
+            await ReadAsync(board);
+            await mirror.WhenLoadedAsync(board);
+            Assert.Single((await ReadAsync(board))!);
+            Assert.NotNull(await ReadAsync(BoardKeys.AllTime));
+        }
+    }
+
     /// <summary>
     /// The window cut from the cached top rows must be the one the board itself gives: every player, several sizes of
     /// top (smaller than the board, as large, larger), ties broken by the earlier run.

@@ -41,6 +41,8 @@ public class SettingsPopup : Popup
     public Text? reduceFlashingState;
     public Text? ghostCarState;
 
+    private bool shownFullscreen;
+
     public static bool SoundOn => GameEngine.Current.Store.GetInt(SoundSettingKey, 1) != 0;
 
     public bool IsSoundDisabled
@@ -61,7 +63,12 @@ public class SettingsPopup : Popup
         ShowRumbleRow();
     }
 
-    protected override void Update() => ShowRumbleRow();
+    protected override void Update()
+    {
+        ShowRumbleRow();
+        // F11 (or the window's own button) may switch fullscreen while the settings are open: the row follows.
+        if (fullscreenState != null && shownFullscreen != Engine.Platform.IsFullscreen) ShowSwitches();
+    }
 
     /// <summary>The rows a pause leaves out: the popups they open cannot show over it.</summary>
     public void HideMenuOnlyRows()
@@ -175,7 +182,8 @@ public class SettingsPopup : Popup
 
     private void ShowSwitches()
     {
-        if (fullscreenState != null) fullscreenState.Value = Engine.Platform.IsFullscreen ? "ON" : "OFF";
+        shownFullscreen = Engine.Platform.IsFullscreen;
+        if (fullscreenState != null) fullscreenState.Value = shownFullscreen ? "ON" : "OFF";
         if (vibrationState != null) vibrationState.Value = HapticFeedback.Instance.IsDisabled ? "OFF" : "ON";
         if (reduceFlashingState != null) reduceFlashingState.Value = PlayerSettings.ReduceFlashing ? "ON" : "OFF";
         if (ghostCarState != null) ghostCarState.Value = PlayerSettings.GhostCar ? "ON" : "OFF";

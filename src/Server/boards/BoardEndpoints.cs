@@ -35,8 +35,10 @@ public static class BoardEndpoints
         {
             return Problems.BadRequest("bad_player", "around= takes a player id as given by POST /v1/players");
         }
-        // A player among the top rows is answered from them, once they are known to be current.
-        if (cache.Latest(board)?.Holds(around) == true)
+        // A player among the top rows, or anyone on a board the top rows hold whole (a new day's, a quiet one), is
+        // answered from them, once they are known to be current.
+        var latest = cache.Latest(board);
+        if (latest == null || latest.Whole || latest.Holds(around))
         {
             var top = await cache.TopAsync(board, cancel);
             var near = BoardWindow.FromTop(top.Rows, top.Whole, around, limits.BoardAroundCount);

@@ -31,10 +31,10 @@ public sealed class BoardMirror(IServerStore store, ServerLimits limits) : IDisp
     {
         if (!boards.TryGetValue(board, out var mirrored))
         {
-            // Readers may still hold an evicted board; its semaphore never made a wait handle, so nothing leaks.
-            if (boards.Count >= MaxBoards) boards.Clear();
+            if (boards.Count >= MaxBoards) EvictLeastRead();
             mirrored = boards.GetOrAdd(board, name => new Mirrored(name));
         }
+        mirrored.LastRead = Environment.TickCount64;
         if (mirrored.TooBig) return null;
         if (Volatile.Read(ref mirrored.Version) < version)
         {
@@ -159,6 +159,20 @@ public sealed class BoardMirror(IServerStore store, ServerLimits limits) : IDisp
         }
     }
 
+    /// <summary>
+    /// Past the limit, the board read longest ago goes (a day players stopped looking at), never the busy one.
+    /// Readers may still hold it; its semaphore never made a wait handle, so nothing leaks.
+    /// </summary>
+    private void EvictLeastRead()
+    {
+        Mirrored? oldest = null;
+        foreach (var mirrored in boards.Values)
+        {
+            if (oldest == null || mirrored.LastRead < oldest.LastRead) oldest = mirrored;
+        }
+        if (oldest != null) boards.TryRemove(oldest.Board, out _);
+    }
+
     public void Dispose()
     {
         foreach (var mirrored in boards.Values) mirrored.Dispose();
@@ -187,6 +201,7 @@ public sealed class BoardMirror(IServerStore store, ServerLimits limits) : IDisp
 
         public volatile bool TooBig;
         public Task? Loading;
+        public long LastRead;
 
         public void Dispose()
         {

@@ -7,7 +7,8 @@ using OrbitDrift.Game.Tests.Screens;
 namespace OrbitDrift.Game.Tests.Missions;
 
 // A mission row's reward ("+10" beside a ruby) and its skip button ("SKIP", a ruby, the price) are a text and an icon
-// side by side: at every text size the drawn text stays clear of the icon and inside its group.
+// side by side: at every text size the drawn text stays clear of the icon and inside its group; and the progress
+// bar ends short of the claim and skip buttons beside it.
 public class MissionRowLayoutTests
 {
     [Theory]
@@ -31,6 +32,13 @@ public class MissionRowLayoutTests
         {
             groups += CheckGroup(row.rewardGroup!.Transform, $"{textSize} %, reward");
             groups += CheckGroup(row.skipButton!.Transform, $"{textSize} %, skip");
+            var bar = ((RectTransform)row.progressBackground!.Transform).GetCanvasRect();
+            foreach (var button in new[] { row.skipButton, row.claimButton! })
+            {
+                if (!row.progressBackground.GameObject.ActiveInHierarchy || !button.GameObject.ActiveInHierarchy) continue;
+                var box = ((RectTransform)button.Transform).GetCanvasRect();
+                Assert.False(bar.Overlaps(box), $"the progress bar at {bar} runs under {button.GameObject.Name} at {box}");
+            }
         }
         Assert.True(groups > 0, "no reward or skip button was on screen");
     }

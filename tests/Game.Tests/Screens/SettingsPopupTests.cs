@@ -55,6 +55,10 @@ public class SettingsPopupTests
         popup.OnFullscreenTap();
         Assert.True(s.Game.Platform.IsFullscreen);
         Assert.Equal("ON", popup.fullscreenState.Value);
+        // Switched from outside the popup (F11, the window's own button), the row follows by the next frame.
+        s.Game.Platform.ToggleFullscreen();
+        s.Game.Frames(1);
+        Assert.Equal("OFF", popup.fullscreenState.Value);
 
         bool vibrationWasOff = HapticFeedback.Instance.IsDisabled;
         popup.OnVibrationTap();

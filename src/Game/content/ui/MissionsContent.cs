@@ -10,6 +10,9 @@ public static class MissionsContent
     public const int RowPoolSize = 8;
     public static readonly Vector2 RowSize = new(600, 140);
 
+    // The progress bar's width: it ends ten units short of the claim and skip buttons.
+    private const float ProgressWidth = 318f;
+
     public static readonly Prefab<MissionsPopup> PopupTemplate = new("MissionsPopup", BuildPopup);
 
     public static ObjectPoolItem RowPoolItem() =>
@@ -76,16 +79,17 @@ public static class MissionsContent
         text.BestFit = true;
         text.MinFontSize = 22;
         item.explanationText = text;
-        var bar = Ui.Image(detail, "ProgressBackground", new Vector2(0, -26), new Vector2(340, 34), icons.Pill, UiColors.Ink.WithAlpha(0.45f), sliced: true);
+        // The bar ends short of the claim and skip buttons beside it.
+        var bar = Ui.Image(detail, "ProgressBackground", new Vector2(-11, -26), new Vector2(ProgressWidth, 34), icons.Pill, UiColors.Ink.WithAlpha(0.45f), sliced: true);
         item.progressBackground = bar;
-        var fill = Ui.Image(bar.GameObject, "ProgressFill", Vector2.Zero, new Vector2(340, 34), icons.Pill, Color.White.WithAlpha(0.85f), sliced: true);
+        var fill = Ui.Image(bar.GameObject, "ProgressFill", Vector2.Zero, new Vector2(ProgressWidth, 34), icons.Pill, Color.White.WithAlpha(0.85f), sliced: true);
         var fillRect = (RectTransform)fill.Transform;
         fillRect.AnchorMin = new Vector2(0, 0.5f);
         fillRect.AnchorMax = new Vector2(0, 0.5f);
         fillRect.Pivot = new Vector2(0, 0.5f);
         fillRect.AnchoredPosition = Vector2.Zero;
         item.progressFill = fill;
-        item.progressText = Ui.Label(bar.GameObject, "Progress", "0/1", 24, Vector2.Zero, UiColors.Ink, 340);
+        item.progressText = Ui.Label(bar.GameObject, "Progress", "0/1", 24, Vector2.Zero, UiColors.Ink, ProgressWidth);
 
         // The reward reads icon then amount, the amount's box starting past the icon, so bigger text grows to the right.
         var reward = Ui.Element(root, "Reward", new Vector2(205, 36), new Vector2(170, 50));

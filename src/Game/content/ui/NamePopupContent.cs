@@ -8,14 +8,14 @@ public static class NamePopupContent
     private static PlayerNamePopup Build()
     {
         var icons = UiIcons.Current;
-        var bg = Ui.PanelRoot("PlayerNamePopup", new Vector2(600, 520));
+        var bg = Ui.PanelRoot("PlayerNamePopup", new Vector2(600, 600));
         var root = bg.GameObject;
         UiGradients.Panel(bg, UiColors.PanelEdge);
-        Ui.Image(root, "Icon", new Vector2(0, 190), new Vector2(80, 80), icons.Leaderboard, UiColors.Accent);
-        Ui.Label(root, "Title", "TOP TEN!", 56, new Vector2(0, 110), Color.White);
-        Ui.Label(root, "Hint", "Your name for the best scores", 30, new Vector2(0, 55), UiColors.Muted);
+        Ui.Image(root, "Icon", new Vector2(0, 225), new Vector2(80, 80), icons.Leaderboard, UiColors.Accent);
+        Ui.Label(root, "Title", "TOP TEN!", 56, new Vector2(0, 148), Color.White);
+        Ui.Label(root, "Hint", "Your name for the best scores", 30, new Vector2(0, 92), UiColors.Muted);
 
-        var box = Ui.Element(root, "NameField", new Vector2(0, -35), new Vector2(480, 96));
+        var box = Ui.Element(root, "NameField", new Vector2(0, 0), new Vector2(480, 96));
         var frame = Ui.Image(box, "Frame", Vector2.Zero, new Vector2(480, 96), icons.Pill, UiColors.Ink.WithAlpha(0.75f), sliced: true);
         frame.RaycastTarget = true;
         var field = box.AddComponent<PlaceholderInputField>();
@@ -32,9 +32,9 @@ public static class NamePopupContent
 
         var popup = root.AddComponent<PlayerNamePopup>();
         popup.field = field;
-        var save = Ui.Button(root, "Save", new Vector2(0, -160), new Vector2(320, 100), UiColors.Go, null, "SAVE", 46);
+        var save = Ui.Button(root, "Save", new Vector2(0, -125), new Vector2(320, 100), UiColors.Go, null, "SAVE", 46);
         save.OnClick.AddListener(popup.SaveButtonPressed);
-        var skip = Ui.Button(root, "Skip", new Vector2(0, -235), new Vector2(220, 56), UiColors.Panel.WithAlpha(0f), null, "NOT NOW", 30);
+        var skip = Ui.Button(root, "Skip", new Vector2(0, -230), new Vector2(220, 56), UiColors.Panel.WithAlpha(0f), null, "NOT NOW", 30);
         skip.OnClick.AddListener(popup.SkipButtonPressed);
         popup.saveButton = save;
         popup.skipButton = skip;
