@@ -22,8 +22,9 @@ public sealed class BlurCapture : Behaviour
     public CanvasGroup? opaqueWith;
 
     /// <summary>
-    /// A veil in front of the still, shown until the still is taken and then hidden: the still has it laid over
-    /// its picture (<see cref="WorldSnapshot.Overlay"/>), so the window is not veiled again in every frame.
+    /// A veil in front of the still, shown until the still is taken and then made clear: the still has it laid
+    /// over its picture (<see cref="WorldSnapshot.Overlay"/>), so the window is not veiled again in every frame.
+    /// Clear, it still catches the presses it caught.
     /// </summary>
     [OptionalWire("the popups' still has no veil of its own")]
     public Graphic? veil;
@@ -42,11 +43,13 @@ public sealed class BlurCapture : Behaviour
     private bool retaking;
     // The still is up and the cameras are off (or, with opaqueWith, would be while it is opaque).
     private bool camerasHidden;
+    private bool veilCleared;
+    private Color veilColor;
 
     protected override void OnEnable()
     {
         if (image != null) image.Enabled = false;
-        if (veil != null) veil.Enabled = true;
+        RestoreVeil();
         shownWidth = shownHeight = 0;
         retaking = false;
         camerasHidden = false;
@@ -55,7 +58,7 @@ public sealed class BlurCapture : Behaviour
 
     protected override void OnDisable()
     {
-        if (veil != null) veil.Enabled = true;
+        RestoreVeil();
         camerasHidden = false;
         SetCameras(true);
     }
@@ -86,6 +89,21 @@ public sealed class BlurCapture : Behaviour
         retaking = true;
     }
 
+    private void ClearVeil()
+    {
+        if (veil == null || veilCleared) return;
+        veilCleared = true;
+        veilColor = veil.Color;
+        veil.Color = veilColor.WithAlpha(0f);
+    }
+
+    private void RestoreVeil()
+    {
+        if (veil == null || !veilCleared) return;
+        veilCleared = false;
+        veil.Color = veilColor;
+    }
+
     private void SetCameras(bool on)
     {
         for (int i = 0; i < cameraList.Count; i++)
@@ -113,7 +131,7 @@ public sealed class BlurCapture : Behaviour
         {
             image.Snapshot = snapshot;
             image.Enabled = true;
-            if (veil != null) veil.Enabled = false;
+            ClearVeil();
         }
         shownWidth = Engine.Platform.Graphics.ViewWidth;
         shownHeight = Engine.Platform.Graphics.ViewHeight;
