@@ -30,9 +30,13 @@ void main() {
     finalColor = vec4(sum * 0.25, 1.0);
 }";
 
-    /// <summary>A separable 9-tap gaussian blur along <c>direction</c> (texel steps); the snapshot blur uses it.</summary>
+    /// <summary>
+    /// A separable 9-tap gaussian blur along <c>direction</c> (texel steps), multiplied by the colour it is drawn
+    /// with; the snapshot blur uses it.
+    /// </summary>
     internal const string BlurShader = @"#version 330
 in vec2 fragTexCoord;
+in vec4 fragColor;
 uniform sampler2D texture0;
 uniform vec2 direction;
 out vec4 finalColor;
@@ -43,7 +47,7 @@ void main() {
         sum += texture(texture0, fragTexCoord + direction * float(i)).rgb * w[i];
         sum += texture(texture0, fragTexCoord - direction * float(i)).rgb * w[i];
     }
-    finalColor = vec4(sum, 1.0);
+    finalColor = vec4(sum * fragColor.rgb, 1.0);
 }";
 
     // The 1-4-6-4-1 kernel along direction in three fetches: each outer pair of taps is one bilinear tap between them.

@@ -212,16 +212,21 @@ public sealed class RenderSystem
         g.EndTarget();
 
         LoadSnapshotShader(g);
-        if (snapshotBlur.IsValid && snap.Scratch.IsValid)
+        bool tinted = false;
+        if (snapshotBlur.IsValid && snap.Scratch.IsValid && snap.BlurPasses > 0)
         {
             var full = new Rect(0, 0, w, h);
             for (int pass = 0; pass < snap.BlurPasses; pass++)
             {
-                BlurPass(g, snap.Target, snap.Scratch, full, new System.Numerics.Vector2(snap.BlurSpread / w, 0));
-                BlurPass(g, snap.Scratch, snap.Target, full, new System.Numerics.Vector2(0, snap.BlurSpread / h));
+                // The last pass lays the tint and the veil in as it writes the picture, with no pass of their own:
+                // each pass here is one more wait for the renderer in a frame round a crash.
+                bool last = pass == snap.BlurPasses - 1;
+                BlurPass(g, snap.Target, snap.Scratch, full, new System.Numerics.Vector2(snap.BlurSpread / w, 0), Color.White, Color.Clear);
+                BlurPass(g, snap.Scratch, snap.Target, full, new System.Numerics.Vector2(0, snap.BlurSpread / h), last ? snap.Tint : Color.White, last ? snap.Overlay : Color.Clear);
             }
+            tinted = true;
         }
-        if (snap.Scratch.IsValid && (snap.Tint != Color.White || snap.Overlay.A8 > 0))
+        if (!tinted && snap.Scratch.IsValid && (snap.Tint != Color.White || snap.Overlay.A8 > 0))
         {
             g.BeginTarget(snap.Scratch);
             g.Clear(Color.Black);
@@ -256,8 +261,8 @@ public sealed class RenderSystem
             g.EndTarget();
             if (snapshotBlur.IsValid)
             {
-                BlurPass(g, a, b, full, new System.Numerics.Vector2(1f / 8f, 0));
-                BlurPass(g, b, a, full, new System.Numerics.Vector2(0, 1f / 8f));
+                BlurPass(g, a, b, full, new System.Numerics.Vector2(1f / 8f, 0), Color.White, Color.Clear);
+                BlurPass(g, b, a, full, new System.Numerics.Vector2(0, 1f / 8f), Color.White, Color.Clear);
             }
             g.DrawRenderTarget(a, new Rect(0, 0, 1, 1), Color.Clear);
             g.BeginTarget(b);
@@ -274,14 +279,15 @@ public sealed class RenderSystem
         prewarmA = prewarmB = default;
     }
 
-    private void BlurPass(Backend.IGraphicsDevice g, Backend.GpuHandle from, Backend.GpuHandle to, Rect full, System.Numerics.Vector2 direction)
+    private void BlurPass(Backend.IGraphicsDevice g, Backend.GpuHandle from, Backend.GpuHandle to, Rect full, System.Numerics.Vector2 direction, Color tint, Color overlay)
     {
         g.BeginTarget(to);
         g.Clear(Color.Black);
         g.SetShaderVec2(snapshotBlur, "direction", direction);
         g.BeginShader(snapshotBlur);
-        g.DrawRenderTarget(from, full, Color.White);
+        g.DrawRenderTarget(from, full, tint);
         g.EndShader();
+        if (overlay.A8 > 0) g.DrawRectangle(full, overlay);
         g.EndTarget();
     }
 
