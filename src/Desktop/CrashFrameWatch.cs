@@ -7,12 +7,17 @@ namespace OrbitDrift.Desktop;
 /// The frames round each crash of a windowed autoplay run (the fireball, the smoke, the end panel's blurred still
 /// all arrive then): the longest of them against the run's median frame, and for each frame after a crash the
 /// median over the crashes. A shared machine's stray slow frame lands on one crash; a frame the crash itself makes
-/// slow is slow after every crash, so the worst of those medians says what the crash costs. Allocation-free per frame.
+/// slow is slow after every crash, so the worst of those medians says what the crash costs. The frames round a crash
+/// end where its run is left (a retry's new scene, whose build is timed by the bench, or play again after a
+/// continue). Allocation-free per frame.
 /// </summary>
 internal sealed class CrashFrameWatch
 {
-    /// <summary>Frames after a crash that count as round it: the end panel has faded in by then.</summary>
-    public const int Window = 120;
+    /// <summary>
+    /// Most frames after a crash that count as round it: the end panel's fade, its still and the continue offer's
+    /// countdown come within them at an uncapped frame rate (four seconds at 120 frames a second).
+    /// </summary>
+    public const int Window = 480;
 
     /// <summary>Crashes whose frames are kept one by one; later ones still count towards the longest frame.</summary>
     public const int KeptCrashes = 64;
@@ -28,8 +33,11 @@ internal sealed class CrashFrameWatch
 
     public double LongestMs { get; private set; }
 
-    /// <summary>Called once a frame with the crashes counted so far and the frame's time.</summary>
-    public void Observe(int crashes, double ms, (double Update, double Draw, double Present) parts = default)
+    /// <summary>
+    /// Called once a frame with the crashes counted so far, the frame's time and parts, and whether the crashed run
+    /// is still the one on screen (false ends the frames round its crash).
+    /// </summary>
+    public void Observe(int crashes, double ms, (double Update, double Draw, double Present) parts = default, bool crashedRunShown = true)
     {
         if (crashes > crashesSeen)
         {
@@ -37,6 +45,7 @@ internal sealed class CrashFrameWatch
             Crashes++;
             framesLeft = Window;
         }
+        if (framesLeft > 0 && !crashedRunShown) EndWindow();
         if (framesLeft <= 0) return;
         int offset = Window - framesLeft;
         framesLeft--;
@@ -50,9 +59,23 @@ internal sealed class CrashFrameWatch
         if (ms > LongestMs) LongestMs = ms;
     }
 
+    // The frames not reached before the run was left have no time: the medians leave them out.
+    private void EndWindow()
+    {
+        if (Crashes <= KeptCrashes)
+        {
+            for (int f = Window - framesLeft; f < Window; f++)
+            {
+                kept[Crashes - 1, f] = float.NaN;
+                for (int p = 0; p < 3; p++) keptParts[p, Crashes - 1, f] = float.NaN;
+            }
+        }
+        framesLeft = 0;
+    }
+
     /// <summary>
     /// For each frame after a crash (0 is the crash's own), the median of its time over the crashes whose frames
-    /// were all seen; empty before one has.
+    /// were all seen and that reached it (0 where none did); empty before one has.
     /// </summary>
     public double[] TypicalFrames() => Medians(-1);
 
@@ -66,9 +89,15 @@ internal sealed class CrashFrameWatch
         double[] typical = new double[Window];
         for (int f = 0; f < Window; f++)
         {
-            for (int c = 0; c < whole; c++) column[c] = part < 0 ? kept[c, f] : keptParts[part, c, f];
-            Array.Sort(column, 0, whole);
-            typical[f] = whole % 2 == 1 ? column[whole / 2] : (column[whole / 2 - 1] + column[whole / 2]) / 2.0;
+            int n = 0;
+            for (int c = 0; c < whole; c++)
+            {
+                float v = part < 0 ? kept[c, f] : keptParts[part, c, f];
+                if (!float.IsNaN(v)) column[n++] = v;
+            }
+            if (n == 0) continue;
+            Array.Sort(column, 0, n);
+            typical[f] = n % 2 == 1 ? column[n / 2] : (column[n / 2 - 1] + column[n / 2]) / 2.0;
         }
         return typical;
     }
@@ -83,7 +112,7 @@ internal sealed class CrashFrameWatch
             .Select(f => string.Create(CultureInfo.InvariantCulture,
                 $"{f} after {typical[f]:F2} ms ({(median > 0 ? typical[f] / median : 0):F2} x; update {update[f]:F1}, draw {draw[f]:F1}, present {present[f]:F1})"));
         return string.Create(CultureInfo.InvariantCulture,
-            $"round crashes: {Crashes} crashes, longest frame in the {Window} after one {LongestMs:F2} ms, {ratio:F2} x the median; ") +
+            $"round crashes: {Crashes} crashes, longest frame round one (up to {Window} after it, until its run is left) {LongestMs:F2} ms, {ratio:F2} x the median; ") +
             "slowest frames over the crashes (median of each): " + (typical.Length == 0 ? "none" : string.Join(", ", slowest));
     }
 }

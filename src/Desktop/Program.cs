@@ -189,7 +189,7 @@ while (!platform.QuitRequested)
         updateTimes.Add(parts.Update);
         drawTimes.Add(parts.Draw);
         presentTimes.Add(parts.Present);
-        if (bot != null) crashFrames.Observe(bot.Tally.Crashes, frameMs, engine.LastFrameParts);
+        if (bot != null) crashFrames.Observe(bot.Tally.Crashes, frameMs, engine.LastFrameParts, GameManager.Instance is { IsFinished: true });
         album?.AfterFrame((float)(frameMs / 1000.0));
     }
     lastFrameEnd = now;

@@ -10,6 +10,7 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     private int nextHandle;
     private int targetWidth;
     private int targetHeight;
+    private int clips;
     private DrawVertex[] lastTextQuads = new DrawVertex[64];
     private int lastTextQuadCount;
 
@@ -79,8 +80,8 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public void SetBlend(BlendMode mode) { }
     public void BeginShader(GpuHandle shader) { }
     public void EndShader() { }
-    public void PushClip(Rect rect) { }
-    public void PopClip() { }
+    public void PushClip(Rect rect) => clips++;
+    public void PopClip() => clips = Math.Max(0, clips - 1);
     public void DrawTexture(GpuHandle texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotation, Color tint)
     {
         DrawCalls++;
@@ -93,6 +94,16 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     {
         DrawCalls++;
         Fill(destination.Min, new Vector2(destination.Width, destination.Height));
+    }
+
+    /// <summary>A copy shades nothing, so it adds no pixels to <see cref="FilledPixels"/>.</summary>
+    public bool CopyRenderTarget(GpuHandle source)
+    {
+        if (!targetSizes.TryGetValue(source.Id, out var size)) return false;
+        int w = targetWidth > 0 ? targetWidth : ViewWidth, h = targetHeight > 0 ? targetHeight : ViewHeight;
+        if (size.Width != w || size.Height != h || clips > 0) return false;
+        DrawCalls++;
+        return true;
     }
 
     public void DrawTriangles(GpuHandle texture, ReadOnlySpan<DrawVertex> vertices)

@@ -86,6 +86,13 @@ public interface IGraphicsDevice
     /// </summary>
     void DrawTextureRepeated(GpuHandle texture, Rect source, Vector2 position, Vector2 size, Vector2 origin, float rotation, Color tint);
 
+    /// <summary>
+    /// Copies a render target onto the current target pixel for pixel, replacing what is there, when both are the
+    /// same size and nothing clips; false, with nothing drawn, otherwise. For a software renderer a copy is a
+    /// fraction of the cost of shading the same pixels as a quad.
+    /// </summary>
+    bool CopyRenderTarget(GpuHandle source) => false;
+
     /// <summary>Draws a render target's colour texture over a destination rectangle.</summary>
     void DrawRenderTarget(GpuHandle target, Rect destination, Color tint);
 

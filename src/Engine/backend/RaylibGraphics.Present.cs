@@ -36,6 +36,21 @@ public sealed unsafe partial class RaylibGraphics
             new Rectangle(box.X, box.Y, box.Width, box.Height), System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
     }
 
+    public bool CopyRenderTarget(GpuHandle source)
+    {
+        if (!drawing || clipDepth > 0 || source.Id == ViewTarget.Id || !targets.TryGetValue(source.Id, out var from)) return false;
+        int current = targetDepth > 0 ? targetStack[targetDepth - 1] : 0;
+        if (current == 0 || !TryGetTarget(current, out var to)) to = view;
+        int w = to.Texture.Width, h = to.Texture.Height;
+        if (from.Texture.Width != w || from.Texture.Height != h) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, from.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, to.Id);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlFramebuffer, to.Id);
+        return true;
+    }
+
     // The wrapper's own binding of this call takes no arguments; the native one takes the corners and the mask.
     [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
     private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);

@@ -192,6 +192,8 @@ public sealed class RenderSystem
             snap.Scratch = g.CreateRenderTarget(w, h);
             snap.Width = w;
             snap.Height = h;
+            snap.ViewWidth = Math.Max(1, (int)(g.ViewWidth * cam.Viewport.Width));
+            snap.ViewHeight = Math.Max(1, (int)(g.ViewHeight * cam.Viewport.Height));
         }
         if (!snap.Target.IsValid) return;
 
@@ -218,6 +220,15 @@ public sealed class RenderSystem
                 BlurPass(g, snap.Target, snap.Scratch, full, new System.Numerics.Vector2(snap.BlurSpread / w, 0));
                 BlurPass(g, snap.Scratch, snap.Target, full, new System.Numerics.Vector2(0, snap.BlurSpread / h));
             }
+        }
+        if (snap.Scratch.IsValid && (snap.Tint != Color.White || snap.Overlay.A8 > 0))
+        {
+            g.BeginTarget(snap.Scratch);
+            g.Clear(Color.Black);
+            g.DrawRenderTarget(snap.Target, new Rect(0, 0, w, h), snap.Tint);
+            if (snap.Overlay.A8 > 0) g.DrawRectangle(new Rect(0, 0, w, h), snap.Overlay);
+            g.EndTarget();
+            (snap.Target, snap.Scratch) = (snap.Scratch, snap.Target);
         }
         snap.IsCaptured = true;
     }
@@ -249,6 +260,9 @@ public sealed class RenderSystem
                 BlurPass(g, b, a, full, new System.Numerics.Vector2(0, 1f / 8f));
             }
             g.DrawRenderTarget(a, new Rect(0, 0, 1, 1), Color.Clear);
+            g.BeginTarget(b);
+            g.CopyRenderTarget(a);
+            g.EndTarget();
         }
     }
 

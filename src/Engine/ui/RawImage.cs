@@ -28,6 +28,12 @@ public sealed class RawImage : Graphic
         var m = ctx.CanvasToPixels;
         var a = Vector2.Transform(r.Min, m);
         var b = Vector2.Transform(r.Max, m);
-        ctx.Device.DrawRenderTarget(target, Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b)), color);
+        var dest = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        // An unfaded still over the whole view is opaque: a copy shows it, where a quad would shade every pixel.
+        if (Snapshot is { } still && color.A8 == 255 && Covers(dest, ctx.Device) && still.TryShowByCopy(ctx.Device, color)) return;
+        ctx.Device.DrawRenderTarget(target, dest, color);
     }
+
+    private static bool Covers(Rect r, IGraphicsDevice device) =>
+        MathF.Abs(r.X) < 1f && MathF.Abs(r.Y) < 1f && MathF.Abs(r.XMax - device.ViewWidth) < 1f && MathF.Abs(r.YMax - device.ViewHeight) < 1f;
 }

@@ -21,6 +21,14 @@ public sealed class BlurCapture : Behaviour
     [OptionalWire("a still behind popups hides the world as soon as it is taken")]
     public CanvasGroup? opaqueWith;
 
+    /// <summary>
+    /// A veil in front of the still, shown until the still is taken and then made clear: the still has it laid
+    /// over its picture (<see cref="WorldSnapshot.Overlay"/>), so the window is not veiled again in every frame.
+    /// Clear, it still catches the presses it caught.
+    /// </summary>
+    [OptionalWire("the popups' still has no veil of its own")]
+    public Graphic? veil;
+
     // A quarter of the view is plenty for a picture that is blurred anyway, and it is taken in the frames round a
     // crash, where a half-size one with three passes made the slowest frame of the run on a software renderer.
     private readonly WorldSnapshot snapshot = new() { Scale = 0.25f, BlurPasses = 2, BlurSpread = 1.2f };
@@ -35,10 +43,13 @@ public sealed class BlurCapture : Behaviour
     private bool retaking;
     // The still is up and the cameras are off (or, with opaqueWith, would be while it is opaque).
     private bool camerasHidden;
+    private bool veilCleared;
+    private Color veilColor;
 
     protected override void OnEnable()
     {
         if (image != null) image.Enabled = false;
+        RestoreVeil();
         shownWidth = shownHeight = 0;
         retaking = false;
         camerasHidden = false;
@@ -47,6 +58,7 @@ public sealed class BlurCapture : Behaviour
 
     protected override void OnDisable()
     {
+        RestoreVeil();
         camerasHidden = false;
         SetCameras(true);
     }
@@ -77,6 +89,21 @@ public sealed class BlurCapture : Behaviour
         retaking = true;
     }
 
+    private void ClearVeil()
+    {
+        if (veil == null || veilCleared) return;
+        veilCleared = true;
+        veilColor = veil.Color;
+        veil.Color = veilColor.WithAlpha(0f);
+    }
+
+    private void RestoreVeil()
+    {
+        if (veil == null || !veilCleared) return;
+        veilCleared = false;
+        veil.Color = veilColor;
+    }
+
     private void SetCameras(bool on)
     {
         for (int i = 0; i < cameraList.Count; i++)
@@ -104,6 +131,7 @@ public sealed class BlurCapture : Behaviour
         {
             image.Snapshot = snapshot;
             image.Enabled = true;
+            ClearVeil();
         }
         shownWidth = Engine.Platform.Graphics.ViewWidth;
         shownHeight = Engine.Platform.Graphics.ViewHeight;

@@ -97,6 +97,34 @@ public class EndAndContinueTests
         Assert.True(camera.Enabled);
     }
 
+    // The veil dims the world until the still is taken, then the still carries it in its picture and the veil,
+    // made clear, stops being drawn over the whole window but still catches presses; once the panel has gone the
+    // veil is as it was, for the next crash.
+    [Fact]
+    public void TheEndPanelsVeil_IsHandedToTheStillOnceItIsTaken()
+    {
+        using var s = new ScreensScene();
+        var veil = ScreensScene.FindDeep(s.EndPanel.Transform, "Veil")!.GameObject.GetComponent<OrbitDrift.Engine.UI.Image>()!;
+        var capture = ScreensScene.FindDeep(s.EndPanel.Transform, "WorldBlur")!.GameObject.GetComponent<BlurCapture>()!;
+        s.Network.AutoResult = null;
+        s.CrashAt(15);
+        s.Game.Frames(1);
+        var dimming = veil.Color;
+        Assert.True(dimming.A > 0f, "the veil dims the world before the still is taken");
+        s.Seconds(1f);
+        Assert.True(capture.Snapshot.IsCaptured);
+        Assert.True(capture.image!.Enabled);
+        Assert.Equal(0f, veil.Color.A);
+        Assert.True(veil.IsActiveAndEnabled && veil.RaycastTarget);
+        Assert.Equal(dimming, capture.Snapshot.Overlay);
+
+        s.Continue.ContinueButtonPressed();
+        s.Network.Finish(ShowResult.Finished);
+        s.Seconds(5f);
+        Assert.False(s.EndPanel.GameObject.ActiveSelf);
+        Assert.Equal(dimming, veil.Color);
+    }
+
     // The name popup over the end panel still gets its own blurred still (the world is drawn for it), and once it
     // closes the world behind the opaque panel is left undrawn again.
     [Fact]

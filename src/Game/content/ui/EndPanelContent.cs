@@ -12,7 +12,6 @@ public static class EndPanelContent
         // A blurred, dimmed still of the world behind, so its turn numbers and pins do not compete with the score.
         var blurGo = Ui.Fill(root, "WorldBlur");
         var blur = blurGo.AddComponent<RawImage>();
-        blur.Color = new Color(0.55f, 0.55f, 0.6f, 1f);
         blur.RaycastTarget = false;
         // The world behind the still is not drawn while the panel covers it (the burning car's smoke and flames
         // included), only while the panel fades in or out over it.
@@ -22,6 +21,10 @@ public static class EndPanelContent
         if (world != null) capture.cameraList.Add(world);
         var veil = Ui.Fill(root, "Veil").AddComponent<Image>();
         veil.Color = UiColors.Veil.WithAlpha(0.72f);
+        // The still takes the dimming and the veil into its picture once it is taken, and the veil hides.
+        capture.Snapshot.Tint = new Color(0.55f, 0.55f, 0.6f, 1f);
+        capture.Snapshot.Overlay = veil.Color;
+        capture.veil = veil;
         Ui.Image(root, "ScoreShade", new Vector2(0, 320), new Vector2(760, 520), UiIcons.Current.Glow, UiColors.Veil.WithAlpha(0.6f));
         var panel = root.AddComponent<EndGamePanel>();
 
