@@ -10,6 +10,9 @@ public class MissionItem : PooledObject
 {
     public const string ClaimClickEvent = "mission_claim_click";
     public const string SkipClickEvent = "mission_skip_click";
+
+    // Brightness of a row's colour above which its texts are drawn in the ink rather than white.
+    private const float LightRow = 0.6f;
     public const float PopInSeconds = 0.25f;
 
     public Text? explanationText;
@@ -155,9 +158,13 @@ public class MissionItem : PooledObject
         bar.SizeDelta = new Vector2(MathF.Max(size.Y, size.X * ratio), size.Y);
     }
 
+    // On a light row (the active one's orange) white and the accent yellow read too faintly: its texts take the ink.
     private void SetColor(Color color)
     {
         if (background != null) background.Color = color;
+        bool light = 0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B > LightRow;
+        if (rewardAmountText != null) rewardAmountText.Color = light ? UiColors.Ink : UiColors.Accent;
+        if (explanationText != null) explanationText.Color = light ? UiColors.Ink : Color.White;
     }
 
     private static void SetText(Text? text, string value)

@@ -2,13 +2,14 @@ using System.Numerics;
 using OrbitDrift.Engine.Mathematics;
 using OrbitDrift.Engine.Scenes;
 using OrbitDrift.Engine.UI;
+using OrbitDrift.Game.Tests.Roads;
 using OrbitDrift.Game.Tests.Screens;
 
 namespace OrbitDrift.Game.Tests.Missions;
 
 // A mission row's reward ("+10" beside a ruby) and its skip button ("SKIP", a ruby, the price) are a text and an icon
 // side by side: at every text size the drawn text stays clear of the icon and inside its group; and the progress
-// bar ends short of the claim and skip buttons beside it.
+// bar ends short of the claim and skip buttons beside it; the row's texts read at 4.5 to 1 on its colour.
 public class MissionRowLayoutTests
 {
     [Theory]
@@ -32,6 +33,15 @@ public class MissionRowLayoutTests
         {
             groups += CheckGroup(row.rewardGroup!.Transform, $"{textSize} %, reward");
             groups += CheckGroup(row.skipButton!.Transform, $"{textSize} %, skip");
+            if (row.rewardGroup.ActiveInHierarchy)
+            {
+                var face = row.background!.Color;
+                foreach (var text in new[] { row.rewardAmountText!, row.explanationText! })
+                {
+                    float ratio = LevelContrastTests.Contrast(text.Color, face);
+                    Assert.True(ratio >= 4.5f, $"\"{text.PlainText}\" reads at {ratio:0.00} to 1 on its row");
+                }
+            }
             var bar = ((RectTransform)row.progressBackground!.Transform).GetCanvasRect();
             foreach (var button in new[] { row.skipButton, row.claimButton! })
             {

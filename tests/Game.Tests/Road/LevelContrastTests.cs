@@ -60,7 +60,7 @@ public class LevelContrastTests
         Assert.True(ratio >= least, $"{what}: {ratio:0.00} to 1, below {least} to 1");
     }
 
-    private static float Contrast(Color a, Color b)
+    internal static float Contrast(Color a, Color b)
     {
         float la = Luminance(a), lb = Luminance(b);
         return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);

@@ -102,8 +102,6 @@ public static class MissionsContent
 
         var actionAt = new Vector2(205, -28);
         var claim = Ui.Button(root, "Claim", actionAt, new Vector2(170, 64), UiColors.Accent, null, "CLAIM", 32);
-        if (claim.GameObject.Transform.ChildCount > 0 && claim.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } claimLabel)
-            claimLabel.Color = UiColors.Ink;
         claim.OnClick.AddListener(item.ClaimButtonPressed);
         claim.RepeatGuardSeconds = Button.DoubleClickSeconds;
         item.claimButton = claim;

@@ -110,6 +110,9 @@ public static class Ui
     }
 
     /// <summary>A rounded button with an optional icon left of its label (or centred when there is no label).</summary>
+    /// <summary>What a button's label and icon are drawn in on a face of <paramref name="face"/>: white reads too faintly on the accent yellow, so that takes the dark ink.</summary>
+    public static Color FaceInk(Color face) => face == UiColors.Accent ? UiColors.Ink : Color.White;
+
     public static Button Button(GameObject parent, string name, Vector2 position, Vector2 size, Color color, Sprite? icon, string label, float fontSize = 40f)
     {
         var bg = Element(parent, name, position, size).AddComponent<Image>();
@@ -120,15 +123,16 @@ public static class Ui
         if (size.X >= UiGradients.BigButton.X && size.Y >= UiGradients.BigButton.Y) UiGradients.Button(bg);
         float iconSize = MathF.Min(size.Y * 0.6f, 84f);
         bool hasLabel = label.Length > 0;
+        var ink = FaceInk(color);
         if (icon != null)
         {
             float ix = hasLabel ? -size.X * 0.5f + iconSize * 0.5f + 26f : 0f;
-            Image(bg.GameObject, "Icon", new Vector2(ix, 0), new Vector2(iconSize, iconSize), icon, Color.White);
+            Image(bg.GameObject, "Icon", new Vector2(ix, 0), new Vector2(iconSize, iconSize), icon, ink);
         }
         if (hasLabel)
         {
             float shift = icon != null ? iconSize * 0.5f + 8f : 0f;
-            Label(bg.GameObject, "Label", label, fontSize, new Vector2(shift, 0), Color.White, size.X - 20f);
+            Label(bg.GameObject, "Label", label, fontSize, new Vector2(shift, 0), ink, size.X - 20f);
         }
         return button;
     }

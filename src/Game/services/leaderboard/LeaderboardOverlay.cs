@@ -117,7 +117,9 @@ public sealed class LeaderboardOverlay : Behaviour, ICancelHandler
 
     private static void Tint(Button? tab, bool chosen)
     {
-        if (tab?.GetComponent<Image>() is { } image) image.Color = chosen ? UiColors.Accent : UiColors.PanelEdge;
+        if (tab?.GetComponent<Image>() is not { } image) return;
+        image.Color = chosen ? UiColors.Accent : UiColors.PanelEdge;
+        if (tab.Transform.Find("Label")?.GetComponent<Text>() is { } label) label.Color = Ui.FaceInk(image.Color);
     }
 
     /// <summary>The back key closes the board through its button, and goes no further down while it is open.</summary>
