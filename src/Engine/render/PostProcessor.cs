@@ -151,18 +151,17 @@ void main() {
         g.DrawRenderTarget(world, quarter, Color.White);
         g.EndShader();
         g.EndTarget();
-        g.BeginTarget(quarterB);
+        BlurInto(quarterB, quarterA, quarter, new System.Numerics.Vector2(spread / qw, 0));
+        BlurInto(quarterA, quarterB, quarter, new System.Numerics.Vector2(0, spread / qh));
+    }
+
+    private void BlurInto(GpuHandle to, GpuHandle from, Rect quarter, System.Numerics.Vector2 direction)
+    {
+        g.BeginTarget(to);
         g.Clear(Color.Black);
-        g.SetShaderVec2(blur, "direction", new System.Numerics.Vector2(spread / qw, 0));
+        g.SetShaderVec2(blur, "direction", direction);
         g.BeginShader(blur);
-        g.DrawRenderTarget(quarterA, quarter, Color.White);
-        g.EndShader();
-        g.EndTarget();
-        g.BeginTarget(quarterA);
-        g.Clear(Color.Black);
-        g.SetShaderVec2(blur, "direction", new System.Numerics.Vector2(0, spread / qh));
-        g.BeginShader(blur);
-        g.DrawRenderTarget(quarterB, quarter, Color.White);
+        g.DrawRenderTarget(from, quarter, Color.White);
         g.EndShader();
         g.EndTarget();
     }

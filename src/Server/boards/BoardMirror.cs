@@ -34,7 +34,8 @@ public sealed class BoardMirror(IServerStore store, ServerLimits limits) : IDisp
             if (boards.Count >= MaxBoards) EvictLeastRead();
             mirrored = boards.GetOrAdd(board, name => new Mirrored(name));
         }
-        mirrored.LastRead = Environment.TickCount64;
+        // Fine-grained, so two boards read a moment apart never tie for eviction.
+        mirrored.LastRead = System.Diagnostics.Stopwatch.GetTimestamp();
         if (mirrored.TooBig) return null;
         if (Volatile.Read(ref mirrored.Version) < version)
         {

@@ -72,19 +72,19 @@ public sealed class RankedBoard
     {
         if (!players.TryGetValue(playerId, out var own)) return Array.Empty<BoardRow>();
         var (block, index) = Find(own);
-        long rank = before[block] + index + 1;
-        int wantAbove = (count - 1) / 2;
-        long first = Math.Max(1, Math.Min(rank - wantAbove, Count - count + 1));
-        long last = Math.Min(Count, first + count - 1);
+        int rank = before[block] + index + 1;
+        var (takeAbove, takeBelow) = BoardWindow.Take(rank - 1, Count - rank, count);
+        int first = rank - takeAbove;
+        int last = rank + takeBelow;
         // Walk back from the player to the first row wanted, then forward to the last.
         int b = block;
         int i = index;
-        for (long r = rank; r > first; r--)
+        for (int r = rank; r > first; r--)
         {
             if (--i < 0) i = blocks[--b].Count - 1;
         }
-        var rows = new List<BoardRow>((int)(last - first + 1));
-        for (long r = first; r <= last; r++)
+        var rows = new List<BoardRow>(last - first + 1);
+        for (int r = first; r <= last; r++)
         {
             var held = blocks[b][i];
             rows.Add(new BoardRow(r, held.PlayerId, held.Name, held.Score));

@@ -38,7 +38,8 @@ internal static class BoardWindow
         return rows;
     }
 
-    private static (int Above, int Below) Take(int above, int below, int count)
+    /// <summary>How many rows the window takes above the player and below, given how many there are.</summary>
+    internal static (int Above, int Below) Take(int above, int below, int count)
     {
         int wantAbove = (count - 1) / 2;
         int takeAbove = Math.Min(above, wantAbove);

@@ -18,13 +18,7 @@ public class SnapshotImageTests
     public void AStillOverTheView_IsCopiedOnceDrawn(float alpha, float width, float height, double first, double second, double third)
     {
         using var ui = new UIFixture();
-        var cam = RenderFixture.AddCamera();
-        var snapshot = new WorldSnapshot { Scale = 0.25f };
-        ui.Engine.Renderer.RequestSnapshot(snapshot);
-        ui.Test.Frames(1);
-        cam.Enabled = false;
-        var image = UIFixture.Element("Still", ui.Root, new Vector2(width, height)).GameObject.AddComponent<RawImage>();
-        image.Snapshot = snapshot;
+        var image = StillOverTheWorld(ui, width, height);
         image.Color = new Color(0.55f, 0.55f, 0.6f, alpha);
 
         var g = ui.Test.Platform.Graphics;
@@ -42,18 +36,25 @@ public class SnapshotImageTests
     public void ANewTint_IsBlownUpAgain()
     {
         using var ui = new UIFixture();
-        var cam = RenderFixture.AddCamera();
-        var snapshot = new WorldSnapshot { Scale = 0.25f };
-        ui.Engine.Renderer.RequestSnapshot(snapshot);
-        ui.Test.Frames(1);
-        cam.Enabled = false;
-        var image = UIFixture.Element("Still", ui.Root, new Vector2(720, 1280)).GameObject.AddComponent<RawImage>();
-        image.Snapshot = snapshot;
+        var image = StillOverTheWorld(ui, 720, 1280);
         ui.Test.Frames(2);
         image.Color = new Color(0.5f, 0.5f, 0.5f, 1f);
         ui.Test.Frames(1);
 
         var g = ui.Test.Platform.Graphics;
         Assert.Equal(1.0, g.FilledPixels / ((double)g.ViewWidth * g.ViewHeight), 3);
+    }
+
+    /// <summary>A still of one frame of the world, on an image of the given size, with the world's camera then off.</summary>
+    private static RawImage StillOverTheWorld(UIFixture ui, float width, float height)
+    {
+        var cam = RenderFixture.AddCamera();
+        var snapshot = new WorldSnapshot { Scale = 0.25f };
+        ui.Engine.Renderer.RequestSnapshot(snapshot);
+        ui.Test.Frames(1);
+        cam.Enabled = false;
+        var image = UIFixture.Element("Still", ui.Root, new Vector2(width, height)).GameObject.AddComponent<RawImage>();
+        image.Snapshot = snapshot;
+        return image;
     }
 }
